@@ -155,8 +155,8 @@ public sealed class MeshBuilder
             for (int s = 0; s < segments; s++)
             {
                 int a = start + r * row + s, b = a + 1, c = a + row, d = c + 1;
-                m_i.Add(a); m_i.Add(b); m_i.Add(d);
-                m_i.Add(a); m_i.Add(d); m_i.Add(c);
+                m_i.Add(a); m_i.Add(d); m_i.Add(b);
+                m_i.Add(a); m_i.Add(c); m_i.Add(d);
             }
         }
         return this;

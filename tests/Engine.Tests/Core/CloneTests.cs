@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Testing;
+
+namespace Engine.Tests.Core;
+
+public class CloneTests
+{
+    private sealed class Link : Component
+    {
+        public Transform? Target;
+        public SceneObject? Outside;
+        public List<int> Numbers = new();
+        public Link[] Peers = Array.Empty<Link>();
+        public int Value;
+        public Action? Changed;
+        public int Awakened;
+        protected override void Awake() => Awakened++;
+    }
+
+    [Fact]
+    public void A_clone_is_an_independent_tree_with_references_remapped()
+    {
+        using var rig = new TestRig();
+        var outside = new SceneObject("outside");
+        SceneObject original;
+        Link rootLink, childLink;
+        using (rig.Runtime.Build())
+        {
+            original = new SceneObject("car");
+            var wheel = new SceneObject("wheel", original.Transform);
+            wheel.Transform.LocalPosition = new Vector3(1, 0, 0);
+            rootLink = original.AddComponent<Link>();
+            childLink = wheel.AddComponent<Link>();
+            rootLink.Target = wheel.Transform;
+            rootLink.Outside = outside;
+            rootLink.Numbers.Add(7);
+            rootLink.Peers = new[] { childLink };
+            rootLink.Value = 42;
+            rootLink.Changed = () => { };
+        }
+        var copy = SceneObject.Instantiate(original);
+        var copyLink = copy.GetComponent<Link>()!;
+        var copyWheel = copy.Transform.Find("wheel")!;
+        Assert.Equal("car(Clone)", copy.Name);
+        Assert.Equal(42, copyLink.Value);
+        Assert.Same(copyWheel, copyLink.Target);
+        Assert.Same(outside, copyLink.Outside);
+        Assert.Same(copyWheel.SceneObject.GetComponent<Link>(), copyLink.Peers[0]);
+        Assert.Null(copyLink.Changed);
+        Assert.Equal(rootLink.Awakened + 1, copyLink.Awakened); // copied value, then its own creation
+        copyLink.Numbers.Add(8);
+        Assert.Single(rootLink.Numbers);
+        Assert.Equal(new Vector3(1, 0, 0), copyWheel.LocalPosition);
+        copy.Transform.Position = new Vector3(0, 0, 50);
+        Assert.Equal(0f, original.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void Templates_build_a_fresh_object_under_a_parent()
+    {
+        using var rig = new TestRig();
+        Templates.Register("Prefabs/Cube", () =>
+        {
+            var o = new SceneObject("Cube");
+            o.Transform.LocalPosition = new Vector3(0, 1, 0);
+            o.AddComponent<MeshRenderer>().Mesh = Mesh.Box(1, 1, 1);
+            return o;
+        });
+        var parent = new SceneObject("holder");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var a = SceneObject.Instantiate("Prefabs/Cube", parent.Transform)!;
+        var b = SceneObject.Instantiate("Prefabs/Cube")!;
+        Assert.NotSame(a, b);
+        Assert.Equal(new Vector3(10, 1, 0), a.Transform.Position);
+        Assert.Equal(2, rig.Runtime.Render.Renderers.Count);
+    }
+
+    [Fact]
+    public void Material_copies_per_renderer_leave_the_shared_material_alone()
+    {
+        using var rig = new TestRig();
+        var shared = new Material(Shader.LIT) { Color = Color.Red };
+        var a = new SceneObject("a").AddComponent<MeshRenderer>();
+        var b = new SceneObject("b").AddComponent<MeshRenderer>();
+        a.SharedMaterial = shared;
+        b.SharedMaterial = shared;
+        a.Material!.Color = Color.Blue;
+        Assert.Equal(Color.Red, shared.Color);
+        Assert.Equal(Color.Blue, a.Material.Color);
+        Assert.Same(shared, b.SharedMaterial);
+        var own = a.Material;
+        SceneObject.Destroy(a.SceneObject);
+        rig.Tick();
+        Assert.True(own.IsDestroyed);
+        Assert.False(shared.IsDestroyed);
+    }
+}
