@@ -1,0 +1,90 @@
+namespace Engine;
+
+/// <summary>One logger per runtime: standard output, a log file in the data folder, and a short memory for tests.</summary>
+public sealed class Logger : IDisposable
+{
+    public const int CAPTURE_LIMIT = 4000;
+    public const string FILE_NAME = "log.txt";
+
+    private readonly object m_lock = new();
+    private StreamWriter? m_file;
+    private bool m_fileFailed;
+
+    public bool ToConsole { get; set; }
+    public List<(LogLevel Level, string Text)> Captured { get; } = new();
+    public string? FilePath { get; private set; }
+    public event Action<LogLevel, string>? Written;
+
+    public Logger(bool toConsole)
+    {
+        ToConsole = toConsole;
+    }
+
+    /// <summary>Starts writing to a file; a folder that cannot be written only loses the file copy.</summary>
+    public void OpenFile(string directory)
+    {
+        lock (m_lock)
+        {
+            try
+            {
+                Directory.CreateDirectory(directory);
+                FilePath = Path.Combine(directory, FILE_NAME);
+                m_file = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                m_file = null;
+                m_fileFailed = true;
+                if (ToConsole) Console.WriteLine($"[W] log file unavailable: {e.Message}");
+            }
+        }
+    }
+
+    public void Write(LogLevel level, string text)
+    {
+        char tag = level switch { LogLevel.Warning => 'W', LogLevel.Error => 'E', _ => 'I' };
+        lock (m_lock)
+        {
+            if (Captured.Count >= CAPTURE_LIMIT) Captured.RemoveRange(0, CAPTURE_LIMIT / 2);
+            Captured.Add((level, text));
+            if (ToConsole)
+            {
+                if (level == LogLevel.Error) Console.Error.WriteLine($"[{tag}] {text}");
+                else Console.WriteLine($"[{tag}] {text}");
+            }
+            if (m_file != null && !m_fileFailed)
+            {
+                try
+                {
+                    m_file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{tag}] {text}");
+                }
+                catch (IOException)
+                {
+                    m_fileFailed = true;
+                }
+            }
+        }
+        Written?.Invoke(level, text);
+    }
+
+    public bool Contains(string fragment, LogLevel? level = null)
+    {
+        lock (m_lock)
+        {
+            foreach (var (l, t) in Captured)
+            {
+                if ((level == null || l == level) && t.Contains(fragment, StringComparison.Ordinal)) return true;
+            }
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        lock (m_lock)
+        {
+            m_file?.Dispose();
+            m_file = null;
+        }
+    }
+}

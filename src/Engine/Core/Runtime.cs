@@ -1,0 +1,135 @@
+using Engine.Rendering;
+
+namespace Engine;
+
+/// <summary>
+/// One engine instance: objects, scenes, clock, input, physics, resources and log. Hosts call
+/// <see cref="Frame"/> once per frame; game code reaches the instance of its thread through the static facades.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? t_current;
+
+    private float m_fixedAccumulator;
+    private bool m_disposed;
+
+    public static Runtime Current => t_current ?? throw new InvalidOperationException("no engine runtime on this thread");
+    public static Runtime? CurrentOrNull => t_current;
+
+    public RuntimeOptions Options { get; }
+    public Clock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenState Screen { get; }
+    public RandomSource Random { get; }
+    public Logger Logger { get; }
+    public SceneRegistry Scenes { get; }
+    public TemplateRegistry Templates { get; }
+    public ResourceStore Resources { get; }
+    public PhysicsWorld Physics { get; }
+    public RenderWorld Render { get; } = new();
+    public ShaderLibrary Shaders { get; } = new();
+    internal ObjectWorld Objects { get; }
+
+    public int TargetFrameRate { get; set; } = 60;
+    public bool IsFocused { get; set; } = true;
+    public bool QuitRequested { get; private set; }
+    public int ExitCode { get; private set; }
+    /// <summary>Number of physics steps the last frame ran.</summary>
+    public int LastPhysicsSteps { get; private set; }
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        Clock.FixedDeltaTime = Options.FixedDeltaTime;
+        Screen = new ScreenState(Options.ScreenWidth, Options.ScreenHeight) { Dpi = Options.Dpi };
+        Input.Dpi = Options.Dpi;
+        Random = new RandomSource(Options.Seed);
+        Logger = new Logger(Options.LogToConsole);
+        if (Options.LogToFile) Logger.OpenFile(Options.DataDirectory);
+        Objects = new ObjectWorld(this);
+        Scenes = new SceneRegistry(this);
+        Templates = new TemplateRegistry(this);
+        Resources = new ResourceStore(Options.ResourceRoot);
+        Physics = new PhysicsWorld();
+        MakeCurrent();
+    }
+
+    public void MakeCurrent() => t_current = this;
+
+    public IReadOnlyList<SceneObject> RootObjects => Objects.Roots;
+    public int ObjectCount => Objects.CountObjects();
+
+    /// <summary>Opens a build: components added until it is disposed awaken afterwards, with their fields set.</summary>
+    public BuildScope Build()
+    {
+        Objects.BeginBuild();
+        return new BuildScope(Objects);
+    }
+
+    public readonly struct BuildScope : IDisposable
+    {
+        private readonly ObjectWorld m_world;
+        internal BuildScope(ObjectWorld world) { m_world = world; }
+        public void Dispose() => m_world.EndBuild();
+    }
+
+    public void RequestQuit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    /// <summary>Runs one frame: physics steps, ticks, frame tasks, late ticks, destruction, a pending scene load.</summary>
+    public void Frame(float unscaledDeltaSeconds)
+    {
+        MakeCurrent();
+        Clock.Advance(unscaledDeltaSeconds);
+        Resources.ProcessPending();
+        Objects.RunStarts();
+
+        // A stall must not queue up a burst of catch-up steps.
+        m_fixedAccumulator = MathF.Min(m_fixedAccumulator + Clock.DeltaTime, Clock.FixedDeltaTime * 8f);
+        int steps = 0;
+        while (m_fixedAccumulator >= Clock.FixedDeltaTime - 1e-6f && Clock.FixedDeltaTime > 0f)
+        {
+            m_fixedAccumulator -= Clock.FixedDeltaTime;
+            Clock.InFixedStep = true;
+            Clock.FixedTime += Clock.FixedDeltaTime;
+            try
+            {
+                Objects.RunFixed();
+                Physics.Step(Clock.FixedDeltaTime);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+            steps++;
+        }
+        LastPhysicsSteps = steps;
+
+        Objects.RunStarts();
+        Objects.RunUpdate();
+        Objects.RunTasks();
+        Objects.RunLate();
+        Objects.EndOfFrame();
+        Scenes.ApplyPending();
+    }
+
+    public void Dispose()
+    {
+        if (m_disposed) return;
+        m_disposed = true;
+        var previous = t_current;
+        MakeCurrent();
+        try
+        {
+            Objects.DestroyAll();
+        }
+        finally
+        {
+            Logger.Dispose();
+            t_current = previous == this ? null : previous;
+        }
+    }
+}

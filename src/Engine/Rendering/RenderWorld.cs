@@ -1,0 +1,56 @@
+namespace Engine.Rendering;
+
+/// <summary>What is visible now: enabled renderers in active objects, lights and cameras. The backend reads it.</summary>
+public sealed class RenderWorld
+{
+    private readonly List<Renderer> m_renderers = new();
+
+    public RenderSettings Settings { get; set; } = new();
+    public IReadOnlyList<Renderer> Renderers => m_renderers;
+    public List<Light> Lights { get; } = new();
+    public List<Camera> Cameras { get; } = new();
+
+    internal void Add(Renderer r)
+    {
+        if (r.m_renderSlot >= 0) return;
+        r.m_renderSlot = m_renderers.Count;
+        m_renderers.Add(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        int slot = r.m_renderSlot;
+        if (slot < 0) return;
+        // Keep order stable (draw order of equal queues follows creation).
+        m_renderers.RemoveAt(slot);
+        for (int i = slot; i < m_renderers.Count; i++) m_renderers[i].m_renderSlot = i;
+        r.m_renderSlot = -1;
+    }
+
+    public Light? MainLight
+    {
+        get
+        {
+            foreach (var l in Lights)
+            {
+                if (l.Type == LightType.Directional) return l;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in Cameras)
+            {
+                if (c.SceneObject.Tag == Camera.MAIN_TAG) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+}

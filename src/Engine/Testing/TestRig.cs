@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Engine.Testing;
+
+/// <summary>
+/// A headless runtime for tests: a temporary data folder, a fixed step, scripted pointer input,
+/// and helpers that tick until a condition holds.
+/// </summary>
+public sealed class TestRig : IDisposable
+{
+    private bool m_pointerHeld;
+    private Vector2 m_pointer;
+
+    public Runtime Runtime { get; }
+    public float FrameTime { get; set; } = 1f / 60f;
+    public string DataDirectory { get; }
+
+    public TestRig(int seed = 1, string? resourceRoot = null, bool logToConsole = false, int width = 540, int height = 960)
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "wtr-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDirectory);
+        var options = new RuntimeOptions
+        {
+            DataDirectory = DataDirectory,
+            Seed = seed,
+            LogToConsole = logToConsole,
+            LogToFile = false,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Headless = true,
+        };
+        if (resourceRoot != null) options.ResourceRoot = resourceRoot;
+        Runtime = new Runtime(options);
+    }
+
+    public Logger Log => Runtime.Logger;
+
+    /// <summary>Runs frames; the pointer stays as last scripted.</summary>
+    public void Tick(int frames = 1)
+    {
+        Runtime.MakeCurrent();
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Input.BeginFrame();
+            Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
+            Runtime.Frame(FrameTime);
+        }
+    }
+
+    /// <summary>Ticks until the condition holds; false when it did not within the frame limit.</summary>
+    public bool TickUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Tick();
+        }
+        return condition();
+    }
+
+    public void TickSeconds(float seconds) => Tick(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime)));
+
+    public void PointerDown(float x, float y)
+    {
+        m_pointerHeld = true;
+        m_pointer = new Vector2(x, y);
+        Tick();
+    }
+
+    public void PointerMove(float x, float y)
+    {
+        m_pointer = new Vector2(x, y);
+        Tick();
+    }
+
+    public void PointerUp()
+    {
+        m_pointerHeld = false;
+        Tick();
+    }
+
+    /// <summary>Down, move in steps, up: a finger drag.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        PointerDown(from.X, from.Y);
+        for (int i = 1; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)steps);
+            PointerMove(p.X, p.Y);
+        }
+        PointerUp();
+    }
+
+    public void Tap(float x, float y)
+    {
+        PointerDown(x, y);
+        PointerUp();
+    }
+
+    public void KeyPress(Key key)
+    {
+        Runtime.MakeCurrent();
+        Runtime.Input.BeginFrame();
+        Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
+        Runtime.Input.SetKey(key, true);
+        Runtime.Frame(FrameTime);
+        Runtime.Input.BeginFrame();
+        Runtime.Input.SetKey(key, false);
+        Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
+        Runtime.Frame(FrameTime);
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try
+        {
+            Directory.Delete(DataDirectory, true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
