@@ -32,7 +32,7 @@ public sealed class Canvas : Component
     /// <summary>Graphics in draw order (first drawn first) as of the last layout.</summary>
     public IReadOnlyList<CanvasElement> Elements => m_elements;
 
-    public override void Awake()
+    protected internal override void Awake()
     {
         m_rect = Graphic.EnsureRect(SceneObject);
         EventSystem.Ensure();

@@ -56,7 +56,7 @@ public sealed class EventSystem : Component
         if (previous != null && !previous.IsDestroyed) Safe(previous, static (b, _) => b.OnDeselect(), m_data);
     }
 
-    public override void Update()
+    protected internal override void Update()
     {
         Process();
     }
@@ -64,6 +64,7 @@ public sealed class EventSystem : Component
     /// <summary>One pass of layout and pointer routing; the frame's update calls it.</summary>
     public void Process()
     {
+        m_canvases.Clear();
         SceneObject.FindAll(m_canvases);
         SortCanvases();
         for (int i = 0; i < m_canvases.Count; i++) m_canvases[i].UpdateLayout();
@@ -145,6 +146,7 @@ public sealed class EventSystem : Component
         var t = hit?.Transform;
         while (t != null)
         {
+            m_handlers.Clear();
             t.SceneObject.GetComponents(m_handlers);
             for (int i = 0; i < m_handlers.Count; i++)
                 if (m_handlers[i].IsActiveAndEnabled && m_handlers[i].ReceivesPointer) return t.SceneObject;
@@ -156,6 +158,7 @@ public sealed class EventSystem : Component
 
     private void Raise(SceneObject target, Action<UIBehaviour, PointerEventData> call)
     {
+        m_handlers.Clear();
         target.GetComponents(m_handlers);
         for (int i = 0; i < m_handlers.Count; i++)
         {

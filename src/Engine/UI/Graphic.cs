@@ -1,3 +1,4 @@
+using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>Something a canvas draws and hit-tests: an image, a label or an invisible touch area.</summary>
@@ -26,7 +27,7 @@ public abstract class Graphic : UIBehaviour
 
     public override bool ReceivesPointer => false;
 
-    public override void Awake()
+    protected internal override void Awake()
     {
         m_rect = EnsureRect(SceneObject);
     }

@@ -44,7 +44,7 @@ public sealed class InputField : Selectable
         Refresh();
     }
 
-    public override void Start()
+    protected internal override void Start()
     {
         Refresh();
     }
@@ -63,18 +63,18 @@ public sealed class InputField : Selectable
         if (m_focused) EndEdit();
     }
 
-    public override void OnDisable()
+    protected internal override void OnDisable()
     {
         base.OnDisable();
         if (m_focused) EndEdit();
     }
 
-    public override void Update()
+    protected internal override void Update()
     {
         if (!m_focused) return;
         if (!IsInteractable) { EndEdit(); return; }
         bool changed = false;
-        string typed = Input.TextTyped;
+        var typed = Input.TextTyped;
         for (int i = 0; i < typed.Length; i++)
         {
             char c = typed[i];

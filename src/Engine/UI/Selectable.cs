@@ -1,3 +1,4 @@
+using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>
@@ -26,7 +27,7 @@ public abstract class Selectable : UIBehaviour
     /// <summary>Held down with the pointer still over it.</summary>
     public bool IsPressed => m_pressed && m_inside && IsInteractable;
 
-    public override void Awake()
+    protected internal override void Awake()
     {
         Graphic.EnsureRect(SceneObject);
         if (TargetGraphic == null && TryGetComponent<Graphic>(out var own)) TargetGraphic = own;
@@ -47,14 +48,14 @@ public abstract class Selectable : UIBehaviour
 
     public override void OnPointerExit(PointerEventData data) => m_inside = false;
 
-    public override void OnDisable()
+    protected internal override void OnDisable()
     {
         m_pressed = false;
         m_inside = false;
         ApplyFeedback();
     }
 
-    public override void LateUpdate()
+    protected internal override void LateUpdate()
     {
         ApplyFeedback();
     }

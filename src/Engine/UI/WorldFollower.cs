@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -21,12 +22,12 @@ public sealed class WorldFollower : Component
     /// <summary>The followed point is behind the camera (the element is not drawn).</summary>
     public bool IsBehind { get; private set; }
 
-    public override void OnEnable()
+    protected internal override void OnEnable()
     {
         Graphic.EnsureRect(SceneObject).Follower = this;
     }
 
-    public override void OnDisable()
+    protected internal override void OnDisable()
     {
         if (TryGetComponent<RectTransform>(out var rect) && rect.Follower == this)
         {
