@@ -1,0 +1,13 @@
+namespace Engine.UI;
+
+/// <summary>A pressable control; <see cref="OnClick"/> runs when it is clicked while interactable.</summary>
+public sealed class Button : Selectable
+{
+    public UiEvent OnClick { get; } = new();
+
+    public override void OnPointerClick(PointerEventData data)
+    {
+        if (!IsInteractable || data.Button != PointerButton.Left) return;
+        OnClick.Invoke();
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The root of a screen UI. Lays out its tree at a reference resolution scaled to the game viewport
+/// (1080×1920 by default, matched between width and height like common engines) and keeps the list
+/// of graphics in draw order for the backend and the event system. Canvas points have their origin
+/// at the bottom-left of the viewport, y up, in canvas units; screen point = canvas point × scale.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private readonly List<CanvasElement> m_elements = new();
+    private readonly List<Selectable> m_selectables = new();
+    private RectTransform? m_rect;
+    private Vector2 m_screenSize;
+
+    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+    /// <summary>0 scales by width, 1 by height, between blends the two logarithmically.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    /// <summary>Higher sort orders draw on top and get the pointer first.</summary>
+    public int SortOrder { get; set; }
+    /// <summary>Font for labels that name none.</summary>
+    public Font Font { get; set; } = Font.Fallback;
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+    /// <summary>Canvas size in canvas units.</summary>
+    public Vector2 Size { get; private set; }
+    public RectTransform RectTransform => m_rect ??= Graphic.EnsureRect(SceneObject);
+
+    /// <summary>Graphics in draw order (first drawn first) as of the last layout.</summary>
+    public IReadOnlyList<CanvasElement> Elements => m_elements;
+
+    protected internal override void Awake()
+    {
+        m_rect = Graphic.EnsureRect(SceneObject);
+        EventSystem.Ensure();
+    }
+
+    /// <summary>Scale factor for a viewport, as the canvas computes it.</summary>
+    public static float ComputeScale(Vector2 screen, Vector2 reference, float match)
+    {
+        if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0) return 1f;
+        float logW = MathF.Log2(screen.X / reference.X);
+        float logH = MathF.Log2(screen.Y / reference.Y);
+        return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(match, 0f, 1f));
+    }
+
+    /// <summary>Lays the tree out for the current viewport and rebuilds the draw list. No allocation in steady state.</summary>
+    public void UpdateLayout()
+    {
+        m_screenSize = new Vector2(Screen.Width, Screen.Height);
+        ScaleFactor = ComputeScale(m_screenSize, ReferenceResolution, MatchWidthOrHeight);
+        Size = m_screenSize / ScaleFactor;
+        var root = RectTransform;
+        root.LayoutAsRoot(Size);
+        m_elements.Clear();
+        m_selectables.Clear();
+
+        float alpha = 1f;
+        bool blocks = true, interactable = true;
+        if (TryGetComponent<PanelGroup>(out var group))
+        {
+            alpha = group.Alpha;
+            blocks = group.BlocksRaycasts;
+            interactable = group.Interactable;
+        }
+        Visit(SceneObject, root, alpha, blocks, interactable);
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) LayoutChild(t.GetChild(i), root, alpha, blocks, interactable);
+    }
+
+    private void LayoutChild(Transform child, RectTransform parent, float alpha, bool blocks, bool interactable)
+    {
+        var obj = child.SceneObject;
+        if (!obj.ActiveSelf) return;
+        if (!obj.TryGetComponent<RectTransform>(out var rect)) return;
+        if (rect.Follower is { } follower && follower.Enabled) follower.Place(this, parent);
+        rect.Layout(parent.Size, parent.Pivot, parent.LocalToCanvas);
+        if (rect.Hidden) return;
+        if (obj.TryGetComponent<PanelGroup>(out var group) && group.Enabled)
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+            interactable &= group.Interactable;
+        }
+        Visit(obj, rect, alpha, blocks, interactable);
+        for (int i = 0; i < child.ChildCount; i++) LayoutChild(child.GetChild(i), rect, alpha, blocks, interactable);
+    }
+
+    private void Visit(SceneObject obj, RectTransform rect, float alpha, bool blocks, bool interactable)
+    {
+        if (obj.TryGetComponent<Graphic>(out var graphic) && graphic.Enabled)
+        {
+            graphic.GroupAlpha = alpha;
+            if (graphic is Label label) label.UpdateLayout(Font);
+            m_elements.Add(new CanvasElement(graphic, blocks, interactable));
+        }
+        if (obj.TryGetComponent<Selectable>(out var selectable))
+        {
+            selectable.GroupInteractable = interactable;
+            m_selectables.Add(selectable);
+        }
+    }
+
+    /// <summary>Screen point (pixels, bottom-left) to canvas point.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
+
+    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor;
+
+    /// <summary>
+    /// The top-most element under a screen point that takes the pointer: a raycast target whose
+    /// panel groups all block raycasts. Answers -1 when nothing is hit.
+    /// </summary>
+    public int Raycast(Vector2 screen)
+    {
+        var point = ScreenToCanvas(screen);
+        for (int i = m_elements.Count - 1; i >= 0; i--)
+        {
+            var e = m_elements[i];
+            if (!e.BlocksRaycasts || !e.Graphic.RaycastTarget) continue;
+            if (e.Graphic.RectTransform.Contains(point)) return i;
+        }
+        return -1;
+    }
+}

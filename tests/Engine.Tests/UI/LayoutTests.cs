@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class LayoutTests
+{
+    /// <summary>Screen rectangle (pixels) of a rect: min and max corners.</summary>
+    private static (Vector2 Min, Vector2 Max) ScreenRect(Canvas canvas, RectTransform rect)
+    {
+        var a = UiConvert.LocalToScreenPoint(rect, canvas, rect.RectMin);
+        var b = UiConvert.LocalToScreenPoint(rect, canvas, rect.RectMax);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(720, 960, 0.57735f)]  // wider than 9:16: the scale is matched half-way between width and height
+    public void ScaleMatchesReferenceResolution(int width, int height, float scale)
+    {
+        using var ui = new UiFixture(width, height);
+        ui.Rig.Tick();
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(width / scale, ui.Canvas.Size.X, 2);
+        Assert.Equal(height / scale, ui.Canvas.Size.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(720, 960)]
+    public void AnchorsFollowTheWindow(int width, int height)
+    {
+        using var ui = new UiFixture(width, height);
+        // Top-right badge 200×100, 20 units in from both edges.
+        var badge = new SceneObject("badge", ui.Canvas.Transform).AddComponent<RectTransform>();
+        badge.Place(new Vector2(1, 1), new Vector2(200, 100), new Vector2(-20, -20));
+        // Bottom bar stretched across with 40-unit side margins, 150 high.
+        var bar = new SceneObject("bar", ui.Canvas.Transform).AddComponent<RectTransform>();
+        bar.AnchorMin = new Vector2(0, 0);
+        bar.AnchorMax = new Vector2(1, 0);
+        bar.Pivot = new Vector2(0.5f, 0);
+        bar.SizeDelta = new Vector2(-80, 150);
+        bar.AnchoredPosition = Vector2.Zero;
+        // A child centred in the bar, rotated a quarter turn.
+        var knob = new SceneObject("knob", bar.Transform).AddComponent<RectTransform>();
+        knob.Place(new Vector2(0.5f, 0.5f), new Vector2(100, 50), Vector2.Zero);
+        knob.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        ui.Rig.Tick();
+
+        float s = ui.Canvas.ScaleFactor;
+        var (bMin, bMax) = ScreenRect(ui.Canvas, badge);
+        AssertNear(new Vector2(width - 220 * s, height - 120 * s), bMin);
+        AssertNear(new Vector2(width - 20 * s, height - 20 * s), bMax);
+
+        var (barMin, barMax) = ScreenRect(ui.Canvas, bar);
+        AssertNear(new Vector2(40 * s, 0), barMin);
+        AssertNear(new Vector2(width - 40 * s, 150 * s), barMax);
+
+        var (kMin, kMax) = ScreenRect(ui.Canvas, knob);
+        var centre = new Vector2(width / 2f, 75 * s);
+        AssertNear(centre - new Vector2(25, 50) * s, kMin);
+        AssertNear(centre + new Vector2(25, 50) * s, kMax);
+    }
+
+    [Fact]
+    public void ResizingKeepsAnchoredPositionAndTakesBackTransformMoves()
+    {
+        using var ui = new UiFixture(540, 960);
+        var badge = new SceneObject("badge", ui.Canvas.Transform).AddComponent<RectTransform>();
+        badge.Place(new Vector2(1, 1), new Vector2(200, 100), new Vector2(-20, -20));
+        ui.Rig.Tick();
+        Assert.Equal(new Vector2(520, 940), badge.LocalPosition);
+
+        ui.Rig.Runtime.Screen.Resize(720, 960);
+        ui.Rig.Tick();
+        Assert.Equal(new Vector2(-20, -20), badge.AnchoredPosition);
+        Assert.Equal(ui.Canvas.Size / 2 - new Vector2(20, 20), badge.LocalPosition);
+
+        // Game code moving the Transform directly moves the rectangle.
+        var moved = badge.Transform.LocalPosition + new Vector3(-100, 0, 0);
+        badge.Transform.LocalPosition = moved;
+        ui.Rig.Tick();
+        Assert.Equal(new Vector2(-120, -20), badge.AnchoredPosition);
+    }
+
+    [Fact]
+    public void ScreenAndLocalPointsRoundTrip()
+    {
+        using var ui = new UiFixture();
+        var box = new SceneObject("box", ui.Canvas.Transform).AddComponent<RectTransform>();
+        box.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300), new Vector2(100, -50));
+        box.Transform.LocalScale = new Vector3(2, 2, 1);
+        box.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+        ui.Rig.Tick();
+        var screen = new Vector2(123, 456);
+        Assert.True(UiConvert.ScreenToLocalPointInRectangle(box, ui.Canvas, screen, out var local));
+        AssertNear(screen, UiConvert.LocalToScreenPoint(box, ui.Canvas, local));
+        Assert.True(UiConvert.ScreenToLocalPointInRectangle(box, ui.Canvas, new Vector2(270 + 50, 480 - 25), out var centre));
+        AssertNear(Vector2.Zero, centre);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
+    }
+}
