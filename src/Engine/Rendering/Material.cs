@@ -9,6 +9,12 @@ namespace Engine.Rendering;
 public sealed class Material
 {
     private readonly HashSet<string> m_keywords = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> m_tags = new(StringComparer.Ordinal);
+    private readonly HashSet<string> m_disabledPasses = new(StringComparer.Ordinal);
+
+    public static readonly int SRC_BLEND = Shader.PropertyToID("_SrcBlend");
+    public static readonly int DST_BLEND = Shader.PropertyToID("_DstBlend");
+    public static readonly int Z_WRITE = Shader.PropertyToID("_ZWrite");
     private int m_ownVersion;
 
     public string Name { get; set; }
@@ -38,6 +44,8 @@ public sealed class Material
         State = other.State;
         Properties.CopyFrom(other.Properties);
         foreach (var k in other.m_keywords) m_keywords.Add(k);
+        foreach (var kv in other.m_tags) m_tags[kv.Key] = kv.Value;
+        foreach (var p in other.m_disabledPasses) m_disabledPasses.Add(p);
     }
 
     public int RenderQueue
@@ -124,6 +132,50 @@ public sealed class Material
     }
 
     public bool IsKeywordEnabled(string keyword) => m_keywords.Contains(keyword);
+
+    public void SetOverrideTag(string tag, string value)
+    {
+        m_tags[tag] = value;
+        m_ownVersion++;
+    }
+
+    public string GetTag(string tag, string fallback = "") => m_tags.TryGetValue(tag, out var v) ? v : fallback;
+
+    public void SetShaderPassEnabled(string pass, bool enabled)
+    {
+        if (enabled ? m_disabledPasses.Remove(pass) : m_disabledPasses.Add(pass)) m_ownVersion++;
+    }
+
+    public bool GetShaderPassEnabled(string pass) => !m_disabledPasses.Contains(pass);
+
+    /// <summary>
+    /// The state to draw with: the render state, overridden by the blend-factor codes "_SrcBlend"/"_DstBlend"
+    /// and "_ZWrite" when a material sets them (the lit materials' opaque/transparent switch does), and a
+    /// render queue of −1 meaning the shader's own (geometry, or transparent for blended states).
+    /// </summary>
+    public RenderState EffectiveState
+    {
+        get
+        {
+            var s = State;
+            if (Properties.TryGet(SRC_BLEND, out var src) && Properties.TryGet(DST_BLEND, out var dst))
+            {
+                s.Blend = ((int)src.Vector.X, (int)dst.Vector.X) switch
+                {
+                    (1, 0) => BlendMode.Opaque,
+                    (5, 10) => BlendMode.Alpha,
+                    (1, 10) => BlendMode.Premultiplied,
+                    (1, 1) => BlendMode.Additive,
+                    (5, 1) => BlendMode.Additive,
+                    (2, 0) => BlendMode.Multiply,
+                    _ => s.Blend,
+                };
+            }
+            if (Properties.TryGet(Z_WRITE, out var z)) s.DepthWrite = z.Vector.X >= 0.5f;
+            if (s.RenderQueue < 0) s.RenderQueue = s.Blend == BlendMode.Opaque ? RenderState.QUEUE_GEOMETRY : RenderState.QUEUE_TRANSPARENT;
+            return s;
+        }
+    }
 
     public void Destroy() => IsDestroyed = true;
 

@@ -7,6 +7,8 @@ public enum BlendMode
     Additive,
     /// <summary>Premultiplied colour.</summary>
     Premultiplied,
+    /// <summary>Darkens: destination × source colour.</summary>
+    Multiply,
 }
 
 public enum CullMode
