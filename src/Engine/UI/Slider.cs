@@ -68,8 +68,6 @@ public sealed class Slider : Selectable
         NormalizedValue = Math.Clamp((local.X - rect.RectMin.X) / width, 0f, 1f);
     }
 
-    private RectTransform RectTransform => Graphic.EnsureRect(SceneObject);
-
     private void Set(float value, bool notify)
     {
         float lo = Math.Min(m_min, m_max), hi = Math.Max(m_min, m_max);
