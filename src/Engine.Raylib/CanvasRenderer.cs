@@ -122,6 +122,9 @@ public sealed class CanvasRenderer : IDisposable
             if (f <= 0) return;
             if (image.FillMethod == FillMethod.Radial360)
             {
+                // A round panel fills as a round pie: sample the generated rounded square whole (a circle).
+                if (!hasPicture && image.CornerRadius * 2 >= Math.Min(max.X - min.X, max.Y - min.Y) - 0.5f)
+                    texture = m_textures.Rounded.Id;
                 DrawRadial(texture, min, max, uvMin, uvMax, f, rgba);
                 return;
             }
@@ -200,8 +203,9 @@ public sealed class CanvasRenderer : IDisposable
         var centre = (min + max) * 0.5f;
         var half = (max - min) * 0.5f;
         int steps = Math.Max(1, (int)MathF.Ceiling(STEPS * fill));
-        Rlgl.SetTexture(texture);
+        // Begin before SetTexture: a change of draw mode resets the batch's texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(rgba.R, rgba.G, rgba.B, rgba.A);
         Vector2 previous = EdgePoint(0f);
         for (int i = 1; i <= steps; i++)
@@ -252,7 +256,6 @@ public sealed class CanvasRenderer : IDisposable
         float ascent = font.AscentAt(label.FontSize);
         bool upright = Math.Abs(m_toScreen.M12) < 1e-4f && Math.Abs(m_toScreen.M21) < 1e-4f;
 
-        Rlgl.SetTexture(atlas.Texture.Id);
         if (label.ShadowColor.A > 0)
             DrawGlyphs(label, atlas, k, origin + label.ShadowOffset, ascent, Mul(label.ShadowColor, color.A), false, upright);
         if (label.OutlineWidth > 0)
@@ -279,6 +282,7 @@ public sealed class CanvasRenderer : IDisposable
         float texW = atlas.Texture.Width, texH = atlas.Texture.Height;
         var baseColor = ToRaylib(color);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(atlas.Texture.Id);
         for (int i = 0; i < glyphs.Length; i++)
         {
             ref readonly var g = ref glyphs[i];
@@ -308,8 +312,8 @@ public sealed class CanvasRenderer : IDisposable
 
     private void Quad(uint texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color rgba)
     {
-        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture);
         QuadVertices(min, max, uvMin, uvMax, rgba, false);
         Rlgl.End();
     }

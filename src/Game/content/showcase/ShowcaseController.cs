@@ -10,6 +10,7 @@ public sealed class ShowcaseController : Component
     public Label? SliderLabel;
     public Label? PriceTag;
     public Image? Radial;
+    public Label? GaugeText;
     public PanelGroup? Group;
     public InputField? Field;
 
@@ -64,6 +65,7 @@ public sealed class ShowcaseController : Component
     {
         if (SliderLabel != null) SliderLabel.Text = $"Fuel: {value * 100f:0}%";
         if (Radial != null) Radial.FillAmount = value;
+        if (GaugeText != null) GaugeText.Text = $"{value * 100f:0}";
     }
 
     private void OnName(string name)

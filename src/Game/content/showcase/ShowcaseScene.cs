@@ -48,7 +48,7 @@ public static class ShowcaseScene
         var mover = new SceneObject("Mover");
         var renderer = mover.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Box(1.6f, 0.8f, 2.6f);
-        renderer.SharedMaterial = new Material(Shader.LIT, "mover") ;
+        renderer.SharedMaterial = new Material(Shader.LIT, "mover");
         renderer.SharedMaterial.SetColor("_Color", ORANGE);
         mover.AddComponent<ShowcaseMover>();
 
@@ -101,20 +101,26 @@ public static class ShowcaseScene
         var sliderLabel = AddLabel(panel.Transform, "SliderLabel", "Fuel: 50%", 44, INK);
         sliderLabel.Alignment = TextAnchor.MiddleLeft;
         sliderLabel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(860, 60), new Vector2(0, -470), new Vector2(0.5f, 1f));
-        var slider = AddSlider(panel.Transform, new Vector2(-70, -560));
+        var slider = AddSlider(panel.Transform, new Vector2(-95, -560));
 
-        var gaugeBack = AddPanel(panel.Transform, "GaugeBack", TRACK, 0);
+        var gaugeBack = AddPanel(panel.Transform, "GaugeBack", TRACK, 75);
         gaugeBack.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(150, 150), new Vector2(355, -520), new Vector2(0.5f, 1f));
         gaugeBack.RaycastTarget = false;
-        var radial = AddPanel(gaugeBack.Transform, "Radial", TEAL, 0);
+        var radial = AddPanel(gaugeBack.Transform, "Radial", TEAL, 75);
         radial.RectTransform.Stretch();
         radial.Type = ImageType.Filled;
         radial.FillMethod = FillMethod.Radial360;
         radial.RaycastTarget = false;
+        var hole = AddPanel(gaugeBack.Transform, "Hole", Color.White, 52);
+        hole.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(104, 104), Vector2.Zero);
+        hole.RaycastTarget = false;
+        var gaugeText = AddLabel(hole.Transform, "Value", "50", 44, INK);
+        gaugeText.RectTransform.Stretch();
+        gaugeText.RaycastTarget = false;
 
         // Input field.
         var fieldBack = AddPanel(panel.Transform, "Field", TRACK, 30);
-        fieldBack.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(860, 110), new Vector2(0, -720), new Vector2(0.5f, 1f));
+        fieldBack.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(860, 110), new Vector2(0, -680), new Vector2(0.5f, 1f));
         var field = fieldBack.SceneObject.AddComponent<InputField>();
         field.PressedScale = 1f;
         field.CharacterLimit = 20;
@@ -128,7 +134,7 @@ public static class ShowcaseScene
         field.Placeholder = placeholder;
 
         var status = AddLabel(panel.Transform, "Status", "Tap a button", 44, INK);
-        status.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860, 70), new Vector2(0, 190), new Vector2(0.5f, 0f));
+        status.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860, 70), new Vector2(0, 185), new Vector2(0.5f, 0f));
 
         var fade = AddButton(panel.Transform, "FadeButton", "FADE PANEL", INK, Vector2.Zero);
         fade.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(520, 130), new Vector2(0, 40), new Vector2(0.5f, 0f));
@@ -136,6 +142,7 @@ public static class ShowcaseScene
         controller.Status = status;
         controller.SliderLabel = sliderLabel;
         controller.Radial = radial;
+        controller.GaugeText = gaugeText;
         controller.Group = group;
         controller.PriceTag = tagText;
         controller.Field = field;
@@ -177,7 +184,7 @@ public static class ShowcaseScene
     private static Slider AddSlider(Transform parent, Vector2 position)
     {
         var track = AddPanel(parent, "Slider", TRACK, 22);
-        track.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700, 44), position, new Vector2(0.5f, 1f));
+        track.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(650, 44), position, new Vector2(0.5f, 1f));
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.PressedScale = 1f;
         var fill = AddPanel(track.Transform, "Fill", ORANGE, 22);
