@@ -76,8 +76,13 @@ public sealed class Canvas : Component
         var obj = child.SceneObject;
         if (!obj.ActiveSelf) return;
         if (!obj.TryGetComponent<RectTransform>(out var rect)) return;
-        if (rect.Follower is { } follower && follower.Enabled) follower.Place(this, parent);
         rect.Layout(parent.Size, parent.Pivot, parent.LocalToCanvas);
+        if (rect.Follower is { } follower && follower.Enabled)
+        {
+            // Placed after a first layout so the anchor point is known, then laid out where it landed.
+            follower.Place(this, parent);
+            rect.Layout(parent.Size, parent.Pivot, parent.LocalToCanvas);
+        }
         if (rect.Hidden) return;
         if (obj.TryGetComponent<PanelGroup>(out var group) && group.Enabled)
         {

@@ -13,6 +13,13 @@ public sealed class Slider : Selectable
     private float m_value;
 
     public UiEvent<float> OnValueChanged { get; } = new();
+
+    public Slider()
+    {
+        // Shrinking under the finger would move the track while it is being dragged.
+        PressedScale = 1f;
+    }
+
     /// <summary>Stretched from the left to the value (its anchors are set by the slider).</summary>
     public RectTransform? FillRect { get; set; }
     /// <summary>Centred on the value.</summary>
