@@ -90,6 +90,11 @@ public sealed class Canvas : Component
             blocks &= group.BlocksRaycasts;
             interactable &= group.Interactable;
         }
+        if (obj.TryGetComponent<LayoutGroup>(out var layoutGroup) && layoutGroup.Enabled)
+        {
+            layoutGroup.Arrange(rect);
+            if (layoutGroup.FitContent) rect.Layout(parent.Size, parent.Pivot, parent.LocalToCanvas);
+        }
         Visit(obj, rect, alpha, blocks, interactable);
         for (int i = 0; i < child.ChildCount; i++) LayoutChild(child.GetChild(i), rect, alpha, blocks, interactable);
     }
