@@ -11,7 +11,7 @@ namespace Engine.RaylibBackend;
 public sealed class UiTextureCache : IDisposable
 {
     /// <summary>Corner radius in pixels of the generated rounded square (its nine-slice border).</summary>
-    public const int ROUND_RADIUS = 64;
+    public const int ROUND_RADIUS = 63;
 
     private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> m_textures = new();
     private Texture2D m_rounded;
@@ -93,7 +93,7 @@ public sealed class UiTextureCache : IDisposable
 
     private static Texture2D MakeRounded()
     {
-        // A white square with quarter-circle corners and a one-pixel soft edge.
+        // A 128-pixel white square with quarter-circle corners and a one-pixel soft edge.
         const int SIZE = ROUND_RADIUS * 2 + 2;
         var pixels = new Rendering.Color32[SIZE * SIZE];
         float r = ROUND_RADIUS;
@@ -111,6 +111,12 @@ public sealed class UiTextureCache : IDisposable
         var texture = new EngineTexture(SIZE, SIZE, "ui-rounded");
         for (int i = 0; i < pixels.Length; i++) texture.Pixels![i] = pixels[i];
         var gpu = Upload(texture);
+        // Corners are usually drawn much smaller than the texture: mipmaps keep their edge smooth.
+        if (gpu.Id != 0)
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
         return gpu;
     }
 

@@ -167,3 +167,29 @@ public class ControlTests
         Assert.Equal((1, 1), (a, b));
     }
 }
+
+public class ToggleTests
+{
+    [Fact]
+    public void ClickFlipsAndShowsTheCheckmark()
+    {
+        using var ui = new UiFixture();
+        var obj = ui.Box("toggle", null, 100, 100, 100, 100);
+        obj.AddComponent<Image>();
+        var toggle = obj.AddComponent<Toggle>();
+        var check = ui.Box("check", obj.Transform, 0, 0, 100, 100).AddComponent<Image>();
+        toggle.Checkmark = check;
+        var seen = new List<bool>();
+        toggle.OnValueChanged.AddListener(seen.Add);
+        ui.Rig.Tick();
+        Assert.False(check.SceneObject.ActiveSelf);
+
+        ui.Tap(150, 150);
+        Assert.True(toggle.IsOn);
+        Assert.True(check.SceneObject.ActiveSelf);
+        ui.Tap(150, 150);
+        toggle.SetIsOnWithoutNotify(true);
+        Assert.Equal(new[] { true, false }, seen);
+        Assert.True(check.SceneObject.ActiveSelf);
+    }
+}
