@@ -20,7 +20,7 @@ public sealed class WindowTests
         using var temp = new TempFolder();
         var shots = temp.Sub("shots");
 
-        var run = AppProcess.Run(new[] { "--frames", "120", "--screenshot-every", "60", shots, "--data-dir", temp.Sub("data") }, m_display.Display);
+        var run = AppProcess.Run(new[] { "--frames", "120", "--screenshot-every", "60", shots, "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
         Assert.True(File.Exists(Path.Combine(shots, "frame_000060.png")), "first screenshot missing");
