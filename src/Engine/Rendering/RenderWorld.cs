@@ -1,3 +1,4 @@
+using Engine.Cameras;
 using Engine.Particles;
 
 namespace Engine.Rendering;
@@ -13,6 +14,9 @@ public sealed class RenderWorld
     public List<Camera> Cameras { get; } = new();
     /// <summary>Enabled particle systems in active objects, drawn after the 3D pass.</summary>
     public List<ParticleSystem> ParticleSystems { get; } = new();
+    /// <summary>Enabled shots in active objects, for the camera brain.</summary>
+    public List<VirtualCamera> VirtualCameras { get; } = new();
+    internal long VirtualCameraStamp;
 
     internal void Add(Renderer r)
     {
