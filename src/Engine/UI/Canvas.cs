@@ -76,14 +76,24 @@ public sealed class Canvas : Component
         var obj = child.SceneObject;
         if (!obj.ActiveSelf) return;
         if (!obj.TryGetComponent<RectTransform>(out var rect)) return;
-        if (rect.Follower is { } follower && follower.Enabled) follower.Place(this, parent);
         rect.Layout(parent.Size, parent.Pivot, parent.LocalToCanvas);
+        if (rect.Follower is { } follower && follower.Enabled)
+        {
+            // Placed after a first layout so the anchor point is known, then laid out where it landed.
+            follower.Place(this, parent);
+            rect.Layout(parent.Size, parent.Pivot, parent.LocalToCanvas);
+        }
         if (rect.Hidden) return;
         if (obj.TryGetComponent<PanelGroup>(out var group) && group.Enabled)
         {
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
             interactable &= group.Interactable;
+        }
+        if (obj.TryGetComponent<LayoutGroup>(out var layoutGroup) && layoutGroup.Enabled)
+        {
+            layoutGroup.Arrange(rect);
+            if (layoutGroup.FitContent) rect.Layout(parent.Size, parent.Pivot, parent.LocalToCanvas);
         }
         Visit(obj, rect, alpha, blocks, interactable);
         for (int i = 0; i < child.ChildCount; i++) LayoutChild(child.GetChild(i), rect, alpha, blocks, interactable);

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+using Engine.RaylibBackend;
+using Game.Content.Showcase;
+using Raylib_cs;
+
+namespace Bench.Ui;
+
+/// <summary>
+/// In a window: the 200-cell UI (or the showcase with --showcase) drawn by the canvas renderer.
+/// Options: --frames N, --size WxH, --screenshot DIR (PNG every 60 frames), --tap X,Y@FRAME (canvas pixels).
+/// </summary>
+public sealed class UiWindowBench : IBench
+{
+    public string Name => "ui-window";
+    public string Description => "200 UI elements with text in a window: frame time and bytes allocated per frame";
+
+    public void Run(string[] args)
+    {
+        int frames = 600, width = 540, height = 960;
+        string? shots = null;
+        bool showcase = false;
+        var taps = new List<(int Frame, Vector2 At)>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames": frames = int.Parse(args[++i]); break;
+                case "--size":
+                    var wh = args[++i].Split('x');
+                    width = int.Parse(wh[0]);
+                    height = int.Parse(wh[1]);
+                    break;
+                case "--screenshot": shots = Path.GetFullPath(args[++i]); break;
+                case "--showcase": showcase = true; break;
+                case "--tap":
+                    var parts = args[++i].Split('@');
+                    var xy = parts[0].Split(',');
+                    taps.Add((int.Parse(parts[1]), new Vector2(float.Parse(xy[0]), float.Parse(xy[1]))));
+                    break;
+            }
+        }
+        if (shots != null) Directory.CreateDirectory(shots);
+
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            LogToConsole = true, LogToFile = false, Seed = 1, ScreenWidth = width, ScreenHeight = height, Headless = false,
+        });
+        if (showcase) ShowcaseScene.Register();
+        SceneManager.Register("UiBench", UiBenchScene.Build);
+        SceneManager.LoadScene(showcase ? ShowcaseScene.NAME : "UiBench");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "ui bench");
+        Raylib.SetTargetFPS(0);
+        using var renderer = new CanvasRenderer();
+        var times = new List<double>(frames);
+        long allocated = 0;
+        var watch = new Stopwatch();
+        for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+        {
+            watch.Restart();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var input = runtime.Input;
+            input.BeginFrame();
+            var mouse = Raylib.GetMousePosition();
+            bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+            var position = new Vector2(mouse.X, height - mouse.Y);
+            foreach (var tap in taps)
+            {
+                if (f == tap.Frame || f == tap.Frame + 1) { held = f == tap.Frame; position = new Vector2(tap.At.X, height - tap.At.Y); }
+            }
+            input.SetPointer(held, position);
+            for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) input.TextTyped.Append((char)c);
+            input.SetKey(Key.Backspace, Raylib.IsKeyDown(KeyboardKey.Backspace));
+            input.SetKey(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter));
+            runtime.Frame(1f / 60f);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(91, 141, 239, 255));
+            renderer.Draw(0, 0, width, height);
+            Raylib.EndDrawing();
+            watch.Stop();
+            if (f >= 60)
+            {
+                times.Add(watch.Elapsed.TotalMilliseconds);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            if (shots != null && f % 60 == 59)
+            {
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, Path.Combine(shots, $"frame-{f + 1:D4}.png"));
+                Raylib.UnloadImage(image);
+            }
+        }
+        Raylib.CloseWindow();
+        if (times.Count == 0) return;
+        times.Sort();
+        double mean = 0;
+        foreach (var t in times) mean += t;
+        mean /= times.Count;
+        Console.WriteLine($"frames measured: {times.Count}, quads last frame: {renderer.QuadsLastFrame}");
+        Console.WriteLine($"frame ms: mean {mean:0.00}, p50 {times[times.Count / 2]:0.00}, p99 {times[(int)(times.Count * 0.99)]:0.00}");
+        Console.WriteLine($"allocated per frame (screenshots excluded only if none): {allocated / (double)times.Count:0.0} bytes");
+    }
+}

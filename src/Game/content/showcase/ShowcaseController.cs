@@ -1,0 +1,98 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Content.Showcase;
+
+/// <summary>Connects the showcase's controls to what they show.</summary>
+public sealed class ShowcaseController : Component
+{
+    public Label? Status;
+    public Label? SliderLabel;
+    public Label? PriceTag;
+    public Image? Radial;
+    public Label? GaugeText;
+    public PanelGroup? Group;
+    public InputField? Field;
+
+    private int m_bursts;
+    private float m_fadeTarget = 1f;
+    private int m_price = 1200;
+    private int m_shownPrice = -1;
+
+    /// <summary>Raised by the buttons; the effects parts of the showcase listen here.</summary>
+    public UiEvent BurstRequested { get; } = new();
+    public UiEvent SoundRequested { get; } = new();
+    public UiEvent ShotRequested { get; } = new();
+
+    public void Wire(Button burst, Button sound, Button shot, Button fade, Slider slider)
+    {
+        burst.OnClick.AddListener(OnBurst);
+        sound.OnClick.AddListener(OnSound);
+        shot.OnClick.AddListener(OnShot);
+        fade.OnClick.AddListener(OnFade);
+        slider.OnValueChanged.AddListener(OnSlider);
+        OnSlider(slider.Value);
+        Field?.OnEndEdit.AddListener(OnName);
+    }
+
+    private void OnBurst()
+    {
+        m_bursts++;
+        m_price += 300;
+        Say($"Burst <color=#FF8A1F>×{m_bursts}</color>  +300$");
+        BurstRequested.Invoke();
+    }
+
+    private void OnSound()
+    {
+        Say("<color=#17B3A3>Coin!</color>");
+        SoundRequested.Invoke();
+    }
+
+    private void OnShot()
+    {
+        Say("Camera shot <color=#3D7BFF>switched</color>");
+        ShotRequested.Invoke();
+    }
+
+    private void OnFade()
+    {
+        m_fadeTarget = 0f;
+        Say("Fading…");
+    }
+
+    private void OnSlider(float value)
+    {
+        if (SliderLabel != null) SliderLabel.Text = $"Fuel: {value * 100f:0}%";
+        if (Radial != null) Radial.FillAmount = value;
+        if (GaugeText != null) GaugeText.Text = $"{value * 100f:0}";
+    }
+
+    private void OnName(string name)
+    {
+        Say(name.Length == 0 ? "No name typed" : $"Hello, <color=#FF8A1F>{name}</color>!");
+    }
+
+    private void Say(string text)
+    {
+        if (Status != null) Status.Text = text;
+    }
+
+    protected override void Update()
+    {
+        if (Group != null)
+        {
+            // Fade out, then come back: the panel ignores taps while it is fading.
+            float alpha = Group.Alpha;
+            alpha += (m_fadeTarget - alpha) * Math.Min(1f, Time.DeltaTime * 4f);
+            if (m_fadeTarget == 0f && alpha < 0.02f) m_fadeTarget = 1f;
+            Group.Alpha = Math.Abs(alpha - m_fadeTarget) < 0.002f ? m_fadeTarget : alpha;
+            Group.BlocksRaycasts = Group.Alpha > 0.98f;
+        }
+        if (PriceTag != null && m_shownPrice != m_price)
+        {
+            m_shownPrice = m_price;
+            PriceTag.Text = m_price >= 1000 ? $"${m_price / 1000f:0.0}K" : $"${m_price}";
+        }
+    }
+}
