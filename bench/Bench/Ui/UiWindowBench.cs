@@ -120,7 +120,12 @@ public sealed class UiWindowBench : IBench
         m_meshes.Clear();
         SceneObject.FindAll(m_meshes);
         for (int i = 0; i < m_meshes.Count; i++)
-            Raylib.DrawCubeWires(m_meshes[i].Transform.Position, 1.6f, 0.8f, 2.6f, Color.White);
+        {
+            var t = m_meshes[i].Transform;
+            var mesh = m_meshes[i].Mesh;
+            var size = mesh != null ? mesh.BoundsMax - mesh.BoundsMin : Vector3.One;
+            Raylib.DrawCubeWires(t.Position, size.X * t.LossyScale.X, size.Y * t.LossyScale.Y, size.Z * t.LossyScale.Z, Color.White);
+        }
         Raylib.DrawGrid(20, 1f);
         renderer.DrawWorld();
         Raylib.EndMode3D();

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using Engine.UI;
 
 namespace Game.Content.Showcase;
@@ -13,6 +14,7 @@ public sealed class ShowcaseController : Component
     public Label? GaugeText;
     public PanelGroup? Group;
     public InputField? Field;
+    public Animator? Dancer;
 
     private int m_bursts;
     private float m_fadeTarget = 1f;
@@ -24,8 +26,9 @@ public sealed class ShowcaseController : Component
     public UiEvent SoundRequested { get; } = new();
     public UiEvent ShotRequested { get; } = new();
 
-    public void Wire(Button burst, Button sound, Button shot, Button fade, Slider slider)
+    public void Wire(Button burst, Button sound, Button shot, Button fade, Slider slider, Toggle dance)
     {
+        dance.OnValueChanged.AddListener(OnDance);
         burst.OnClick.AddListener(OnBurst);
         sound.OnClick.AddListener(OnSound);
         shot.OnClick.AddListener(OnShot);
@@ -59,6 +62,12 @@ public sealed class ShowcaseController : Component
     {
         m_fadeTarget = 0f;
         Say("Fading…");
+    }
+
+    private void OnDance(bool on)
+    {
+        Dancer?.CrossFadeInFixedTime(on ? ShowcaseAnimations.DANCE : ShowcaseAnimations.IDLE, ShowcaseAnimations.FADE_SECONDS);
+        Say(on ? "Cross-fade to <color=#17B3A3>Dance</color>" : "Cross-fade to <color=#17B3A3>Idle</color>");
     }
 
     private void OnSlider(float value)
