@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Audio;
+using Engine.Cameras;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.UI;
 using Font = Engine.UI.Font;
@@ -45,6 +48,8 @@ public static class ShowcaseScene
         camera.BackgroundColor = Color.FromHex("#5B8DEF");
         cameraObj.Transform.Position = new Vector3(0, 8, -7);
         cameraObj.Transform.LookAt(new Vector3(0, -1, -1), Vector3.UnitY);
+        var brain = cameraObj.AddComponent<CameraBrain>();
+        brain.DefaultBlend = new CameraBlendDefinition(BlendStyle.EaseInOut, 1.2f);
 
         var mover = new SceneObject("Mover");
         var renderer = mover.AddComponent<MeshRenderer>();
@@ -52,6 +57,34 @@ public static class ShowcaseScene
         renderer.SharedMaterial = new Material(Shader.LIT, "mover");
         renderer.SharedMaterial.SetColor("_Color", ORANGE);
         mover.AddComponent<ShowcaseMover>();
+
+        // Two shots the brain blends between: the wide view and a low one chasing the mover.
+        var wideObj = new SceneObject("WideShot");
+        wideObj.Transform.Position = new Vector3(0, 8, -7);
+        wideObj.Transform.LookAt(new Vector3(0, -1, -1), Vector3.UnitY);
+        var wide = wideObj.AddComponent<VirtualCamera>();
+        wide.Priority = 20;
+        var closeObj = new SceneObject("CloseShot");
+        var close = closeObj.AddComponent<VirtualCamera>();
+        close.Body = ShotBody.Follow;
+        close.Follow = mover.Transform;
+        close.LookAt = mover.Transform;
+        close.FollowOffset = new Vector3(-2.5f, 3.2f, -5.5f);
+        close.LookAtOffset = new Vector3(0, 1.6f, 0);
+        close.PositionDamping = new Vector3(0.3f, 0.3f, 0.3f);
+        close.FieldOfView = 50f;
+        close.Priority = 10;
+
+        // Effects fired by the buttons: confetti and bank notes from the mover, a coin sound.
+        var confetti = new SceneObject("Confetti", mover.Transform).AddComponent<ParticleSystem>();
+        ParticlePresets.Confetti(confetti, ParticleTextures.Paper());
+        confetti.PlayOnAwake = false;
+        confetti.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        var notes = new SceneObject("Notes", mover.Transform).AddComponent<ParticleSystem>();
+        ParticlePresets.BankNotes(notes, ParticleTextures.BankNote());
+        notes.PlayOnAwake = false;
+        notes.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        var sfx = new SceneObject("Sfx").AddComponent<AudioSource>();
 
         // A block that cross-fades between two animator states.
         var dancer = new SceneObject("Dancer");
@@ -174,6 +207,15 @@ public static class ShowcaseScene
         controller.PriceTag = tagText;
         controller.Field = field;
         controller.Dancer = animator;
+        controller.Confetti = confetti;
+        controller.Notes = notes;
+        controller.Sfx = sfx;
+        controller.CoinClip = Synth.Coin();
+        controller.PopClip = Synth.Pop();
+        controller.WhooshClip = Synth.Whoosh();
+        controller.WideShot = wide;
+        controller.CloseShot = close;
+        controller.Brain = brain;
         controller.Wire(burst, sound, shot, fade, slider, dance);
     }
 
