@@ -79,6 +79,7 @@ public sealed class UiWindowBench : IBench
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(91, 141, 239, 255));
+            DrawWorld(renderer);
             renderer.Draw(0, 0, width, height);
             Raylib.EndDrawing();
             watch.Stop();
@@ -103,5 +104,25 @@ public sealed class UiWindowBench : IBench
         Console.WriteLine($"frames measured: {times.Count}, quads last frame: {renderer.QuadsLastFrame}");
         Console.WriteLine($"frame ms: mean {mean:0.00}, p50 {times[times.Count / 2]:0.00}, p99 {times[(int)(times.Count * 0.99)]:0.00}");
         Console.WriteLine($"allocated per frame (screenshots excluded only if none): {allocated / (double)times.Count:0.0} bytes");
+    }
+
+    /// <summary>Stand-in for the backend's 3D pass: wire boxes for meshes, then the world boards.</summary>
+    private readonly List<Engine.Rendering.MeshRenderer> m_meshes = new();
+
+    private void DrawWorld(CanvasRenderer renderer)
+    {
+        var camera = Engine.Rendering.Camera.Main;
+        if (camera == null) return;
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        // Our matrices are row-major for row vectors; raylib wants them the other way round.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Engine.Rendering.Camera.GpuProjection(camera.ProjectionMatrix)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        m_meshes.Clear();
+        SceneObject.FindAll(m_meshes);
+        for (int i = 0; i < m_meshes.Count; i++)
+            Raylib.DrawCubeWires(m_meshes[i].Transform.Position, 1.6f, 0.8f, 2.6f, Color.White);
+        Raylib.DrawGrid(20, 1f);
+        renderer.DrawWorld();
+        Raylib.EndMode3D();
     }
 }

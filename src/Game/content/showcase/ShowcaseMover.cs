@@ -15,7 +15,7 @@ public sealed class ShowcaseMover : Component
     {
         m_time += Time.DeltaTime;
         float phase = m_time * Speed * MathF.Tau;
-        Transform.Position = new Vector3(MathF.Sin(phase) * Width, 0.4f, 3f + MathF.Cos(phase * 0.5f));
+        Transform.Position = new Vector3(MathF.Sin(phase) * Width, 0.4f, 1.5f + MathF.Cos(phase * 0.5f));
         Transform.LocalEulerAngles = new Vector3(0, MathF.Cos(phase) * 35f, 0);
     }
 }

@@ -16,7 +16,7 @@ public static class ShowcaseScene
     public const string FONT_PATH = "Fonts/Quicksand-Bold.ttf";
 
     private static readonly Color INK = Color.FromHex("#263238");
-    private static readonly Color PANEL = new(1f, 1f, 1f, 0.94f);
+    private static readonly Color PANEL = new(1f, 1f, 1f, 0.97f);
     private static readonly Color ORANGE = Color.FromHex("#FF8A1F");
     private static readonly Color TEAL = Color.FromHex("#17B3A3");
     private static readonly Color BLUE = Color.FromHex("#3D7BFF");
@@ -42,8 +42,8 @@ public static class ShowcaseScene
         var camera = cameraObj.AddComponent<Camera>();
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = Color.FromHex("#5B8DEF");
-        cameraObj.Transform.Position = new Vector3(0, 6, -10);
-        cameraObj.Transform.LookAt(new Vector3(0, 0, 2), Vector3.UnitY);
+        cameraObj.Transform.Position = new Vector3(0, 8, -7);
+        cameraObj.Transform.LookAt(new Vector3(0, -1, -1), Vector3.UnitY);
 
         var mover = new SceneObject("Mover");
         var renderer = mover.AddComponent<MeshRenderer>();
@@ -51,6 +51,20 @@ public static class ShowcaseScene
         renderer.SharedMaterial = new Material(Shader.LIT, "mover");
         renderer.SharedMaterial.SetColor("_Color", ORANGE);
         mover.AddComponent<ShowcaseMover>();
+
+        // A sign standing in the world, leaning back: a world-space board.
+        var signObj = new SceneObject("Sign");
+        signObj.Transform.Position = new Vector3(1.7f, 0.9f, 0.5f);
+        signObj.Transform.LocalEulerAngles = new Vector3(35f, 0f, 0f);
+        signObj.Transform.LocalScale = new Vector3(0.005f, 0.005f, 0.005f);
+        var sign = signObj.AddComponent<Canvas>();
+        sign.RenderMode = CanvasRenderMode.WorldSpace;
+        sign.ReferenceResolution = new Vector2(600, 200);
+        sign.Font = font;
+        var signBack = AddPanel(signObj.Transform, "Board", INK with { A = 0.8f }, 40);
+        signBack.RectTransform.Stretch();
+        var signText = AddLabel(signBack.Transform, "Text", "MONEY\n<color=#FFC93C>300</color>/1200", 70, Color.White);
+        signText.RectTransform.Stretch();
 
         // Screen UI.
         var canvasObj = new SceneObject("Canvas");

@@ -1,0 +1,31 @@
+using System.Text.Json.Serialization.Metadata;
+
+namespace Game.Data;
+
+/// <summary>The garage areas and the level from which each opens. Lookups answer null until the table is loaded.</summary>
+public sealed class MetaSystemParamTable : DataTableComponent<MetaSystemParamTable, MetaSystemParamTable.Data>
+{
+    public sealed class Data
+    {
+        public int Id;
+        public int NeedUnlockLevel;
+    }
+
+    protected override DataTableImport.Table TableIndex => DataTableImport.Table.MetaSystemParam;
+
+    protected override JsonTypeInfo<Table> TableTypeInfo => DataJsonContext.Default.MetaSystemParamTableTable;
+
+    /// <summary>The table's own rows; callers must not change them.</summary>
+    public Data[]? GetDatas() => Rows;
+
+    public Data? GetData(int id)
+    {
+        var rows = Rows;
+        if (rows == null) return null;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            if (rows[i].Id == id) return rows[i];
+        }
+        return null;
+    }
+}
