@@ -2,7 +2,7 @@ using Engine;
 using Engine.Testing;
 using Game.Content.Services;
 using Game.Services;
-using Game.Services.StandIns;
+using Game.Foundation;
 
 namespace Game.Tests.Services;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine;
 using Game.Services;
-using Game.Services.StandIns;
+using Game.Foundation;
 
 namespace Game.Tests.Services;
 

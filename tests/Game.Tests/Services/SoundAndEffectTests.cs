@@ -3,7 +3,7 @@ using Engine;
 using Engine.Testing;
 using Game.Content.Services;
 using Game.Services;
-using Game.Services.StandIns;
+using Engine.Audio;
 
 namespace Game.Tests.Services;
 
@@ -27,7 +27,20 @@ public sealed class AudioManagerTests : IDisposable
 
     public void Dispose() => m_Rig.Dispose();
 
-    private int Plays => m_Audio.m_AudioSource!.PlayCount;
+    /// <summary>Plays of the plain source that started at this moment.</summary>
+    private int PlaysNow
+    {
+        get
+        {
+            int n = 0;
+            float now = Time.UnscaledTime;
+            foreach (var v in m_Rig.Runtime.Audio.Voices)
+            {
+                if (v.Source == m_Audio.m_AudioSource && v.StartTime == now) n++;
+            }
+            return n;
+        }
+    }
 
     [Fact]
     public void KindLimitCountsPlaysUntilTheirEndAndReusesFreedRecords()
@@ -35,7 +48,7 @@ public sealed class AudioManagerTests : IDisposable
         m_Audio.PlaySE(SEParam.SEType.PlusPoint);
         m_Audio.PlaySE(SEParam.SEType.PlusPoint);
         m_Audio.PlaySE(SEParam.SEType.PlusPoint);
-        Assert.Equal(2, Plays);
+        Assert.Equal(2, PlaysNow);
         Assert.Equal(2, m_Audio.GetPlayingCount(SEParam.SEType.PlusPoint));
 
         m_Rig.TickSeconds(0.6f);
@@ -43,7 +56,7 @@ public sealed class AudioManagerTests : IDisposable
         m_Audio.PlaySE(SEParam.SEType.PlusPoint);
         m_Audio.PlaySE(SEParam.SEType.MinusPoint);
 
-        Assert.Equal(4, Plays);
+        Assert.Equal(2, PlaysNow);
         Assert.Equal(2, m_Audio.PlayDataList.Count);
         Assert.Equal(1, m_Audio.GetPlayingCount(SEParam.SEType.MinusPoint));
     }
@@ -69,7 +82,7 @@ public sealed class AudioManagerTests : IDisposable
     {
         m_Audio.PlaySE(type);
 
-        Assert.Equal(0, Plays);
+        Assert.Equal(0, PlaysNow);
         Assert.Empty(m_Audio.PlayDataList);
         Assert.Equal(logsError, m_Rig.Log.Captured.Exists(l => l.Text == $"無効な番号です。SEType[{type}]"));
     }
@@ -82,7 +95,7 @@ public sealed class AudioManagerTests : IDisposable
 
         Assert.Equal(SoundContent.PITCH_SOURCE_COUNT, m_Audio.GetPlayingCount(SEParam.SEType.GetMoney));
         Assert.All(m_Audio.m_PitchAudioSource, s => Assert.Equal(1.2f, s.Pitch));
-        Assert.Equal(0, Plays);
+        Assert.Equal(0, PlaysNow);
     }
 
     [Fact]
@@ -119,7 +132,7 @@ public sealed class AudioManagerTests : IDisposable
     public void MixerGroupVolumeRoundTrip(float linear, float db, float back)
     {
         var mixer = new AudioMixer();
-        mixer.Expose("Music", 0f);
+        mixer.ExposeParameter("Music", 0f);
         mixer.SetLinearVolumeToMixerGroup("Music", linear);
 
         Assert.True(mixer.GetFloat("Music", out float stored));

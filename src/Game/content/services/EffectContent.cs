@@ -1,6 +1,6 @@
 using Engine;
 using Game.Services;
-using Game.Services.StandIns;
+using Engine.Particles;
 
 namespace Game.Content.Services;
 

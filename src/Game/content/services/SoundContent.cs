@@ -1,6 +1,6 @@
 using Engine;
 using Game.Services;
-using Game.Services.StandIns;
+using Engine.Audio;
 using W = Game.Content.Services.SoundSynth.Wave;
 
 namespace Game.Content.Services;
@@ -34,15 +34,19 @@ public static class SoundContent
         using (Runtime.Current.Build())
         {
             var manager = obj.AddComponent<AudioManager>();
-            var mixer = new AudioMixer();
-            mixer.Expose(AudioManager.VOLUME_SE, 0f);
+            // The game's mixer: master, sound effects behind "VolumeSE", music.
+            var mixer = Runtime.Current.Audio.Mixer;
+            var channel = mixer.FindGroup(AudioMixer.SE);
             manager.m_AudioMixer = mixer;
             manager.m_SEParam = BuildSEParam();
             manager.m_AudioSource = obj.AddComponent<AudioSource>();
+            manager.m_AudioSource.OutputGroup = channel;
             manager.m_PitchAudioSource = new AudioSource[PITCH_SOURCE_COUNT];
             for (int i = 0; i < PITCH_SOURCE_COUNT; i++)
             {
-                manager.m_PitchAudioSource[i] = new SceneObject("PitchSource" + i, obj.Transform).AddComponent<AudioSource>();
+                var source = new SceneObject("PitchSource" + i, obj.Transform).AddComponent<AudioSource>();
+                source.OutputGroup = channel;
+                manager.m_PitchAudioSource[i] = source;
             }
             manager.m_IsDontDestory = true;
             return manager;
