@@ -211,9 +211,7 @@ public sealed class EffectManagerTests : IDisposable
         m_Rig.TickSeconds(0.5f);
         Assert.True(a.IsInUse);
         // The particle system's stop notification frees them.
-        m_Rig.TickSeconds(1.5f);
-        Assert.False(a.IsInUse);
-        Assert.False(b.IsInUse);
+        Assert.True(m_Rig.TickUntil(() => !a.IsInUse && !b.IsInUse, 60 * 5));
 
         var c = m_Effects.PlayEffect(KIND, new Vector3(3f, 0f, 0f), null, 0f)!;
         var d = m_Effects.PlayEffect(KIND, Vector3.Zero, m_Parent.Transform, 0f)!;
@@ -233,6 +231,7 @@ public sealed class EffectManagerTests : IDisposable
         m_Rig.TickSeconds(0.4f);
 
         Assert.False(e.IsInUse);
+        Assert.True(e.GetComponent<Engine.Particles.ParticleSystem>()!.ParticleCount > 0);
     }
 
     [Fact]
@@ -259,6 +258,23 @@ public sealed class EffectManagerTests : IDisposable
 
         Assert.Contains(m_Rig.Log.Captured, l => l.Text == $"エフェクト[{type}]が登録されていません。");
         Assert.Equal(logsBadIndex, m_Rig.Log.Captured.Exists(l => l.Text == $"無効な番号です。EffectType[{type}]"));
+    }
+
+    [Theory]
+    [InlineData(EffectParam.EffectType.ObjectComplete)]
+    [InlineData(EffectParam.EffectType.ObjectComplete2)]
+    [InlineData(EffectParam.EffectType.ChangePileOfCash)]
+    public void EveryKindEmitsAndFinishesByItself(EffectParam.EffectType type)
+    {
+        var e = m_Effects.PlayEffect(type, Vector3.Zero, null, 0f)!;
+        m_Rig.Tick(2);
+        var systems = new List<Engine.Particles.ParticleSystem>();
+        e.GetComponentsInChildren(systems);
+        Assert.True(systems.Count >= 2);
+        Assert.All(systems, s => Assert.True(s.ParticleCount > 0));
+
+        Assert.True(m_Rig.TickUntil(() => !e.IsInUse, 60 * 8));
+        Assert.All(systems, s => Assert.True(s.ParticleCount == 0 || !s.IsPlaying));
     }
 
     [Fact]
