@@ -8,12 +8,12 @@ namespace Game.Services;
 /// <summary>Small builders for the service overlays (ads, popups, panels), which are made in code.</summary>
 public static class ServiceUi
 {
-    /// <summary>A keep-alive canvas of its own, drawn above the game's canvases.</summary>
-    public static Canvas MakeCanvas(string name, int sortOrder)
+    /// <summary>A canvas of its own (kept across scene loads unless asked otherwise), drawn above the game's canvases.</summary>
+    public static Canvas MakeCanvas(string name, int sortOrder, bool keepAlive = true)
     {
         EventSystem.Ensure();
         var obj = new SceneObject(name);
-        SceneObject.KeepAlive(obj);
+        if (keepAlive) SceneObject.KeepAlive(obj);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         return canvas;
