@@ -17,6 +17,11 @@ public sealed class DataBench : IBench
         Directory.CreateDirectory(dataDir);
         try
         {
+            if (args.Length > 0 && args[0] == "parse")
+            {
+                Console.WriteLine($"tables cold, parse only (texts read beforehand): {ParseOnly(dataDir):F2} ms");
+                return;
+            }
             double cold = LoadTables(dataDir, out int frames);
             Console.WriteLine($"tables cold: {cold:F2} ms over {frames} frames (first load in this process, JIT included)");
             var warm = new double[20];
@@ -29,6 +34,34 @@ public sealed class DataBench : IBench
         {
             Directory.Delete(dataDir, true);
         }
+    }
+
+    // Reads the eleven texts first, then times only the first parse of each in this process.
+    private static double ParseOnly(string dataDir)
+    {
+        using var rt = new Runtime(new RuntimeOptions { LogToConsole = false, LogToFile = false, DataDirectory = dataDir, Headless = true });
+        var texts = new string[DataTableImport.JSON_CLASS_NAMES.Length];
+        for (int i = 0; i < texts.Length; i++) texts[i] = Resources.LoadText(DataTableImport.DATA_TABLE_PATH + "/" + DataTableImport.JSON_CLASS_NAMES[i]) ?? "";
+        var obj = new SceneObject("Tables");
+        var stage = obj.AddComponent<StageParamTable>();
+        var car = obj.AddComponent<CarTable>();
+        var bonus = obj.AddComponent<BonusTable>();
+        var bonusStage = obj.AddComponent<BonusStageDataTable>();
+        var stageData = obj.AddComponent<StageDataTable>();
+        var special = obj.AddComponent<SpecialStageDataTable>();
+        var order = obj.AddComponent<StageDataOrderTable>();
+        var metaObject = obj.AddComponent<MetaSystemObjectTable>();
+        var metaParam = obj.AddComponent<MetaSystemParamTable>();
+        var collection = obj.AddComponent<CollectionTable>();
+        var upgrade = obj.AddComponent<UpgradeTable>();
+        var sw = Stopwatch.StartNew();
+        bool ok = stage.TryParse("a", texts[0], out _) & car.TryParse("a", texts[1], out _) & bonus.TryParse("a", texts[2], out _)
+            & bonusStage.TryParse("a", texts[3], out _) & stageData.TryParse("a", texts[4], out _) & special.TryParse("a", texts[5], out _)
+            & order.TryParse("a", texts[6], out _) & metaObject.TryParse("a", texts[7], out _) & metaParam.TryParse("a", texts[8], out _)
+            & collection.TryParse("a", texts[9], out _) & upgrade.TryParse("a", texts[10], out _);
+        double ms = sw.Elapsed.TotalMilliseconds;
+        if (!ok) throw new InvalidOperationException("a table failed to parse");
+        return ms;
     }
 
     private static double LoadTables(string dataDir, out int frames)
