@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine;
 
 /// <summary>Process-level facts and wishes the host acts on.</summary>
@@ -9,4 +11,49 @@ public static class Application
     public static bool IsFocused => Runtime.Current.IsFocused;
     public static bool IsHeadless => Runtime.Current.Options.Headless;
     public static void Quit(int exitCode = 0) => Runtime.Current.RequestQuit(exitCode);
+
+    /// <summary>
+    /// Opens an http or https address in the system browser. The address goes to the platform's opener
+    /// as one argument, never through a shell. Anything else is refused with a log line. Headless runs
+    /// only log the address. False when refused or the opener could not be started.
+    /// </summary>
+    public static bool OpenUrl(string? url)
+    {
+        if (!IsWebAddress(url, out var uri))
+        {
+            Log.Warning("refused to open \"" + url + "\": not an http or https address");
+            return false;
+        }
+        string address = uri.AbsoluteUri;
+        if (Runtime.CurrentOrNull?.Options.Headless ?? true)
+        {
+            Log.Info("open address (headless, not launched): " + address);
+            return true;
+        }
+        string opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var info = new ProcessStartInfo(opener) { UseShellExecute = false };
+        info.ArgumentList.Add(address);
+        try
+        {
+            using var process = Process.Start(info);
+            return process != null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Warning("could not open " + address + ": " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Whether text is an absolute http or https address with a host.</summary>
+    public static bool IsWebAddress(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(parsed.Host)) return false;
+        uri = parsed;
+        return true;
+    }
 }

@@ -4,8 +4,6 @@ namespace Engine.UI;
 /// <summary>Something a canvas draws and hit-tests: an image, a label or an invisible touch area.</summary>
 public abstract class Graphic : UIBehaviour
 {
-    private RectTransform? m_rect;
-
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
@@ -20,8 +18,6 @@ public abstract class Graphic : UIBehaviour
     /// <summary>The colour to draw with: colour × tint, alpha × group opacity.</summary>
     public Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A * GroupAlpha);
 
-    public RectTransform RectTransform => m_rect ??= EnsureRect(SceneObject);
-
     /// <summary>False for graphics that only catch touches.</summary>
     public virtual bool IsVisible => true;
 
@@ -29,7 +25,7 @@ public abstract class Graphic : UIBehaviour
 
     protected internal override void Awake()
     {
-        m_rect = EnsureRect(SceneObject);
+        _ = RectTransform;
     }
 
     internal static RectTransform EnsureRect(SceneObject obj)

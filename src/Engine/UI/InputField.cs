@@ -23,6 +23,11 @@ public sealed class InputField : Selectable
     public int CharacterLimit { get; set; }
     public InputContentType ContentType { get; set; } = InputContentType.Standard;
 
+    public InputField()
+    {
+        PressedScale = 1f;
+    }
+
     public bool IsFocused => m_focused;
 
     public string Text

@@ -13,6 +13,13 @@ public sealed class Slider : Selectable
     private float m_value;
 
     public UiEvent<float> OnValueChanged { get; } = new();
+
+    public Slider()
+    {
+        // Shrinking under the finger would move the track while it is being dragged.
+        PressedScale = 1f;
+    }
+
     /// <summary>Stretched from the left to the value (its anchors are set by the slider).</summary>
     public RectTransform? FillRect { get; set; }
     /// <summary>Centred on the value.</summary>
@@ -67,8 +74,6 @@ public sealed class Slider : Selectable
         if (width <= 0) return;
         NormalizedValue = Math.Clamp((local.X - rect.RectMin.X) / width, 0f, 1f);
     }
-
-    private RectTransform RectTransform => Graphic.EnsureRect(SceneObject);
 
     private void Set(float value, bool notify)
     {

@@ -6,6 +6,11 @@ namespace Engine.UI;
 /// </summary>
 public abstract class UIBehaviour : Component
 {
+    private RectTransform? m_rect;
+
+    /// <summary>The object's rectangle (added with the first UI behaviour if missing).</summary>
+    public RectTransform RectTransform => m_rect ??= Graphic.EnsureRect(SceneObject);
+
     /// <summary>
     /// Whether this behaviour takes pointer events. Events go to the nearest object, from the hit
     /// graphic up through its parents, that has such a behaviour (so a label on a button clicks the button).

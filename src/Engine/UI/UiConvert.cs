@@ -37,4 +37,22 @@ public static class UiConvert
         bool ok = ScreenToLocalPointInRectangle(rect, canvas, new Vector2(screen.X, screen.Y), out local);
         return ok && screen.Z > 0;
     }
+
+    /// <summary>
+    /// Anchors (fractions of the viewport) that make a rectangle fill the screen's safe area;
+    /// the whole viewport when the safe area is empty.
+    /// </summary>
+    public static void SafeAreaAnchors(out Vector2 anchorMin, out Vector2 anchorMax)
+    {
+        var safe = Screen.SafeArea;
+        float w = Screen.Width, h = Screen.Height;
+        if (w <= 0 || h <= 0 || safe.Width <= 0 || safe.Height <= 0)
+        {
+            anchorMin = Vector2.Zero;
+            anchorMax = Vector2.One;
+            return;
+        }
+        anchorMin = Vector2.Clamp(new Vector2(safe.X / w, safe.Y / h), Vector2.Zero, Vector2.One);
+        anchorMax = Vector2.Clamp(new Vector2(safe.XMax / w, safe.YMax / h), Vector2.Zero, Vector2.One);
+    }
 }

@@ -106,3 +106,61 @@ public class LayoutTests
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
     }
 }
+
+public class LayoutGroupTests
+{
+    [Theory]
+    [InlineData(LayoutDirection.Vertical, "10,-10,380,50|10,-70,380,50|10,-130,380,50", 190f)]
+    [InlineData(LayoutDirection.Horizontal, "10,-10,100,80|120,-10,100,80|230,-10,100,80", 340f)]
+    [InlineData(LayoutDirection.Grid, "10,-10,150,40|170,-10,150,40|10,-60,150,40", 110f)]
+    public void ChildrenAreArrangedFromTheTopLeft(LayoutDirection direction, string expected, float fitted)
+    {
+        using var ui = new UiFixture();
+        var box = new SceneObject("group", ui.Canvas.Transform).AddComponent<RectTransform>();
+        box.Place(new Vector2(0, 1), new Vector2(400, 100), Vector2.Zero);
+        var group = box.SceneObject.AddComponent<LayoutGroup>();
+        group.Direction = direction;
+        group.Padding = new Vector4(10, 10, 10, 10);
+        group.CellSize = new Vector2(150, 40);
+        group.FitContent = true;
+        var children = new List<RectTransform>();
+        for (int i = 0; i < 4; i++)
+        {
+            var c = new SceneObject($"c{i}", box.Transform).AddComponent<RectTransform>();
+            c.SizeDelta = new Vector2(100, 50);
+            children.Add(c);
+        }
+        children[3].SceneObject.SetActive(false); // inactive children take no room
+        ui.Rig.Tick();
+
+        var actual = string.Join("|", children.GetRange(0, 3).ConvertAll(c =>
+            $"{c.AnchoredPosition.X},{c.AnchoredPosition.Y},{c.Size.X},{c.Size.Y}"));
+        Assert.Equal(expected, actual);
+        Assert.Equal(fitted, direction == LayoutDirection.Horizontal ? box.Size.X : box.Size.Y);
+    }
+}
+
+public class WorldCanvasTests
+{
+    [Fact]
+    public void BoardIsCentredOnItsObjectAndIgnoresThePointer()
+    {
+        using var ui = new UiFixture();
+        var obj = new SceneObject("sign");
+        obj.Transform.Position = new Vector3(1, 2, 3);
+        obj.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        var board = obj.AddComponent<Canvas>();
+        board.RenderMode = CanvasRenderMode.WorldSpace;
+        board.ReferenceResolution = new Vector2(600, 200);
+        var back = new SceneObject("back", obj.Transform).AddComponent<Image>();
+        back.RectTransform.Stretch();
+        back.SceneObject.AddComponent<Journal>();
+        ui.Rig.Tick();
+
+        Assert.Equal(new Vector2(600, 200), board.Size);
+        Assert.True(Vector3.Distance(new Vector3(1, 2, 3), board.CanvasToWorld(new Vector2(300, 100))) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(4, 3, 3), board.CanvasToWorld(new Vector2(600, 200))) < 1e-4f);
+        ui.Rig.PointerDown(270, 480);
+        Assert.False(EventSystem.IsPointerOverUI);
+    }
+}

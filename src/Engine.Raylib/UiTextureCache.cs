@@ -1,0 +1,131 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using EngineTexture = Engine.Rendering.Texture2D;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// GPU copies of the textures the UI draws, uploaded once and again only when their pixels change,
+/// plus the generated white rounded square that rounded panels are nine-sliced from.
+/// </summary>
+public sealed class UiTextureCache : IDisposable
+{
+    /// <summary>Corner radius in pixels of the generated rounded square (its nine-slice border).</summary>
+    public const int ROUND_RADIUS = 63;
+
+    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> m_textures = new();
+    private Texture2D m_rounded;
+
+    public Texture2D Rounded
+    {
+        get
+        {
+            if (m_rounded.Id == 0) m_rounded = MakeRounded();
+            return m_rounded;
+        }
+    }
+
+    public bool TryGet(EngineTexture texture, out Texture2D gpu)
+    {
+        if (m_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            gpu = entry.Gpu;
+            return gpu.Id != 0;
+        }
+        if (entry.Gpu.Id != 0 && texture.Pixels != null && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
+        {
+            Update(entry.Gpu, texture.Pixels);
+            m_textures[texture] = (entry.Gpu, texture.Version);
+            gpu = entry.Gpu;
+            return true;
+        }
+        if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
+        gpu = Upload(texture);
+        m_textures[texture] = (gpu, texture.Version);
+        return gpu.Id != 0;
+    }
+
+    private static Texture2D Upload(EngineTexture texture)
+    {
+        Texture2D gpu;
+        if (texture.Pixels != null)
+        {
+            var handle = GCHandle.Alloc(texture.Pixels, GCHandleType.Pinned);
+            try
+            {
+                unsafe
+                {
+                    var image = new Image
+                    {
+                        Data = (void*)handle.AddrOfPinnedObject(),
+                        Width = texture.Width,
+                        Height = texture.Height,
+                        Mipmaps = 1,
+                        Format = PixelFormat.UncompressedR8G8B8A8,
+                    };
+                    gpu = Raylib.LoadTextureFromImage(image);
+                }
+            }
+            finally { handle.Free(); }
+        }
+        else if (texture.FilePath != null)
+        {
+            gpu = Raylib.LoadTexture(texture.FilePath);
+        }
+        else return default;
+        if (gpu.Id == 0)
+        {
+            Log.Error($"texture {texture.Name} could not be uploaded");
+            return gpu;
+        }
+        Raylib.SetTextureFilter(gpu, texture.Filter == Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    private static void Update(Texture2D gpu, Rendering.Color32[] pixels)
+    {
+        unsafe
+        {
+            fixed (Rendering.Color32* p = pixels) Raylib.UpdateTexture(gpu, p);
+        }
+    }
+
+    private static Texture2D MakeRounded()
+    {
+        // A 128-pixel white square with quarter-circle corners and a one-pixel soft edge.
+        const int SIZE = ROUND_RADIUS * 2 + 2;
+        var pixels = new Rendering.Color32[SIZE * SIZE];
+        float r = ROUND_RADIUS;
+        for (int y = 0; y < SIZE; y++)
+        {
+            for (int x = 0; x < SIZE; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float cx = Math.Clamp(px, r, SIZE - r), cy = Math.Clamp(py, r, SIZE - r);
+                float d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
+                float a = Math.Clamp(r - d + 0.5f, 0f, 1f);
+                pixels[y * SIZE + x] = new Rendering.Color32(255, 255, 255, (byte)(a * 255));
+            }
+        }
+        var texture = new EngineTexture(SIZE, SIZE, "ui-rounded");
+        for (int i = 0; i < pixels.Length; i++) texture.Pixels![i] = pixels[i];
+        var gpu = Upload(texture);
+        // Corners are usually drawn much smaller than the texture: mipmaps keep their edge smooth.
+        if (gpu.Id != 0)
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in m_textures.Values)
+            if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
+        m_textures.Clear();
+        if (m_rounded.Id != 0) Raylib.UnloadTexture(m_rounded);
+        m_rounded = default;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Animation;
+
+public enum ConditionMode
+{
+    Trigger,
+    Greater,
+    Less,
+    If,
+    IfNot,
+}

@@ -1,0 +1,16 @@
+namespace Engine.Animation;
+
+public enum EaseType
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    InCubic,
+    OutCubic,
+    InOutCubic,
+    OutBack,
+    OutElastic,
+    OutBounce,
+    SmoothStep,
+}

@@ -1,0 +1,7 @@
+namespace Game.Services;
+
+public enum AdBannerPosition
+{
+    Bottom = 0,
+    Top = 1,
+}

@@ -1,0 +1,7 @@
+namespace Game.Services;
+
+public enum AdBannerSize
+{
+    /// <summary>The SDK picks the height for the screen width.</summary>
+    Smart = 0,
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Content.Services;
+
+namespace Game.Services;
+
+/// <summary>
+/// Draws the ad simulator: the bottom banner inside the safe area and the full-screen ad break with
+/// its advert, countdown and close button. Drives the simulator with real time so ads keep playing
+/// while the game is paused.
+/// </summary>
+public sealed class AdSimulatorView : Component
+{
+    public const int SORT_ORDER = 900;
+    public const float BANNER_HEIGHT = 150f;
+    private const int MAX_COUNTDOWN = 30;
+
+    private static readonly Color BANNER_COLOR = Color.FromHex("#101820");
+    private static readonly Color BADGE_COLOR = Color.FromHex("#FFC400");
+    private static readonly Color DIM_COLOR = new(0f, 0f, 0f, 0.92f);
+    private static readonly Color CLOSE_COLOR = new(1f, 1f, 1f, 0.9f);
+
+    private readonly string[] m_RewardCountdown = new string[MAX_COUNTDOWN + 1];
+    private readonly string[] m_PlainCountdown = new string[MAX_COUNTDOWN + 1];
+
+    private AdSimulator? m_Simulator;
+    private Canvas? m_Canvas;
+    private RectTransform? m_Banner;
+    private SceneObject? m_Break;
+    private Image? m_Backdrop;
+    private Image? m_Body;
+    private Image? m_Cabin;
+    private Label? m_CarName;
+    private Label? m_Slogan;
+    private Label? m_Countdown;
+    private Label? m_Earned;
+    private Image? m_Progress;
+    private Button? m_CloseButton;
+    private Label? m_CloseCaption;
+    private int m_ShownSecond = -1;
+    private int m_ShownAdvert = -1;
+    private bool m_ShownEnd;
+    private float m_SafeBottom = -1f;
+
+    public AdSimulator? Simulator => m_Simulator;
+
+    /// <summary>Whether the full-screen ad break is on screen.</summary>
+    public bool IsBreakVisible => m_Break != null && m_Break.ActiveSelf;
+
+    public bool IsBannerVisible => m_Banner != null && m_Banner.SceneObject.ActiveSelf;
+
+    public bool IsCloseVisible => m_CloseButton != null && m_CloseButton.SceneObject.ActiveSelf;
+
+    /// <summary>Builds the overlay on a keep-alive canvas of its own.</summary>
+    public static AdSimulatorView Create(AdSimulator simulator)
+    {
+        var canvas = ServiceUi.MakeCanvas("AdSimulator", SORT_ORDER);
+        var view = canvas.SceneObject.AddComponent<AdSimulatorView>();
+        view.Build(canvas, simulator);
+        return view;
+    }
+
+    private void Build(Canvas canvas, AdSimulator simulator)
+    {
+        m_Simulator = simulator;
+        m_Canvas = canvas;
+        for (int i = 0; i <= MAX_COUNTDOWN; i++)
+        {
+            m_RewardCountdown[i] = "Reward in " + i;
+            m_PlainCountdown[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        var root = canvas.Transform;
+        m_Banner = ServiceUi.Rect("Banner", root, new Vector2(0f, 0f), new Vector2(1f, 0f));
+        m_Banner.Pivot = new Vector2(0.5f, 0f);
+        m_Banner.SizeDelta = new Vector2(0f, BANNER_HEIGHT);
+        ServiceUi.Paint(m_Banner, BANNER_COLOR);
+        var bannerButton = m_Banner.SceneObject.AddComponent<Button>();
+        bannerButton.OnClick.AddListener(simulator.ClickBanner);
+        var badge = ServiceUi.Box("Badge", m_Banner.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 70f), new Vector2(80f, 0f));
+        ServiceUi.Paint(badge, BADGE_COLOR, 12f, false);
+        ServiceUi.Text(ServiceUi.Fill("Text", badge.Transform), "AD", 46f, Color.Black);
+        var bannerText = ServiceUi.Fill("Text", m_Banner.Transform, new Vector4(160f, 10f, 30f, 10f));
+        ServiceUi.Text(bannerText, AdvertContent.BANNER_TEXT, 44f, Color.White, TextAnchor.MiddleLeft);
+        m_Banner.SceneObject.SetActive(false);
+
+        var breakRect = ServiceUi.Fill("AdBreak", root);
+        m_Break = breakRect.SceneObject;
+        ServiceUi.Paint(breakRect, DIM_COLOR);
+        var card = ServiceUi.Fill("Advert", breakRect.Transform, new Vector4(60f, 260f, 60f, 260f));
+        m_Backdrop = ServiceUi.Paint(card, AdvertContent.BACKDROP_COLORS[0], 40f);
+        var clickArea = card.SceneObject.AddComponent<Button>();
+        clickArea.PressedScale = 1f;
+        clickArea.OnClick.AddListener(simulator.Click);
+
+        var tag = ServiceUi.Box("Sponsored", card.Transform, new Vector2(0.5f, 1f), new Vector2(400f, 70f), new Vector2(0f, -70f));
+        ServiceUi.Text(tag, AdvertContent.SPONSORED, 44f, new Color(1f, 1f, 1f, 0.7f));
+
+        // A toy car: body, cabin and two wheels.
+        var car = ServiceUi.Box("Car", card.Transform, new Vector2(0.5f, 0.55f), new Vector2(760f, 360f), Vector2.Zero);
+        var cabin = ServiceUi.Box("Cabin", car.Transform, new Vector2(0.5f, 0.5f), new Vector2(400f, 170f), new Vector2(-20f, 85f));
+        m_Cabin = ServiceUi.Paint(cabin, Color.White, 70f, false);
+        var window = ServiceUi.Box("Window", cabin.Transform, new Vector2(0.5f, 0.5f), new Vector2(320f, 110f), new Vector2(0f, 10f));
+        ServiceUi.Paint(window, Color.FromHex("#9FD8FF"), 45f, false);
+        var body = ServiceUi.Box("Body", car.Transform, new Vector2(0.5f, 0.5f), new Vector2(720f, 150f), new Vector2(0f, -20f));
+        m_Body = ServiceUi.Paint(body, Color.White, 60f, false);
+        for (int i = 0; i < 2; i++)
+        {
+            var wheel = ServiceUi.Box("Wheel", car.Transform, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), new Vector2(i == 0 ? -220f : 220f, -100f));
+            ServiceUi.Paint(wheel, Color.FromHex("#1A1A1A"), 75f, false);
+            var hub = ServiceUi.Box("Hub", wheel.Transform, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), Vector2.Zero);
+            ServiceUi.Paint(hub, Color.FromHex("#C0C0C0"), 30f, false);
+        }
+
+        var name = ServiceUi.Box("CarName", card.Transform, new Vector2(0.5f, 0.3f), new Vector2(900f, 140f), Vector2.Zero);
+        m_CarName = ServiceUi.Text(name, "", 120f, Color.White);
+        m_CarName.OutlineWidth = 4f;
+        var slogan = ServiceUi.Box("Slogan", card.Transform, new Vector2(0.5f, 0.2f), new Vector2(900f, 120f), Vector2.Zero);
+        m_Slogan = ServiceUi.Text(slogan, "", 50f, new Color(1f, 1f, 1f, 0.85f));
+        var earned = ServiceUi.Box("Earned", card.Transform, new Vector2(0.5f, 0.1f), new Vector2(900f, 100f), Vector2.Zero);
+        m_Earned = ServiceUi.Text(earned, "Reward earned!", 70f, BADGE_COLOR);
+
+        var bar = ServiceUi.Rect("ProgressBack", card.Transform, new Vector2(0f, 0f), new Vector2(1f, 0f));
+        bar.Pivot = new Vector2(0.5f, 0f);
+        bar.SizeDelta = new Vector2(-80f, 16f);
+        bar.AnchoredPosition = new Vector2(0f, 40f);
+        ServiceUi.Paint(bar, new Color(1f, 1f, 1f, 0.25f), 8f, false);
+        var fill = ServiceUi.Fill("Progress", bar.Transform);
+        m_Progress = ServiceUi.Paint(fill, BADGE_COLOR, 8f, false);
+        m_Progress.Type = ImageType.Filled;
+        m_Progress.FillMethod = FillMethod.Horizontal;
+
+        var countdown = ServiceUi.Box("Countdown", breakRect.Transform, new Vector2(1f, 1f), new Vector2(420f, 100f), new Vector2(-250f, -150f));
+        m_Countdown = ServiceUi.Text(countdown, "", 54f, Color.White, TextAnchor.MiddleRight);
+        m_CloseButton = ServiceUi.MakeButton("Close", breakRect.Transform, new Vector2(0f, 1f), new Vector2(380f, 100f),
+            new Vector2(230f, -150f), "Close", CLOSE_COLOR, Color.Black, simulator.Close);
+        m_CloseCaption = m_CloseButton.SceneObject.GetComponentInChildren<Label>();
+        m_Break.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var sim = m_Simulator;
+        if (sim == null) return;
+        sim.Tick(Time.UnscaledDeltaTime);
+        Refresh();
+    }
+
+    /// <summary>Shows what the simulator is doing now.</summary>
+    public void Refresh()
+    {
+        var sim = m_Simulator;
+        if (sim == null || m_Banner == null || m_Break == null) return;
+
+        bool banner = sim.IsBannerShown;
+        if (m_Banner.SceneObject.ActiveSelf != banner) m_Banner.SceneObject.SetActive(banner);
+        if (banner && m_Canvas != null)
+        {
+            float bottom = ServiceUi.SafeAreaInCanvas(m_Canvas).Y;
+            if (bottom != m_SafeBottom)
+            {
+                m_SafeBottom = bottom;
+                m_Banner.AnchoredPosition = new Vector2(0f, bottom);
+            }
+        }
+
+        bool showing = sim.Showing != AdSimulator.AdKind.None;
+        if (m_Break.ActiveSelf != showing)
+        {
+            m_Break.SetActive(showing);
+            m_ShownSecond = -1;
+            m_ShownEnd = !sim.IsWatchedToEnd;
+        }
+        if (!showing) return;
+
+        if (m_ShownAdvert != sim.AdvertIndex) ShowAdvert(sim.AdvertIndex);
+
+        bool rewarded = sim.Showing == AdSimulator.AdKind.Rewarded;
+        int second = Math.Min(MAX_COUNTDOWN, (int)MathF.Ceiling(sim.Remaining));
+        if (second != m_ShownSecond && m_Countdown != null)
+        {
+            m_ShownSecond = second;
+            m_Countdown.Text = second == 0 ? "" : rewarded ? m_RewardCountdown[second] : m_PlainCountdown[second];
+        }
+        if (m_Progress != null) m_Progress.FillAmount = sim.ShowTime / sim.Duration;
+
+        bool end = sim.IsWatchedToEnd;
+        if (end != m_ShownEnd)
+        {
+            m_ShownEnd = end;
+            if (m_Earned != null) m_Earned.SceneObject.SetActive(end && rewarded && sim.Mode != AdSimulatorMode.NoResult);
+            if (m_CloseCaption != null) m_CloseCaption.Text = rewarded && !end ? "Skip (no reward)" : "Close";
+        }
+        bool canClose = sim.CanClose;
+        if (m_CloseButton != null && m_CloseButton.SceneObject.ActiveSelf != canClose) m_CloseButton.SceneObject.SetActive(canClose);
+    }
+
+    private void ShowAdvert(int index)
+    {
+        m_ShownAdvert = index;
+        var names = AdvertContent.CAR_NAMES;
+        var bodies = AdvertContent.BODY_COLORS;
+        var backs = AdvertContent.BACKDROP_COLORS;
+        var slogans = AdvertContent.SLOGANS;
+        if (m_CarName != null) m_CarName.Text = names[index % names.Length];
+        if (m_Slogan != null) m_Slogan.Text = slogans[(index / 7) % slogans.Length];
+        if (m_Body != null) m_Body.Color = bodies[(index / 3) % bodies.Length];
+        if (m_Cabin != null) m_Cabin.Color = bodies[(index / 3) % bodies.Length] * new Color(0.85f, 0.85f, 0.85f);
+        if (m_Backdrop != null) m_Backdrop.Color = backs[(index / 5) % backs.Length];
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Services;
+
+/// <summary>
+/// The publisher's privacy (consent) screen as an in-game panel. It also hosts the local publisher
+/// service's clock, since it lives for the whole launch. The answer is kept in the settings file.
+/// </summary>
+public sealed class PublisherPrivacyPanel : Component
+{
+    public const int SORT_ORDER = 950;
+
+    public const string TEXT_TITLE = "Privacy & consent";
+    public const string TEXT_BODY =
+        "Your progress is saved on this computer only.\n\n"
+        + "With your consent, the levels you start and clear are written to analytics.jsonl in the game's data folder "
+        + "to help us balance the game. Nothing is sent over the internet.";
+
+    private LocalPublisherSdk? m_Sdk;
+    private string m_DataFolder = "";
+    private SceneObject? m_Panel;
+    private Action? m_OnComplete;
+    private bool m_HasConsent = true;
+
+    public bool IsOpen => m_Panel != null && m_Panel.ActiveSelf;
+
+    public bool HasConsent => m_HasConsent;
+
+    public static PublisherPrivacyPanel Create(LocalPublisherSdk sdk, string dataFolder)
+    {
+        var canvas = ServiceUi.MakeCanvas("PublisherService", SORT_ORDER);
+        var panel = canvas.SceneObject.AddComponent<PublisherPrivacyPanel>();
+        panel.Build(sdk, dataFolder);
+        return panel;
+    }
+
+    private void Build(LocalPublisherSdk sdk, string dataFolder)
+    {
+        m_Sdk = sdk;
+        m_DataFolder = dataFolder;
+        m_HasConsent = DesktopSettings.GetBool(dataFolder, DesktopSettings.KEY_PRIVACY_CONSENT, true);
+
+        var dim = ServiceUi.Fill("Privacy", Transform);
+        m_Panel = dim.SceneObject;
+        ServiceUi.Paint(dim, new Color(0f, 0f, 0f, 0.6f));
+        var card = ServiceUi.Box("Card", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(920f, 1100f), Vector2.Zero);
+        ServiceUi.Paint(card, Color.White, 48f);
+        ServiceUi.Text(ServiceUi.Box("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 120f), new Vector2(0f, -110f)),
+            TEXT_TITLE, 70f, Color.FromHex("#1B2A49"));
+        var body = ServiceUi.Fill("Body", card.Transform, new Vector4(70f, 300f, 70f, 200f));
+        ServiceUi.Text(body, TEXT_BODY, 44f, Color.FromHex("#333333"), TextAnchor.UpperLeft);
+        ServiceUi.MakeButton("Accept", card.Transform, new Vector2(0.5f, 0f), new Vector2(380f, 120f), new Vector2(200f, 130f),
+            "Accept", Color.FromHex("#27AE60"), Color.White, OnAccept);
+        ServiceUi.MakeButton("Decline", card.Transform, new Vector2(0.5f, 0f), new Vector2(380f, 120f), new Vector2(-200f, 130f),
+            "Decline", Color.FromHex("#BDBDBD"), Color.Black, OnDecline);
+        m_Panel.SetActive(false);
+    }
+
+    public void Open(Action? onComplete)
+    {
+        m_OnComplete = onComplete;
+        m_Panel?.SetActive(true);
+    }
+
+    public void OnAccept() => Answer(true);
+
+    public void OnDecline() => Answer(false);
+
+    private void Answer(bool consent)
+    {
+        m_HasConsent = consent;
+        DesktopSettings.SetBool(m_DataFolder, DesktopSettings.KEY_PRIVACY_CONSENT, consent);
+        Log.Info(consent ? "privacy: consent given" : "privacy: consent declined");
+        m_Panel?.SetActive(false);
+        var callback = m_OnComplete;
+        m_OnComplete = null;
+        callback?.Invoke();
+    }
+
+    protected override void Update() => m_Sdk?.Tick(Time.UnscaledDeltaTime);
+}
