@@ -165,7 +165,7 @@ public sealed class FxShowcase : Component
         m_close.Follow = box;
         m_close.LookAt = box;
         m_close.FollowOffset = new Vector3(-1.6f, 2.4f, -6f);
-        m_close.LookAtOffset = new Vector3(-1.6f, 0.8f, 0f);
+        m_close.LookAtOffset = new Vector3(0f, 0.7f, 0f);
         m_close.PositionDamping = new Vector3(0.4f);
         m_close.AimDamping = 0.2f;
         m_close.FieldOfView = 48f;
