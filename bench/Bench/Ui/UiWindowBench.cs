@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine;
+using Engine.Particles;
 using Engine.RaylibBackend;
 using Game.Content.Showcase;
 using Raylib_cs;
@@ -21,6 +22,7 @@ public sealed class UiWindowBench : IBench
         int frames = 600, width = 540, height = 960;
         string? shots = null;
         bool showcase = false;
+        int particles = 0;
         var taps = new List<(int Frame, Vector2 At)>();
         for (int i = 0; i < args.Length; i++)
         {
@@ -34,6 +36,7 @@ public sealed class UiWindowBench : IBench
                     break;
                 case "--screenshot": shots = Path.GetFullPath(args[++i]); break;
                 case "--showcase": showcase = true; break;
+                case "--particles": particles = int.Parse(args[++i]); break;
                 case "--tap":
                     var parts = args[++i].Split('@');
                     var xy = parts[0].Split(',');
@@ -50,6 +53,8 @@ public sealed class UiWindowBench : IBench
         if (showcase) ShowcaseScene.Register();
         SceneManager.Register("UiBench", UiBenchScene.Build);
         SceneManager.LoadScene(showcase ? ShowcaseScene.NAME : "UiBench");
+
+        if (particles > 0) AddParticleLoad(runtime, particles);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "ui bench");
@@ -101,13 +106,74 @@ public sealed class UiWindowBench : IBench
         double mean = 0;
         foreach (var t in times) mean += t;
         mean /= times.Count;
-        Console.WriteLine($"frames measured: {times.Count}, quads last frame: {renderer.QuadsLastFrame}");
+        Console.WriteLine($"frames measured: {times.Count}, UI quads last frame: {renderer.QuadsLastFrame}, live particles: {m_liveParticles}");
         Console.WriteLine($"frame ms: mean {mean:0.00}, p50 {times[times.Count / 2]:0.00}, p99 {times[(int)(times.Count * 0.99)]:0.00}");
         Console.WriteLine($"allocated per frame (screenshots excluded only if none): {allocated / (double)times.Count:0.0} bytes");
     }
 
     /// <summary>Stand-in for the backend's 3D pass: wire boxes for meshes, then the world boards.</summary>
     private readonly List<Engine.Rendering.MeshRenderer> m_meshes = new();
+    private readonly List<ParticleSystem> m_emitters = new();
+    private readonly UiTextureCache m_particleTextures = new();
+    private ParticleVertex[] m_vertices = new ParticleVertex[4 * 4096];
+    private int m_liveParticles;
+
+    /// <summary>A looping emitter kept at about <paramref name="count"/> live particles, a camera to see them.</summary>
+    private static void AddParticleLoad(Runtime runtime, int count)
+    {
+        // Loaded as part of the scene on the first frame, so it outlives nothing.
+        runtime.Frame(1f / 60f);
+        if (Engine.Rendering.Camera.Main == null)
+        {
+            var cam = new SceneObject("Main Camera") { Tag = Engine.Rendering.Camera.MAIN_TAG };
+            cam.AddComponent<Engine.Rendering.Camera>();
+            cam.Transform.Position = new Vector3(0, 2, -8);
+        }
+        var ps = new SceneObject("Load").AddComponent<ParticleSystem>();
+        ParticlePresets.SmokePuff(ps, ParticleTextures.SoftDot());
+        ps.Looping = true;
+        ps.Duration = 2f;
+        ps.Bursts.Clear();
+        ps.StartLifetime = new FloatRange(2f);
+        ps.RateOverTime = count / 2f;
+        ps.MaxParticles = count;
+        ps.Play();
+    }
+
+    private void DrawParticles(Engine.Rendering.Camera camera)
+    {
+        m_emitters.Clear();
+        SceneObject.FindAll(m_emitters);
+        m_liveParticles = 0;
+        var t = camera.Transform;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (int e = 0; e < m_emitters.Count; e++)
+        {
+            var ps = m_emitters[e];
+            if (ps.ParticleCount == 0 || ps.Texture == null || !m_particleTextures.TryGet(ps.Texture, out var tex)) continue;
+            if (m_vertices.Length < ps.ParticleCount * 4) m_vertices = new ParticleVertex[ps.ParticleCount * 4];
+            int n = ParticleQuads.Build(ps, t.Position, t.Right, t.Up, m_vertices);
+            m_liveParticles += n;
+            if (ps.Blend == ParticleBlend.Additive) Rlgl.SetBlendMode(BlendMode.Additive);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(tex.Id);
+            for (int i = 0; i < n * 4; i++)
+            {
+                if ((i & 3) == 0) Rlgl.CheckRenderBatchLimit(4);
+                ref var v = ref m_vertices[i];
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                Rlgl.TexCoord2f(v.UV.X, v.UV.Y);
+                Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+            }
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            if (ps.Blend == ParticleBlend.Additive) Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
 
     private void DrawWorld(CanvasRenderer renderer)
     {
@@ -120,8 +186,14 @@ public sealed class UiWindowBench : IBench
         m_meshes.Clear();
         SceneObject.FindAll(m_meshes);
         for (int i = 0; i < m_meshes.Count; i++)
-            Raylib.DrawCubeWires(m_meshes[i].Transform.Position, 1.6f, 0.8f, 2.6f, Color.White);
+        {
+            var t = m_meshes[i].Transform;
+            var mesh = m_meshes[i].Mesh;
+            var size = mesh != null ? mesh.BoundsMax - mesh.BoundsMin : Vector3.One;
+            Raylib.DrawCubeWires(t.Position, size.X * t.LossyScale.X, size.Y * t.LossyScale.Y, size.Z * t.LossyScale.Z, Color.White);
+        }
         Raylib.DrawGrid(20, 1f);
+        DrawParticles(camera);
         renderer.DrawWorld();
         Raylib.EndMode3D();
     }

@@ -11,7 +11,8 @@ public sealed class Animator : Component
     {
         public AnimatorState? State;
         public int Clip;
-        public float NormalizedTime;
+        // Double, so that 60 steps of 1/60 s add up to a full pass rather than just under it.
+        public double NormalizedTime;
     }
 
     private AnimatorController? m_controller;
@@ -157,7 +158,7 @@ public sealed class Animator : Component
     private static AnimatorStateInfo Info(in Playback p)
         => p.State == null
             ? new AnimatorStateInfo("", 0f, 0f, 0f, false)
-            : new AnimatorStateInfo(p.State.Name, p.NormalizedTime, p.State.Length, p.State.Speed, p.State.IsLooping);
+            : new AnimatorStateInfo(p.State.Name, (float)p.NormalizedTime, p.State.Length, p.State.Speed, p.State.IsLooping);
 
     // ---- ticking
 
@@ -189,10 +190,10 @@ public sealed class Animator : Component
     private void Step(ref Playback p, float dt)
     {
         var state = p.State!;
-        float before = p.NormalizedTime;
-        p.NormalizedTime += dt * state.Speed / state.Length;
+        double before = p.NormalizedTime;
+        p.NormalizedTime += (double)dt * state.Speed / state.Length;
         if (state.Clip != null && state.Clip.Events.Count > 0 && p.NormalizedTime > before)
-            RaiseEvents(state, before, p.NormalizedTime);
+            RaiseEvents(state, (float)before, (float)p.NormalizedTime);
     }
 
     private void RaiseEvents(AnimatorState state, float fromNormalized, float toNormalized)
@@ -297,6 +298,6 @@ public sealed class Animator : Component
     {
         if (p.Clip < 0) return;
         var clip = pose.Clip(p.Clip);
-        pose.Accumulate(p.Clip, clip.LocalTime(p.NormalizedTime * p.State!.Length), weight);
+        pose.Accumulate(p.Clip, clip.LocalTime((float)(p.NormalizedTime * p.State!.Length)), weight);
     }
 }
