@@ -20,6 +20,7 @@ public sealed class OpenUrlTests
     [InlineData("example.com/privacy", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
+    [InlineData("https://example.com\n[E] forged line", false)]
     public void OnlyWebAddressesAreOpened(string? url, bool accepted)
     {
         using var rig = new TestRig();
