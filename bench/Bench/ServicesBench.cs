@@ -57,8 +57,19 @@ public sealed class ServicesBench : IBench
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - alloc0;
+
+        // Frames of a rewarded ad break on screen: countdown, progress bar, paused game.
+        rt.Input.BeginFrame();
+        rt.Input.SetPointer(false, System.Numerics.Vector2.Zero);
+        ExternalIntegrationManager.Ad.StartShowReward("Extra_Fuel", null);
+        for (int i = 0; i < 30; i++) rt.Frame(dt);
+        const int breakFrames = 240;
+        long breakAlloc0 = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < breakFrames; i++) rt.Frame(dt);
+        long breakBytes = GC.GetAllocatedBytesForCurrentThread() - breakAlloc0;
+
         Array.Sort(times);
-        Console.WriteLine($"{{\"frames\":{frames},\"banner\":{(ExternalIntegrationManager.Ad.IsLoadedBanner ? "true" : "false")},\"mean_ms\":{times.Average():F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1}}}");
+        Console.WriteLine($"{{\"frames\":{frames},\"ad_break_bytes_per_frame\":{breakBytes / (double)breakFrames:F1},\"banner\":{(ExternalIntegrationManager.Ad.IsLoadedBanner ? "true" : "false")},\"mean_ms\":{times.Average():F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1}}}");
         try
         {
             Directory.Delete(data, true);

@@ -16,7 +16,18 @@ public static class ServiceUi
         if (keepAlive) SceneObject.KeepAlive(obj);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
+        canvas.Font = LoadFont();
         return canvas;
+    }
+
+    public const string FONT_PATH = "Fonts/Quicksand-Bold.ttf";
+
+    /// <summary>The shipped font, or the fallback (logged) when it cannot be read.</summary>
+    public static Font LoadFont()
+    {
+        var font = Font.Load(Path.Combine(Resources.Root, FONT_PATH), out var error);
+        if (font == null) Log.Warning(error ?? "font missing: " + FONT_PATH);
+        return font ?? Font.Fallback;
     }
 
     /// <summary>An object stretched between two anchors of its parent with the given margins (left, bottom, right, top).</summary>

@@ -6,13 +6,6 @@ using Game.Foundation;
 
 namespace Game.Tests.Services;
 
-/// <summary>Tests that touch the process-wide switches run one at a time.</summary>
-[CollectionDefinition(NAME, DisableParallelization = true)]
-public sealed class PublisherStatics
-{
-    public const string NAME = "Publisher statics";
-}
-
 /// <summary>A headless launch with the publisher service, its ad simulator, the outage popup and a network switch.</summary>
 public sealed class PublisherFixture : IDisposable
 {

@@ -28,11 +28,14 @@ public static class OutageContent
             TEXT_TRY_AGAIN, Color.FromHex("#2F80ED"), Color.White, static () => { });
         button.OnClick.RemoveAllListeners();
 
-        var outage = canvas.SceneObject.AddComponent<GameOutage>();
-        outage.m_Canvas = canvas;
-        outage.m_TryAgainButton = button;
-        outage.m_IsDontDestory = true;
-        canvas.Enabled = false;
-        return outage;
+        using (Runtime.Current.Build())
+        {
+            var outage = canvas.SceneObject.AddComponent<GameOutage>();
+            outage.m_Canvas = canvas;
+            outage.m_TryAgainButton = button;
+            outage.m_IsDontDestory = true;
+            canvas.Enabled = false;
+            return outage;
+        }
     }
 }

@@ -9,13 +9,20 @@ namespace Game.Content.Services;
 /// </summary>
 public static class ServiceContent
 {
+    /// <summary>
+    /// Adds the services to the start-up object (kept alive) and creates the popup and the sound and
+    /// effect managers beside it. The popup comes first so the remote code finds it when it arrives.
+    /// </summary>
     public static void AddStartupComponents(SceneObject startup)
     {
-        var integration = startup.AddComponent<ExternalIntegrationManager>();
-        integration.m_IsDontDestory = true;
-        var review = startup.AddComponent<StoreReviewManager>();
-        review.m_IsDontDestory = true;
         OutageContent.Build();
+        using (Runtime.Current.Build())
+        {
+            var integration = startup.AddComponent<ExternalIntegrationManager>();
+            integration.m_IsDontDestory = true;
+            var review = startup.AddComponent<StoreReviewManager>();
+            review.m_IsDontDestory = true;
+        }
         SoundContent.BuildAudioManager();
         EffectContent.BuildEffectManager();
     }

@@ -36,6 +36,7 @@ public sealed class Effect : Component
         m_ParticleSystem = GetComponent<ParticleSystem>();
         if (m_ParticleSystem != null)
         {
+            m_ParticleSystem.StopAction = ParticleStopAction.Callback;
             m_OnStopped ??= OnParticleStopped;
             m_ParticleSystem.Stopped += m_OnStopped;
         }

@@ -48,7 +48,7 @@ public sealed class ExternalIntegrationManager : SingletonComponent<ExternalInte
         {
             var simulator = new AdSimulator(AdSimulatorSettings.Mode, AdSimulatorSettings.Seed, m_Network)
             {
-                AutoClose = Application.IsHeadless,
+                AutoClose = AdSimulatorSettings.AutoClose ?? Application.IsHeadless,
             };
             m_AdView = AdSimulatorView.Create(simulator);
             m_AdSdk = simulator;
