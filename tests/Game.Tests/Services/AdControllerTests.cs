@@ -111,8 +111,8 @@ public sealed class AdControllerTests
 
         f.Rig.TickSeconds(1.5f);
         Assert.True(f.View.IsCloseVisible);
-        // The close button sits at the top-left of the ad break (canvas 230, 1770 at half scale).
-        f.Rig.Tap(115f, 885f);
+        // The close button sits at the top-left of the ad break (centre at canvas 250, 1720; half scale).
+        f.Rig.Tap(125f, 860f);
 
         Assert.Equal(AdSimulator.AdKind.None, f.Simulator.Showing);
         Assert.True(f.Rig.TickUntil(() => results.Count > 0, 120));

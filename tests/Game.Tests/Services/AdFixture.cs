@@ -4,14 +4,6 @@ using Game.Services;
 
 namespace Game.Tests.Services;
 
-/// <summary>Ticks an ad controller once per frame, as its owner does.</summary>
-public sealed class AdDriver : Component
-{
-    public AdController? Controller;
-
-    protected override void Update() => Controller?.ManagedUpdate();
-}
-
 /// <summary>A headless runtime with an ad controller on the desktop simulator (seeded) and a network switch.</summary>
 public sealed class AdFixture : IDisposable
 {

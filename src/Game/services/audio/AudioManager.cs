@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Services.StandIns;
+using Game.Foundation;
+using Engine.Audio;
 
 namespace Game.Services;
 

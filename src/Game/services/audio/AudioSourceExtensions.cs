@@ -1,4 +1,4 @@
-using Game.Services.StandIns;
+using Engine.Audio;
 
 namespace Game.Services;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Services.StandIns;
+using Engine.Particles;
 
 namespace Game.Services;
 
@@ -15,7 +15,7 @@ public sealed class Effect : Component
     private ParticleSystem? m_ParticleSystem;
     private float m_ElapsedTime;
     private float m_LifeTime;
-    private Action? m_OnStopped;
+    private Action<ParticleSystem>? m_OnStopped;
 
     public EffectParam.EffectType EffectType => m_EffectType;
 
@@ -36,8 +36,9 @@ public sealed class Effect : Component
         m_ParticleSystem = GetComponent<ParticleSystem>();
         if (m_ParticleSystem != null)
         {
-            m_OnStopped ??= Dead;
-            m_ParticleSystem.OnStopped = m_OnStopped;
+            m_ParticleSystem.StopAction = ParticleStopAction.Callback;
+            m_OnStopped ??= OnParticleStopped;
+            m_ParticleSystem.Stopped += m_OnStopped;
         }
     }
 
@@ -48,7 +49,10 @@ public sealed class Effect : Component
         if (m_ElapsedTime >= m_LifeTime) Dead();
     }
 
-    public void Stop(bool isClear) => m_ParticleSystem?.Stop(true, isClear);
+    public void Stop(bool isClear) =>
+        m_ParticleSystem?.Stop(true, isClear ? ParticleStopBehavior.StopEmittingAndClear : ParticleStopBehavior.StopEmitting);
+
+    private void OnParticleStopped(ParticleSystem system) => Dead();
 
     public void Dead()
     {

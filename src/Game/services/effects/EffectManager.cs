@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Services.StandIns;
+using Game.Foundation;
 
 namespace Game.Services;
 

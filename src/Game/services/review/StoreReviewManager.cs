@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine;
-using Game.Services.StandIns;
+using Game.Foundation;
 
 namespace Game.Services;
 
