@@ -166,6 +166,8 @@ public sealed class CanvasRenderer : IDisposable
             tw = gpu.Width;
             th = gpu.Height;
             hasPicture = true;
+            uvMin = Vector2.Zero;
+            uvMax = Vector2.One;
             if (sprite != null)
             {
                 var r = sprite.Rect;

@@ -125,6 +125,19 @@ public static class ShowcaseScene
         title.ShadowColor = new Color(0, 0, 0, 0.35f);
         title.ShadowOffset = new Vector2(0, -8);
 
+        // Pictures: a generated star texture either side of the title, one spinning.
+        var star = ParticleTextures.Star(64);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var icon = new SceneObject(side < 0 ? "StarLeft" : "StarRight", canvasObj.Transform).AddComponent<Image>();
+            icon.Texture = star;
+            icon.Color = GOLD;
+            icon.PreserveAspect = true;
+            icon.RaycastTarget = false;
+            icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(170, 170), new Vector2(side * 470, -160), new Vector2(0.5f, 0.5f));
+            if (side > 0) icon.SceneObject.AddComponent<ShowcaseSpinner>();
+        }
+
         var subtitle = AddLabel(canvasObj.Transform, "Subtitle", "presentation kit showcase", 48, Color.White);
         subtitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 70), new Vector2(0, -225));
         subtitle.OutlineColor = INK;
