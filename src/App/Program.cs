@@ -1,6 +1,92 @@
+using Engine;
+using Engine.Hosting;
+using Engine.RaylibBackend;
+using Game;
+
 namespace App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = AppOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(AppOptions.USAGE);
+            return AppOptions.EXIT_USAGE;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.USAGE);
+            return 0;
+        }
+        // Before anything native: without a display GLFW may take the process down.
+        if (!options.Headless && !DisplayCheck.HasDisplay(out var reason))
+        {
+            Console.Error.WriteLine("no display: " + reason);
+            return RaylibHost.EXIT_NO_DISPLAY;
+        }
+
+        string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            DataDirectory = dataDir,
+            Seed = options.Seed ?? Environment.TickCount,
+            Headless = options.Headless,
+        });
+        GameRegistry.RegisterAll(runtime);
+        string scene = options.Scene ?? GameRegistry.FIRST_SCENE;
+        if (!runtime.Scenes.Exists(scene))
+        {
+            Console.Error.WriteLine($"unknown scene: {scene}");
+            return AppOptions.EXIT_USAGE;
+        }
+        runtime.Scenes.LoadNow(scene);
+
+        var stats = options.Bench ? new FrameStats() : null;
+        int exitCode;
+        try
+        {
+            exitCode = options.Headless ? RunHeadless(runtime, options, stats) : RunWindow(runtime, options, dataDir, stats);
+        }
+        catch (Exception e)
+        {
+            Log.Error("fatal: " + e);
+            return 1;
+        }
+        if (stats != null) Console.WriteLine(stats.ToJson());
+        if (options.Digest) Console.WriteLine("digest " + StateDigest.Compute(runtime));
+        return exitCode;
+    }
+
+    private static int RunHeadless(Runtime runtime, AppOptions options, FrameStats? stats)
+    {
+        if (options.ScreenshotEvery > 0) Log.Warning("--screenshot-every needs a window; no screenshots in a headless run");
+        var host = new HeadlessHost(runtime);
+        if (stats != null) host.AfterFrame = (_, _) => stats.Frame();
+        host.Run(options.Frames);
+        return runtime.QuitRequested ? runtime.ExitCode : 0;
+    }
+
+    private static int RunWindow(Runtime runtime, AppOptions options, string dataDir, FrameStats? stats)
+    {
+        var settings = AppSettings.Load(dataDir);
+        var host = new RaylibHost(runtime, new RaylibHostOptions
+        {
+            Placement = settings.Window,
+            MaxFrames = options.Frames,
+            ScreenshotEvery = options.ScreenshotEvery,
+            ScreenshotDirectory = options.ScreenshotDir == null ? null : Path.GetFullPath(options.ScreenshotDir),
+            Uncapped = options.Bench,
+        });
+        if (stats != null) host.AfterFrame = (_, _) => stats.Frame();
+        int code = host.Run();
+        if (code != RaylibHost.EXIT_NO_DISPLAY)
+        {
+            settings.Window = host.FinalPlacement;
+            settings.Save(dataDir);
+        }
+        return code;
+    }
 }

@@ -24,6 +24,11 @@ public sealed class CanvasRenderer : IDisposable
     private bool m_world;
     private Matrix4x4 m_boardToWorld;
 
+    // Where plain and rounded panels take their pixels from: the rounded square inside the font atlas
+    // last used, so a run of panels and labels stays on one texture (one draw call).
+    private uint m_shapeTexture;
+    private Vector2 m_shapeUvMin, m_shapeUvMax, m_shapeUvBorder, m_shapeUvCentre;
+
     public int QuadsLastFrame { get; private set; }
 
     /// <summary>
@@ -103,6 +108,11 @@ public sealed class CanvasRenderer : IDisposable
     private void DrawCanvas(Canvas canvas)
     {
         m_scale = canvas.ScaleFactor;
+        if (!m_fonts.TryGet(canvas.Font, UiFontCache.Bucket(48f * m_scale), out var atlas) || !UseShapesOf(atlas))
+        {
+            var rounded = m_textures.Rounded;
+            UseShapes(rounded.Id, new Rectangle(0, 0, rounded.Width, rounded.Height), rounded.Width, rounded.Height);
+        }
         var elements = canvas.Elements;
         for (int i = 0; i < elements.Count; i++)
         {
@@ -121,14 +131,31 @@ public sealed class CanvasRenderer : IDisposable
         }
     }
 
+    private bool UseShapesOf(Raylib_cs.Font atlas)
+    {
+        if (!m_fonts.TryGetRounded(atlas.Texture.Id, out var rect)) return false;
+        UseShapes(atlas.Texture.Id, rect, atlas.Texture.Width, atlas.Texture.Height);
+        return true;
+    }
+
+    private void UseShapes(uint texture, Rectangle rect, float texW, float texH)
+    {
+        m_shapeTexture = texture;
+        m_shapeUvMin = new Vector2(rect.X / texW, rect.Y / texH);
+        m_shapeUvMax = new Vector2((rect.X + rect.Width) / texW, (rect.Y + rect.Height) / texH);
+        m_shapeUvBorder = new Vector2((UiTextureCache.ROUND_RADIUS + 1) / texW, (UiTextureCache.ROUND_RADIUS + 1) / texH);
+        m_shapeUvCentre = (m_shapeUvMin + m_shapeUvMax) * 0.5f;
+    }
+
     // ---- images ----
 
     private void DrawImage(Image image, RectTransform rect, EngineColor color)
     {
         Vector2 min = rect.RectMin, max = rect.RectMax;
-        uint texture = Rlgl.GetTextureIdDefault();
+        // Without a picture: the flat middle of the rounded square, a solid white.
+        uint texture = m_shapeTexture;
         float tw = 1, th = 1;
-        Vector2 uvMin = Vector2.Zero, uvMax = Vector2.One; // uv y grows downwards (image rows)
+        Vector2 uvMin = m_shapeUvCentre, uvMax = m_shapeUvCentre; // uv y grows downwards (image rows)
         Vector4 border = image.SliceBorder;
         var sprite = image.Sprite;
         var source = sprite?.Texture ?? image.Texture;
@@ -162,7 +189,10 @@ public sealed class CanvasRenderer : IDisposable
             {
                 // A round panel fills as a round pie: sample the generated rounded square whole (a circle).
                 if (!hasPicture && image.CornerRadius * 2 >= Math.Min(max.X - min.X, max.Y - min.Y) - 0.5f)
-                    texture = m_textures.Rounded.Id;
+                {
+                    uvMin = m_shapeUvMin;
+                    uvMax = m_shapeUvMax;
+                }
                 DrawRadial(texture, min, max, uvMin, uvMax, f, rgba);
                 return;
             }
@@ -182,10 +212,10 @@ public sealed class CanvasRenderer : IDisposable
 
         if (!hasPicture && image.CornerRadius > 0)
         {
-            var rounded = m_textures.Rounded;
             float b = UiTextureCache.ROUND_RADIUS + 1;
             float radius = Math.Min(image.CornerRadius, Math.Min(max.X - min.X, max.Y - min.Y) * 0.5f) * b / UiTextureCache.ROUND_RADIUS;
-            NineSlice(rounded.Id, min, max, Vector2.Zero, Vector2.One, new Vector4(b, b, b, b) / rounded.Width,
+            var uvb = m_shapeUvBorder;
+            NineSlice(m_shapeTexture, min, max, m_shapeUvMin, m_shapeUvMax, new Vector4(uvb.X, uvb.Y, uvb.X, uvb.Y),
                 new Vector4(radius, radius, radius, radius), rgba);
             return;
         }
@@ -290,6 +320,7 @@ public sealed class CanvasRenderer : IDisposable
         if (pixelSize < 2f) return;
         int bucket = UiFontCache.Bucket(pixelSize);
         if (!m_fonts.TryGet(font, bucket, out var atlas)) return;
+        UseShapesOf(atlas);
         float k = label.FontSize / bucket; // canvas units per atlas pixel
         Vector2 origin = rect.RectMin;
         float ascent = font.AscentAt(label.FontSize);

@@ -48,7 +48,24 @@ void main()
     public int ParticlesLastFrame { get; private set; }
     public int BatchesLastFrame { get; private set; }
 
-    /// <summary>Draws the runtime's particle systems as seen by <paramref name="camera"/>; call inside the 3D viewport.</summary>
+    /// <summary>
+    /// Draws the runtime's particle systems as seen by <paramref name="camera"/> into the game viewport
+    /// (OpenGL pixels, origin bottom-left), then gives the whole framebuffer back.
+    /// </summary>
+    public void Draw(Runtime runtime, Camera? camera, int viewportX, int viewportGlY, int viewportWidth, int viewportHeight)
+    {
+        Rlgl.Viewport(viewportX, viewportGlY, viewportWidth, viewportHeight);
+        try
+        {
+            Draw(runtime, camera);
+        }
+        finally
+        {
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+    }
+
+    /// <summary>Draws into whatever viewport is set now.</summary>
     public void Draw(Runtime runtime, Camera? camera)
     {
         ParticlesLastFrame = 0;

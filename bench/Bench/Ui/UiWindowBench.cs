@@ -81,13 +81,16 @@ public sealed class UiWindowBench : IBench
             input.SetKey(Key.Backspace, Raylib.IsKeyDown(KeyboardKey.Backspace));
             input.SetKey(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter));
             runtime.Frame(1f / 60f);
+            double tUpdate = watch.Elapsed.TotalMilliseconds;
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(91, 141, 239, 255));
             DrawWorld(renderer);
             renderer.Draw(0, 0, width, height);
+            double tSubmit = watch.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             watch.Stop();
+            if (f >= 60) { m_update += tUpdate; m_submit += tSubmit - tUpdate; }
             if (f >= 60)
             {
                 times.Add(watch.Elapsed.TotalMilliseconds);
@@ -108,6 +111,7 @@ public sealed class UiWindowBench : IBench
         mean /= times.Count;
         Console.WriteLine($"frames measured: {times.Count}, UI quads last frame: {renderer.QuadsLastFrame}, live particles: {m_liveParticles}");
         Console.WriteLine($"frame ms: mean {mean:0.00}, p50 {times[times.Count / 2]:0.00}, p99 {times[(int)(times.Count * 0.99)]:0.00}");
+        Console.WriteLine($"of which engine update {m_update / times.Count:0.00} ms, draw submission {m_submit / times.Count:0.00} ms, the rest is rasterising and presenting");
         Console.WriteLine($"allocated per frame (screenshots excluded only if none): {allocated / (double)times.Count:0.0} bytes");
     }
 
@@ -117,6 +121,7 @@ public sealed class UiWindowBench : IBench
     private readonly UiTextureCache m_particleTextures = new();
     private ParticleVertex[] m_vertices = new ParticleVertex[4 * 4096];
     private int m_liveParticles;
+    private double m_update, m_submit;
 
     /// <summary>A looping emitter kept at about <paramref name="count"/> live particles, a camera to see them.</summary>
     private static void AddParticleLoad(Runtime runtime, int count)
@@ -129,15 +134,21 @@ public sealed class UiWindowBench : IBench
             cam.AddComponent<Engine.Rendering.Camera>();
             cam.Transform.Position = new Vector3(0, 2, -8);
         }
+        // Small glowing dots in a slow cloud, the size of sparks and confetti in play.
+        // Built inside a build so the capacity is set before the system wakes and starts.
+        using var build = runtime.Build();
         var ps = new SceneObject("Load").AddComponent<ParticleSystem>();
-        ParticlePresets.SmokePuff(ps, ParticleTextures.SoftDot());
+        ps.Texture = ParticleTextures.SoftDot();
         ps.Looping = true;
         ps.Duration = 2f;
-        ps.Bursts.Clear();
         ps.StartLifetime = new FloatRange(2f);
+        ps.StartSpeed = new FloatRange(0.5f, 2f);
+        ps.StartSize = new FloatRange(0.1f, 0.2f);
+        ps.Shape = EmitterShape.Sphere;
+        ps.ShapeRadius = 2f;
+        ps.StartPalette = ParticlePresets.CONFETTI_COLOURS;
         ps.RateOverTime = count / 2f;
-        ps.MaxParticles = count;
-        ps.Play();
+        ps.MaxParticles = count + 64;
     }
 
     private void DrawParticles(Engine.Rendering.Camera camera)
@@ -154,7 +165,7 @@ public sealed class UiWindowBench : IBench
             if (ps.ParticleCount == 0 || ps.Texture == null || !m_particleTextures.TryGet(ps.Texture, out var tex)) continue;
             if (m_vertices.Length < ps.ParticleCount * 4) m_vertices = new ParticleVertex[ps.ParticleCount * 4];
             int n = ParticleQuads.Build(ps, t.Position, t.Right, t.Up, m_vertices);
-            m_liveParticles += n;
+            m_liveParticles += ps.ParticleCount;
             if (ps.Blend == ParticleBlend.Additive) Rlgl.SetBlendMode(BlendMode.Additive);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.SetTexture(tex.Id);

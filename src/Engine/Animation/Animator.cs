@@ -17,14 +17,14 @@ public sealed class Animator : Component
 
     private AnimatorController? m_controller;
     private Pose? m_pose;
-    private readonly Dictionary<AnimatorState, int> m_clipIndex = new();
+    private Dictionary<AnimatorState, int> m_clipIndex = new();
     private Playback m_current;
     private Playback m_next;
     private float m_fadeDuration;
     private float m_fadeElapsed;
-    private readonly Dictionary<string, float> m_floats = new();
-    private readonly Dictionary<string, bool> m_bools = new();
-    private readonly Dictionary<string, bool> m_triggers = new();
+    private Dictionary<string, float> m_floats = new();
+    private Dictionary<string, bool> m_bools = new();
+    private Dictionary<string, bool> m_triggers = new();
 
     public float Speed { get; set; } = 1f;
     /// <summary>Kept for callers that switch it; clips here carry no root motion.</summary>
@@ -46,6 +46,16 @@ public sealed class Animator : Component
     }
 
     protected internal override void Awake() => Rebind();
+
+    internal override void EngineCloned()
+    {
+        // A copy animates its own hierarchy with its own parameters; it keeps the values set so far.
+        m_clipIndex = new Dictionary<AnimatorState, int>();
+        m_floats = new Dictionary<string, float>(m_floats);
+        m_bools = new Dictionary<string, bool>(m_bools);
+        m_triggers = new Dictionary<string, bool>(m_triggers);
+        m_pose = null;
+    }
 
     /// <summary>Captures the rest pose, resolves every state's clip and starts the default state.</summary>
     public void Rebind()

@@ -33,6 +33,8 @@ public sealed class AudioSource : Component
     private static AudioWorld World => Runtime.Current.Audio;
     private static float Now => Runtime.Current.Clock.UnscaledTime;
 
+    internal override void EngineCloned() => m_main = null;
+
     protected internal override void OnEnable()
     {
         if (PlayOnAwake && Clip != null) Play();

@@ -143,12 +143,14 @@ public static class Synth
     private static void Note(float[] buf, float start, float duration, float freq, float decay, float level)
     {
         int from = (int)(start * SAMPLE_RATE), to = Math.Min(buf.Length, (int)((start + duration) * SAMPLE_RATE));
+        // Soften the pulse's upper harmonics so the chime is bright but not fizzy.
+        var lp = new OnePole();
         for (int i = from; i < to; i++)
         {
             float t = (i - from) / (float)SAMPLE_RATE;
             float env = Attack(t, 0.002f) * MathF.Exp(-t / decay) * (1f - Smooth((t - (duration - 0.02f)) / 0.02f));
             float x = Triangle(t * freq) * 0.7f + Pulse(t * freq, 0.25f) * 0.2f + MathF.Sin(MathF.Tau * freq * 2f * t) * 0.15f;
-            buf[i] += x * env * level;
+            buf[i] += lp.LowPass(x, 6000f) * env * level;
         }
     }
 

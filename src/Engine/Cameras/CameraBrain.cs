@@ -30,6 +30,12 @@ public sealed class CameraBrain : Component
     public float BlendWeight => m_blending ? m_blend.Weight(BlendProgress) : 1f;
     public CameraState Output => m_output;
 
+    internal override void EngineCloned()
+    {
+        m_live = m_from = null;
+        m_blending = m_hasOutput = false;
+    }
+
     protected internal override void LateUpdate() => Tick(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     /// <summary>Updates every shot, follows changes of the live one and poses the camera.</summary>

@@ -18,7 +18,7 @@ public static class ParticlePresets
         Burst(ps, count, 0.6f);
         ps.StartLifetime = new FloatRange(0.35f, 0.7f);
         ps.StartSpeed = new FloatRange(4f, 9f);
-        ps.StartSize = new FloatRange(0.06f, 0.12f);
+        ps.StartSize = new FloatRange(0.09f, 0.16f);
         ps.Shape = EmitterShape.Hemisphere;
         ps.ShapeRadius = 0.1f;
         ps.GravityModifier = 1.2f;
@@ -29,7 +29,7 @@ public static class ParticlePresets
         ps.Texture = texture;
         ps.Blend = ParticleBlend.Additive;
         ps.RenderMode = ParticleRenderMode.Stretched;
-        ps.SpeedStretch = 0.06f;
+        ps.SpeedStretch = 0.08f;
     }
 
     /// <summary>Soft grey puffs that swell, drift up and fade: dust from a crash, exhaust.</summary>
@@ -38,14 +38,14 @@ public static class ParticlePresets
         Burst(ps, count, 1.6f);
         ps.StartLifetime = new FloatRange(0.9f, 1.5f);
         ps.StartSpeed = new FloatRange(0.6f, 1.8f);
-        ps.StartSize = new FloatRange(0.5f, 0.9f);
+        ps.StartSize = new FloatRange(0.7f, 1.2f);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-40f, 40f);
         ps.Shape = EmitterShape.Sphere;
         ps.ShapeRadius = 0.3f;
         ps.GravityModifier = -0.05f;
         ps.Drag = 2f;
-        ps.StartColor = new Color(0.85f, 0.85f, 0.88f, 0.75f);
+        ps.StartColor = new Color(0.95f, 0.95f, 0.97f, 0.9f);
         ps.ColorOverLifetime = new ColorGradient((0f, Color.White.WithAlpha(0f)), (0.12f, Color.White), (0.5f, new Color(0.9f, 0.9f, 0.9f, 0.7f)), (1f, new Color(0.8f, 0.8f, 0.8f, 0f)));
         ps.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 0.5f, 2f, 2f), new Keyframe(1f, 1.8f, 0.4f, 0.4f));
         ps.Texture = texture;
@@ -59,7 +59,7 @@ public static class ParticlePresets
         Burst(ps, count, 3f);
         ps.StartLifetime = new FloatRange(2f, 3f);
         ps.StartSpeed = new FloatRange(5f, 9f);
-        ps.StartSize = new FloatRange(0.12f, 0.2f);
+        ps.StartSize = new FloatRange(0.16f, 0.26f);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-300f, 300f);
         ps.FlipSpeed = new FloatRange(1.5f, 3.5f);

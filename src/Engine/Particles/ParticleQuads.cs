@@ -74,6 +74,13 @@ public static class ParticleQuads
             }
 
             var colour = p.Color.ToColor32();
+            if (p.FlipSpeed != 0f && mode != ParticleRenderMode.Stretched)
+            {
+                // The far side of a tumbling piece catches less light.
+                float cosFlip = MathF.Cos(p.Flip);
+                float shade = cosFlip >= 0f ? 1f : 0.72f + 0.18f * -cosFlip;
+                colour = new Rendering.Color32((byte)(colour.R * shade), (byte)(colour.G * shade), (byte)(colour.B * shade), colour.A);
+            }
             int o = written * VERTICES_PER_PARTICLE;
             output[o] = new ParticleVertex { Position = pos - right + up, UV = new Vector2(0f, 0f), Color = colour };
             output[o + 1] = new ParticleVertex { Position = pos - right - up, UV = new Vector2(0f, 1f), Color = colour };

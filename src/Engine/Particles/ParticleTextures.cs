@@ -39,11 +39,11 @@ public static class ParticleTextures
             {
                 float dx = u - b.X, dy = v - b.Y;
                 float d = MathF.Sqrt(dx * dx + dy * dy) / b.Z;
-                a = MathF.Max(a, Mathf.SmoothStep(1f, 0f, d));
+                a += Mathf.SmoothStep(1f, 0f, d) * 0.6f;
             }
-            float noise = 0.85f + 0.15f * MathF.Sin(u * 23f + v * 17f) * MathF.Sin(v * 29f - u * 11f);
+            float noise = 0.93f + 0.07f * MathF.Sin(u * 7f + v * 5f) * MathF.Sin(v * 9f - u * 4f);
             float edge = Mathf.Clamp01((1f - MathF.Sqrt(u * u + v * v)) * 4f);
-            return a * noise * edge;
+            return MathF.Min(1f, a) * noise * edge;
         });
         return tex;
     }

@@ -19,6 +19,13 @@ public sealed class Light : Component
     internal override void EngineDisable() => Runtime.CurrentOrNull?.Render.Lights.Remove(this);
 }
 
+public enum FogMode
+{
+    Linear,
+    Exponential,
+    ExponentialSquared,
+}
+
 /// <summary>Scene-wide look: ambient light, fog and sky.</summary>
 public sealed class RenderSettings
 {
@@ -27,6 +34,9 @@ public sealed class RenderSettings
     public Color FogColor { get; set; } = new(0.75f, 0.85f, 0.95f);
     public float FogStart { get; set; } = 60f;
     public float FogEnd { get; set; } = 250f;
+    public FogMode FogMode { get; set; } = FogMode.Linear;
+    /// <summary>Density for the exponential modes.</summary>
+    public float FogDensity { get; set; } = 0.01f;
     public Color SkyTop { get; set; } = new(0.30f, 0.55f, 0.95f);
     public Color SkyHorizon { get; set; } = new(0.80f, 0.90f, 1.00f);
     public Color SkyBottom { get; set; } = new(0.85f, 0.88f, 0.92f);

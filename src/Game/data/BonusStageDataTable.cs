@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization.Metadata;
-
 namespace Game.Data;
 
 /// <summary>Checkpoints of the bonus road with their price tiers, energy and ten-lane object codes. Lookups answer null until the table is loaded.</summary>
@@ -18,13 +16,16 @@ public sealed class BonusStageDataTable : DataTableComponent<BonusStageDataTable
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.BonusStageData;
 
-    protected override JsonTypeInfo<Table> TableTypeInfo => DataJsonContext.Default.BonusStageDataTableTable;
+    private static readonly TableReader<Data> READER = new TableReader<Data>()
+        .Int("Id", (r, v) => r.Id = v)
+        .Int("PartId", (r, v) => r.PartId = v)
+        .Int("LowPriceRange", (r, v) => r.LowPriceRange = v)
+        .Int("HighPriceRange", (r, v) => r.HighPriceRange = v)
+        .Float("EnergyValue", (r, v) => r.EnergyValue = v)
+        .Float("Timing", (r, v) => r.Timing = v)
+        .IntList("ObjectIds", (r, v) => r.ObjectIds = v);
 
-    protected override string? CheckRow(Data row)
-    {
-        if (row.ObjectIds == null) return "ObjectIds is null";
-        return null;
-    }
+    protected override TableReader<Data> Reader => READER;
 
     /// <summary>The table's own rows; callers must not change them.</summary>
     public Data[]? GetData() => Rows;

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization.Metadata;
-
 namespace Game.Data;
 
 /// <summary>The coloured segments of the bonus road, in road order. Lookups answer null until the table is loaded.</summary>
@@ -17,13 +15,15 @@ public sealed class BonusTable : DataTableComponent<BonusTable, BonusTable.Data>
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.Bonus;
 
-    protected override JsonTypeInfo<Table> TableTypeInfo => DataJsonContext.Default.BonusTableTable;
+    private static readonly TableReader<Data> READER = new TableReader<Data>()
+        .Int("Id", (r, v) => r.Id = v)
+        .Text("ColorCode", (r, v) => r.ColorCode = v)
+        .Int("ViewPrice", (r, v) => r.ViewPrice = v)
+        .Int("PerMoneyS", (r, v) => r.PerMoneyS = v)
+        .Int("PerMoneyM", (r, v) => r.PerMoneyM = v)
+        .Int("PerMoneyL", (r, v) => r.PerMoneyL = v);
 
-    protected override string? CheckRow(Data row)
-    {
-        if (row.ColorCode == null) return "ColorCode is null";
-        return null;
-    }
+    protected override TableReader<Data> Reader => READER;
 
     /// <summary>The table's own rows; callers must not change them.</summary>
     public Data[]? GetData() => Rows;

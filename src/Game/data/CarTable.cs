@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization.Metadata;
-
 namespace Game.Data;
 
 /// <summary>The model ladder, dearest model first, ending with a border of 0. Lookups answer null until the table is loaded.</summary>
@@ -16,13 +14,14 @@ public sealed class CarTable : DataTableComponent<CarTable, CarTable.Data>
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.Car;
 
-    protected override JsonTypeInfo<Table> TableTypeInfo => DataJsonContext.Default.CarTableTable;
+    private static readonly TableReader<Data> READER = new TableReader<Data>()
+        .Int("Id", (r, v) => r.Id = v)
+        .Int("ModelType", (r, v) => r.ModelType = v)
+        .Int("PriceBorder", (r, v) => r.PriceBorder = v)
+        .Int("EmblemType", (r, v) => r.EmblemType = v)
+        .Text("ColorCode", (r, v) => r.ColorCode = v);
 
-    protected override string? CheckRow(Data row)
-    {
-        if (row.ColorCode == null) return "ColorCode is null";
-        return null;
-    }
+    protected override TableReader<Data> Reader => READER;
 
     public List<Data>? GetData()
     {

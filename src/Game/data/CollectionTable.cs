@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization.Metadata;
-
 namespace Game.Data;
 
 /// <summary>The models shown in the collection gallery. Lookups answer null until the table is loaded.</summary>
@@ -13,7 +11,11 @@ public sealed class CollectionTable : DataTableComponent<CollectionTable, Collec
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.Collection;
 
-    protected override JsonTypeInfo<Table> TableTypeInfo => DataJsonContext.Default.CollectionTableTable;
+    private static readonly TableReader<Data> READER = new TableReader<Data>()
+        .Int("Id", (r, v) => r.Id = v)
+        .Int("ModelType", (r, v) => r.ModelType = v);
+
+    protected override TableReader<Data> Reader => READER;
 
     /// <summary>The table's own rows; callers must not change them.</summary>
     public Data[]? GetDatas() => Rows;

@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using Engine;
 using Game.Foundation;
 
@@ -13,7 +10,7 @@ namespace Game.Data;
 /// </summary>
 public abstract class DataTableComponent<TSelf, TData> : SingletonComponent<TSelf>
     where TSelf : DataTableComponent<TSelf, TData>
-    where TData : class
+    where TData : class, new()
 {
     public sealed class Table
     {
@@ -26,7 +23,7 @@ public abstract class DataTableComponent<TSelf, TData> : SingletonComponent<TSel
 
     protected abstract DataTableImport.Table TableIndex { get; }
 
-    protected abstract JsonTypeInfo<Table> TableTypeInfo { get; }
+    protected abstract TableReader<TData> Reader { get; }
 
     protected override void Start()
     {
@@ -54,54 +51,19 @@ public abstract class DataTableComponent<TSelf, TData> : SingletonComponent<TSel
             Log.Error("table " + path + ": no text; not loaded");
             return false;
         }
-        Table? table;
-        try
+        var rows = Reader.Read(text, out string? error);
+        if (rows == null)
         {
-            table = JsonSerializer.Deserialize(text, TableTypeInfo);
-        }
-        catch (JsonException e)
-        {
-            Log.Error("table " + path + ": " + DescribeRow(e.Path) + e.Message + "; not loaded");
+            Log.Error("table " + path + ": " + error + "; not loaded");
             return false;
-        }
-        if (table == null)
-        {
-            Log.Error("table " + path + ": not an object; not loaded");
-            return false;
-        }
-        var rows = table.Elements ?? Array.Empty<TData>();
-        for (int i = 0; i < rows.Length; i++)
-        {
-            string? problem = rows[i] == null ? "not an object" : CheckRow(rows[i]);
-            if (problem != null)
-            {
-                Log.Error("table " + path + ": row " + i.ToString(CultureInfo.InvariantCulture) + ": " + problem + "; not loaded");
-                return false;
-            }
         }
         elements = rows;
         return true;
     }
-
-    /// <summary>A row-level problem the reader cannot see (a null text or list), or null.</summary>
-    protected virtual string? CheckRow(TData row) => null;
 
     protected virtual void OnLoaded()
     {
     }
 
     protected TData[]? Rows => IsLoadComplete ? m_Table.Elements : null;
-
-    private static string DescribeRow(string? jsonPath)
-    {
-        // "$.Elements[3].Timing" -> "row 3 (Timing): "
-        if (jsonPath == null) return "";
-        const string ELEMENTS = "$.Elements[";
-        if (!jsonPath.StartsWith(ELEMENTS, StringComparison.Ordinal)) return "at " + jsonPath + ": ";
-        int end = jsonPath.IndexOf(']', ELEMENTS.Length);
-        if (end < 0) return "at " + jsonPath + ": ";
-        string row = jsonPath.Substring(ELEMENTS.Length, end - ELEMENTS.Length);
-        string rest = jsonPath.Length > end + 2 ? " (" + jsonPath.Substring(end + 2) + ")" : "";
-        return "row " + row + rest + ": ";
-    }
 }

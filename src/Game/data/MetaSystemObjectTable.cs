@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 using Game.Foundation;
 
 namespace Game.Data;
@@ -17,19 +15,20 @@ public sealed class MetaSystemObjectTable : DataTableComponent<MetaSystemObjectT
         public int AreaId;
 
         // Must be paid for (money or an ad) before it counts as complete.
-        [JsonIgnore]
         public bool HaveCompleteCondition => PayType == (int)GameDefine.PayType.Add || NeedMoney > 0;
     }
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.MetaSystemObject;
 
-    protected override JsonTypeInfo<Table> TableTypeInfo => DataJsonContext.Default.MetaSystemObjectTableTable;
+    private static readonly TableReader<Data> READER = new TableReader<Data>()
+        .Int("Id", (r, v) => r.Id = v)
+        .Int("PayType", (r, v) => r.PayType = v)
+        .Text("PlacementName", (r, v) => r.PlacementName = v)
+        .Int("NeedMoney", (r, v) => r.NeedMoney = v)
+        .Int("ParkingCapacity", (r, v) => r.ParkingCapacity = v)
+        .Int("AreaId", (r, v) => r.AreaId = v);
 
-    protected override string? CheckRow(Data row)
-    {
-        if (row.PlacementName == null) return "PlacementName is null";
-        return null;
-    }
+    protected override TableReader<Data> Reader => READER;
 
     /// <summary>The table's own rows; callers must not change them.</summary>
     public Data[]? GetDatas() => Rows;

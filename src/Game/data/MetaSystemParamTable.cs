@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization.Metadata;
-
 namespace Game.Data;
 
 /// <summary>The garage areas and the level from which each opens. Lookups answer null until the table is loaded.</summary>
@@ -13,7 +11,11 @@ public sealed class MetaSystemParamTable : DataTableComponent<MetaSystemParamTab
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.MetaSystemParam;
 
-    protected override JsonTypeInfo<Table> TableTypeInfo => DataJsonContext.Default.MetaSystemParamTableTable;
+    private static readonly TableReader<Data> READER = new TableReader<Data>()
+        .Int("Id", (r, v) => r.Id = v)
+        .Int("NeedUnlockLevel", (r, v) => r.NeedUnlockLevel = v);
+
+    protected override TableReader<Data> Reader => READER;
 
     /// <summary>The table's own rows; callers must not change them.</summary>
     public Data[]? GetDatas() => Rows;

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization.Metadata;
-
 namespace Game.Data;
 
 /// <summary>An authored stage order; loaded like the others though the stage choice does not read it. Lookups answer null until the table is loaded.</summary>
@@ -14,7 +12,12 @@ public sealed class StageDataOrderTable : DataTableComponent<StageDataOrderTable
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.StageDataOrder;
 
-    protected override JsonTypeInfo<Table> TableTypeInfo => DataJsonContext.Default.StageDataOrderTableTable;
+    private static readonly TableReader<Data> READER = new TableReader<Data>()
+        .Int("Id", (r, v) => r.Id = v)
+        .Int("StageId", (r, v) => r.StageId = v)
+        .Int("SpecialStageId", (r, v) => r.SpecialStageId = v);
+
+    protected override TableReader<Data> Reader => READER;
 
     public Data? GetData(int id)
     {

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization.Metadata;
-
 namespace Game.Data;
 
 /// <summary>Course rows of the normal stages. Lookups answer null until the table is loaded.</summary>
@@ -19,7 +17,17 @@ public sealed class StageDataTable : DataTableComponent<StageDataTable, StageDat
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.StageData;
 
-    protected override JsonTypeInfo<Table> TableTypeInfo => DataJsonContext.Default.StageDataTableTable;
+    private static readonly TableReader<Data> READER = new TableReader<Data>()
+        .Int("Id", (r, v) => r.Id = v)
+        .Int("StageId", (r, v) => r.StageId = v)
+        .Int("ObjectType", (r, v) => r.ObjectType = v)
+        .Float("Timing", (r, v) => r.Timing = v)
+        .Float("X", (r, v) => r.X = v)
+        .Float("Width", (r, v) => r.Width = v)
+        .Int("SignType", (r, v) => r.SignType = v)
+        .Float("Param", (r, v) => r.Param = v);
+
+    protected override TableReader<Data> Reader => READER;
 
     public Data? GetData(int id)
     {

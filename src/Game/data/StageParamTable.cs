@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization.Metadata;
-
 namespace Game.Data;
 
 /// <summary>Start prices of the normal stages; rows with a special price also count a special stage. Lookups answer null until the table is loaded.</summary>
@@ -17,7 +15,13 @@ public sealed class StageParamTable : DataTableComponent<StageParamTable, StageP
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.StageParam;
 
-    protected override JsonTypeInfo<Table> TableTypeInfo => DataJsonContext.Default.StageParamTableTable;
+    private static readonly TableReader<Data> READER = new TableReader<Data>()
+        .Int("Id", (r, v) => r.Id = v)
+        .Int("NormalStagePrice", (r, v) => r.NormalStagePrice = v)
+        .Int("SpecialStagePrice", (r, v) => r.SpecialStagePrice = v)
+        .Float("AdEnergyValue", (r, v) => r.AdEnergyValue = v);
+
+    protected override TableReader<Data> Reader => READER;
 
     public Data? GetData(int id)
     {

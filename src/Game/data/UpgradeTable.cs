@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization.Metadata;
-
 namespace Game.Data;
 
 /// <summary>One row per upgrade level of the car value and resale upgrades. Lookups answer null until the table is loaded.</summary>
@@ -16,7 +14,14 @@ public sealed class UpgradeTable : DataTableComponent<UpgradeTable, UpgradeTable
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.Upgrade;
 
-    protected override JsonTypeInfo<Table> TableTypeInfo => DataJsonContext.Default.UpgradeTableTable;
+    private static readonly TableReader<Data> READER = new TableReader<Data>()
+        .Int("UpgradeId", (r, v) => r.UpgradeId = v)
+        .Int("ValueNeedMoney", (r, v) => r.ValueNeedMoney = v)
+        .Int("ValueUpMoney", (r, v) => r.ValueUpMoney = v)
+        .Int("PriceNeedMoney", (r, v) => r.PriceNeedMoney = v)
+        .Float("PriceScale", (r, v) => r.PriceScale = v);
+
+    protected override TableReader<Data> Reader => READER;
 
     public List<Data>? GetData()
     {

@@ -164,4 +164,21 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal("Lift", m_animator.GetCurrentAnimatorStateInfo().Name);
         Assert.Equal("Rise", m_animator.GetNextAnimatorStateInfo().Name);
     }
+
+    [Fact]
+    public void ACopyAnimatesItsOwnHierarchyWithItsOwnParameters()
+    {
+        m_animator.SetFloat("speed", 3f);
+        var copy = SceneObject.Instantiate(m_model);
+        var copyAnimator = copy.GetComponent<Animator>()!;
+        copy.Transform.Position = new Vector3(5f, 0f, 0f);
+        copyAnimator.SetFloat("speed", 7f);
+        copyAnimator.Play("Lift");
+        m_rig.Tick();
+        Assert.Equal(3f, m_animator.GetFloat("speed"));
+        Assert.Equal(7f, copyAnimator.GetFloat("speed"));
+        Assert.Equal(2f, copy.Transform.LocalPosition.Y, 3);
+        Assert.Equal(0f, Y, 3);
+        Assert.Equal("Idle", m_animator.GetCurrentAnimatorStateInfo().Name);
+    }
 }

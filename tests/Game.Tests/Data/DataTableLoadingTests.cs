@@ -95,9 +95,11 @@ public sealed class DataTableLoadingTests : IDisposable
     [InlineData("CarTable", "[1,2]", "DataTable/CarTable")]
     [InlineData("CarTable", "{\"Elements\":[{\"Id\":1},{\"Id\":2,\"PriceBorder\":\"big\"}]}", "row 1 (PriceBorder)")]
     [InlineData("CarTable", "{\"Elements\":[{\"Id\":1,\"ModelType\":2.5}]}", "row 0 (ModelType)")]
-    [InlineData("CarTable", "{\"Elements\":[{\"Id\":1},{\"Id\":2,\"ColorCode\":null}]}", "row 1: ColorCode is null")]
+    [InlineData("CarTable", "{\"Elements\":[{\"Id\":1},{\"Id\":2,\"ColorCode\":null}]}", "row 1 (ColorCode)")]
     [InlineData("CarTable", "{\"Elements\":[{\"Id\":1},null]}", "row 1: not an object")]
     [InlineData("BonusStageDataTable", "{\"Elements\":[{\"Id\":1},{},{\"ObjectIds\":[1,\"x\"]}]}", "row 2 (ObjectIds")]
+    [InlineData("BonusStageDataTable", "{\"Elements\":[{\"Id\":1,\"Timing\":1e99}]}", "row 0 (Timing)")]
+    [InlineData("CarTable", "{\"Elements\":[]} {}", "DataTable/CarTable")]
     public void BrokenFileStaysNotLoadedAndNamesFileAndRow(string table, string? text, string expectedInLog)
     {
         string path = Path.Combine(m_root, DataTableImport.DATA_TABLE_PATH, table + ".json");

@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>The command line, parsed. Anything unknown or malformed is an error with usage.</summary>
+public sealed class AppOptions
+{
+    public const int EXIT_USAGE = 2;
+
+    public const string USAGE = """
+        Usage: WreckToRiches [options]
+
+          --data-dir DIR            folder for the save, settings and log
+          --headless                no window: fixed time step, as fast as the CPU allows
+          --frames N                exit after N frames
+          --seed N                  seed for the game's random numbers
+          --screenshot-every N DIR  write a PNG of the game view every N frames into DIR
+          --scene NAME              start in this scene instead of the first one
+          --bench                   print frame figures as JSON at exit
+          --help                    show this text
+        """;
+
+    public string? DataDir { get; private set; }
+    public bool Headless { get; private set; }
+    public long Frames { get; private set; } = -1;
+    public int? Seed { get; private set; }
+    public int ScreenshotEvery { get; private set; }
+    public string? ScreenshotDir { get; private set; }
+    public string? Scene { get; private set; }
+    public bool Bench { get; private set; }
+    public bool Help { get; private set; }
+    /// <summary>Diagnostic: print a digest of the scene state at exit (determinism checks).</summary>
+    public bool Digest { get; private set; }
+
+    public static AppOptions? Parse(string[] args, out string? error)
+    {
+        var o = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--data-dir":
+                    if (!TakeText(args, ref i, a, out var dir, out error)) return null;
+                    o.DataDir = dir;
+                    break;
+                case "--headless": o.Headless = true; break;
+                case "--frames":
+                    if (!TakeInt(args, ref i, a, 1, out int frames, out error)) return null;
+                    o.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!TakeInt(args, ref i, a, int.MinValue, out int seed, out error)) return null;
+                    o.Seed = seed;
+                    break;
+                case "--screenshot-every":
+                    if (!TakeInt(args, ref i, a, 1, out int every, out error)) return null;
+                    if (!TakeText(args, ref i, a, out var shots, out error)) return null;
+                    o.ScreenshotEvery = every;
+                    o.ScreenshotDir = shots;
+                    break;
+                case "--scene":
+                    if (!TakeText(args, ref i, a, out var scene, out error)) return null;
+                    o.Scene = scene;
+                    break;
+                case "--bench": o.Bench = true; break;
+                case "--digest": o.Digest = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default:
+                    error = $"unknown option: {a}";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    private static bool TakeText(string[] args, ref int i, string name, out string value, out string? error)
+    {
+        value = "";
+        error = null;
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            error = $"{name} needs a value";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private static bool TakeInt(string[] args, ref int i, string name, int min, out int value, out string? error)
+    {
+        value = 0;
+        if (!TakeText(args, ref i, name, out var text, out error)) return false;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) || value < min)
+        {
+            error = $"{name} needs a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not '{text}'";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace App;
+
+/// <summary>Frame times and allocations for --bench, printed as one JSON line at exit.</summary>
+public sealed class FrameStats
+{
+    /// <summary>Frames left out at the start (loading, first uploads, JIT).</summary>
+    public const int WARMUP_FRAMES = 30;
+
+    private readonly Stopwatch m_watch = Stopwatch.StartNew();
+    private double[] m_times = new double[4096];
+    private int m_count;
+    private long m_frames;
+    private long m_allocatedStart;
+    private long m_lastTicks;
+
+    public void Frame()
+    {
+        long now = m_watch.ElapsedTicks;
+        m_frames++;
+        if (m_frames == WARMUP_FRAMES) m_allocatedStart = GC.GetAllocatedBytesForCurrentThread();
+        else if (m_frames > WARMUP_FRAMES)
+        {
+            if (m_count == m_times.Length) Array.Resize(ref m_times, m_times.Length * 2);
+            m_times[m_count++] = (now - m_lastTicks) * 1000.0 / Stopwatch.Frequency;
+        }
+        m_lastTicks = now;
+    }
+
+    public string ToJson()
+    {
+        long allocated = m_frames > WARMUP_FRAMES ? GC.GetAllocatedBytesForCurrentThread() - m_allocatedStart : 0;
+        var sorted = new double[m_count];
+        Array.Copy(m_times, sorted, m_count);
+        Array.Sort(sorted);
+        double mean = 0;
+        foreach (var t in sorted) mean += t;
+        mean = m_count > 0 ? mean / m_count : 0;
+        double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        var sb = new StringBuilder();
+        sb.Append('{');
+        Field(sb, "frames", m_frames).Append(',');
+        Field(sb, "measured_frames", m_count).Append(',');
+        Field(sb, "mean_ms", mean).Append(',');
+        Field(sb, "p50_ms", Percentile(sorted, 0.50)).Append(',');
+        Field(sb, "p99_ms", Percentile(sorted, 0.99)).Append(',');
+        Field(sb, "peak_working_set_mb", peakMb).Append(',');
+        Field(sb, "gc_bytes_per_frame", m_count > 0 ? allocated / (double)m_count : 0);
+        sb.Append('}');
+        return sb.ToString();
+    }
+
+    private static double Percentile(double[] sorted, double q)
+        => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
+
+    private static StringBuilder Field(StringBuilder sb, string name, double value)
+        => sb.Append('"').Append(name).Append("\":").Append(Math.Round(value, 3).ToString(CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Owns the window: polls input into the runtime, runs its frame, then the render passes in order
+/// (3D, particles, UI, overlays) and the host hooks. Closing the window ends the run with exit code 0.
+/// </summary>
+public sealed class RaylibHost
+{
+    public const int EXIT_NO_DISPLAY = 3;
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] KEY_MAP =
+    {
+        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Delete, KeyboardKey.Delete), (Key.Tab, KeyboardKey.Tab), (Key.Space, KeyboardKey.Space),
+        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+        (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+        (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+        (Key.A, KeyboardKey.A), (Key.D, KeyboardKey.D), (Key.S, KeyboardKey.S), (Key.W, KeyboardKey.W),
+        (Key.R, KeyboardKey.R), (Key.P, KeyboardKey.P),
+    };
+
+    private readonly List<IRenderPass> m_passes = new();
+    private readonly List<IHostHook> m_hooks = new();
+    private readonly RaylibHostOptions m_options;
+    private WindowPlacement m_windowed;
+    private Viewport m_viewport;
+    private bool m_fullscreen;
+
+    public Runtime Runtime { get; }
+    /// <summary>Called after each frame is drawn, with the frame count so far.</summary>
+    public Action<Runtime, long>? AfterFrame { get; set; }
+    /// <summary>Called before each engine frame, after input was polled (scripted input in tests and benches).</summary>
+    public Action<Runtime, long>? BeforeFrame { get; set; }
+    /// <summary>The size, place and fullscreen flag when the window closed.</summary>
+    public WindowPlacement FinalPlacement { get; private set; }
+    public SceneRenderer? Scene { get; private set; }
+    public long FramesRun { get; private set; }
+
+    public RaylibHost(Runtime runtime, RaylibHostOptions? options = null)
+    {
+        Runtime = runtime;
+        m_options = options ?? new RaylibHostOptions();
+        m_windowed = Copy(m_options.Placement);
+        FinalPlacement = Copy(m_options.Placement);
+    }
+
+    /// <summary>Adds a pass; passes run in ascending order, equal orders in the order added.</summary>
+    public void AddPass(IRenderPass pass)
+    {
+        int i = m_passes.Count;
+        while (i > 0 && m_passes[i - 1].Order > pass.Order) i--;
+        m_passes.Insert(i, pass);
+    }
+
+    public void AddHook(IHostHook hook) => m_hooks.Add(hook);
+
+    /// <summary>Opens the window and runs until it closes, the game quits or the frame limit is reached.</summary>
+    public int Run()
+    {
+        if (!DisplayCheck.HasDisplay(out var reason))
+        {
+            Console.Error.WriteLine("no display: " + reason);
+            return EXIT_NO_DISPLAY;
+        }
+
+        var placement = m_options.Placement;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Math.Max(90, placement.Width), Math.Max(160, placement.Height), m_options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("no display: the window could not be opened (OpenGL 3.3 is needed)");
+            return EXIT_NO_DISPLAY;
+        }
+        int exitCode = 0;
+        var scene = new SceneRenderer();
+        Scene = scene;
+        var canvas = new CanvasPass();
+        try
+        {
+            // Esc belongs to the game (settings), not to closing the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(180, 320);
+            if (placement.X is int x && placement.Y is int y) PlaceOnScreen(x, y);
+            if (placement.Fullscreen) ToggleFullscreen();
+            Raylib.SetTargetFPS(m_options.Uncapped ? 0 : Math.Max(1, Runtime.TargetFrameRate));
+            AddPass(scene);
+            AddPass(canvas);
+            foreach (var hook in m_hooks) Guard(() => hook.Start(Runtime), "start");
+            Loop();
+            if (Runtime.QuitRequested) exitCode = Runtime.ExitCode;
+            foreach (var hook in m_hooks) Guard(() => hook.Stop(Runtime), "stop");
+        }
+        finally
+        {
+            RememberPlacement();
+            FinalPlacement = Copy(m_windowed);
+            FinalPlacement.Fullscreen = m_fullscreen;
+            foreach (var pass in m_passes)
+            {
+                if (pass is IDisposable d) Guard(d.Dispose, "dispose");
+            }
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private void Loop()
+    {
+        long max = m_options.MaxFrames;
+        int targetRate = Runtime.TargetFrameRate;
+        while ((max < 0 || FramesRun < max) && !Runtime.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            HandleShellKeys();
+            UpdateViewport();
+            PollInput();
+            Runtime.IsFocused = Raylib.IsWindowFocused();
+            BeforeFrame?.Invoke(Runtime, FramesRun);
+
+            float dt = Raylib.GetFrameTime();
+            if (!(dt > 0f)) dt = 1f / 60f;
+            try
+            {
+                Runtime.Frame(MathF.Min(dt, 0.1f));
+            }
+            catch (Exception e)
+            {
+                Log.Error("frame failed: " + e);
+            }
+            if (!m_options.Uncapped && Runtime.TargetFrameRate != targetRate)
+            {
+                targetRate = Runtime.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(1, targetRate));
+            }
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            var context = new RenderContext(Runtime, m_viewport.X, m_viewport.Y, m_viewport.Width, m_viewport.Height, Raylib.GetRenderHeight());
+            for (int i = 0; i < m_passes.Count; i++)
+            {
+                try
+                {
+                    m_passes[i].Render(context);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"render pass {m_passes[i].GetType().Name} failed: {e.Message}");
+                }
+            }
+            FramesRun++;
+            if (m_options.ScreenshotEvery > 0 && m_options.ScreenshotDirectory != null && FramesRun % m_options.ScreenshotEvery == 0)
+                Screenshot.Save(m_viewport, Path.Combine(m_options.ScreenshotDirectory, $"frame_{FramesRun:D6}.png"));
+            Raylib.EndDrawing();
+
+            for (int i = 0; i < m_hooks.Count; i++)
+            {
+                try
+                {
+                    m_hooks[i].AfterFrame(Runtime);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"host hook {m_hooks[i].GetType().Name} failed: {e.Message}");
+                }
+            }
+            AfterFrame?.Invoke(Runtime, FramesRun);
+        }
+    }
+
+    private void HandleShellKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            ToggleFullscreen();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!m_fullscreen) RememberPlacement();
+        Raylib.ToggleBorderlessWindowed();
+        m_fullscreen = !m_fullscreen;
+    }
+
+    private void RememberPlacement()
+    {
+        if (m_fullscreen || !Raylib.IsWindowReady()) return;
+        var pos = Raylib.GetWindowPosition();
+        m_windowed.Width = Raylib.GetScreenWidth();
+        m_windowed.Height = Raylib.GetScreenHeight();
+        m_windowed.X = (int)pos.X;
+        m_windowed.Y = (int)pos.Y;
+    }
+
+    /// <summary>Restores a remembered place only when it is still on some monitor (monitors come and go).</summary>
+    private static void PlaceOnScreen(int x, int y)
+    {
+        int count = Raylib.GetMonitorCount();
+        for (int m = 0; m < count; m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
+            if (x >= origin.X - 32 && y >= origin.Y - 32 && x < origin.X + w - 64 && y < origin.Y + h - 64)
+            {
+                Raylib.SetWindowPosition(x, y);
+                return;
+            }
+        }
+    }
+
+    private void UpdateViewport()
+    {
+        var viewport = Viewport.Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (viewport == m_viewport) return;
+        m_viewport = viewport;
+        Runtime.Screen.Resize(viewport.Width, viewport.Height);
+    }
+
+    private void PollInput()
+    {
+        var input = Runtime.Input;
+        input.BeginFrame();
+        var dpiScale = Raylib.GetWindowScaleDPI();
+        float dpi = 96f * MathF.Max(1f, dpiScale.X);
+        input.Dpi = dpi;
+        Runtime.Screen.Dpi = dpi;
+
+        // Mouse positions come in window units; the viewport is in framebuffer pixels.
+        float scale = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        var mouse = Raylib.GetMousePosition() * scale;
+        var position = new Vector2(mouse.X - m_viewport.X, m_viewport.Height - (mouse.Y - m_viewport.Y));
+        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), position);
+        input.ScrollDelta = Raylib.GetMouseWheelMove();
+        for (int i = 0; i < KEY_MAP.Length; i++) input.SetKey(KEY_MAP[i].Key, Raylib.IsKeyDown(KEY_MAP[i].Raylib));
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000) input.TextTyped.Append((char)c);
+            else input.TextTyped.Append(char.ConvertFromUtf32(c));
+        }
+    }
+
+    private void Guard(Action action, string what)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"host {what} failed: {e.Message}");
+        }
+    }
+
+    private static WindowPlacement Copy(WindowPlacement p)
+        => new() { Width = p.Width, Height = p.Height, X = p.X, Y = p.Y, Fullscreen = p.Fullscreen };
+}

@@ -1,0 +1,14 @@
+namespace Engine.RaylibBackend;
+
+public sealed class RaylibHostOptions
+{
+    public string Title { get; set; } = "Wreck to Riches";
+    public WindowPlacement Placement { get; set; } = new();
+    /// <summary>Frames to run before closing; negative runs until the window closes.</summary>
+    public long MaxFrames { get; set; } = -1;
+    /// <summary>A PNG of the game viewport every this many frames (0: never).</summary>
+    public int ScreenshotEvery { get; set; }
+    public string? ScreenshotDirectory { get; set; }
+    /// <summary>Run as fast as possible (benchmarks) instead of capping at the runtime's target rate.</summary>
+    public bool Uncapped { get; set; }
+}

@@ -1,0 +1,119 @@
+namespace Engine.RaylibBackend;
+
+/// <summary>Our GLSL 330 programs.</summary>
+internal static class ShaderSource
+{
+    // Matrices arrive laid out as System.Numerics keeps them (row vectors), so positions multiply
+    // from the left (v * M) and no transpose is needed on the CPU side.
+    public const string LIT_VERTEX = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+
+        uniform mat4 uModel;
+        uniform mat4 uModelInverse;
+        uniform mat4 uViewProj;
+        uniform vec4 uMainTexST;
+
+        out vec3 vWorldPos;
+        out vec3 vNormal;
+        out vec2 vUV;
+        out vec4 vColor;
+
+        void main()
+        {
+            vec4 world = vec4(vertexPosition, 1.0) * uModel;
+            vWorldPos = world.xyz;
+            // Inverse-transpose keeps normals right under non-uniform scale.
+            vNormal = mat3(uModelInverse) * vertexNormal;
+            vUV = vertexTexCoord * uMainTexST.xy + uMainTexST.zw;
+            vColor = vertexColor;
+            gl_Position = world * uViewProj;
+        }
+        """;
+
+    public const string LIT_FRAGMENT = """
+        #version 330
+        in vec3 vWorldPos;
+        in vec3 vNormal;
+        in vec2 vUV;
+        in vec4 vColor;
+
+        uniform sampler2D texture0;
+        uniform vec4 uColor;
+        uniform vec4 uEmission;
+        uniform float uLit;
+        uniform vec3 uLightDir;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbient;
+        uniform vec3 uCameraPos;
+        uniform vec4 uFogColor;
+        // start, end, density, mode (0 off, 1 linear, 2 exp, 3 exp squared)
+        uniform vec4 uFogParams;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = texture(texture0, vUV) * vColor * uColor;
+            vec3 rgb = base.rgb;
+            if (uLit > 0.5)
+            {
+                vec3 n = normalize(vNormal);
+                float diffuse = max(dot(n, -uLightDir), 0.0);
+                // A little sky light from above keeps shadowed faces from going flat.
+                float hemi = 0.5 + 0.5 * n.y;
+                rgb = base.rgb * (uAmbient * (0.75 + 0.35 * hemi) + uLightColor * diffuse);
+            }
+            rgb += uEmission.rgb;
+            if (uFogParams.w > 0.5)
+            {
+                float d = distance(vWorldPos, uCameraPos);
+                float f;
+                if (uFogParams.w < 1.5) f = (uFogParams.y - d) / max(uFogParams.y - uFogParams.x, 0.0001);
+                else if (uFogParams.w < 2.5) f = exp(-uFogParams.z * d);
+                else { float k = uFogParams.z * d; f = exp(-k * k); }
+                rgb = mix(uFogColor.rgb, rgb, clamp(f, 0.0, 1.0));
+            }
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    // Drawn as one rectangle through raylib's batch, so it keeps raylib's attribute names.
+    public const string SKY_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SKY_FRAGMENT = """
+        #version 330
+        uniform mat4 uInvViewProj;
+        uniform vec4 uViewport;
+        uniform vec4 uCameraPos;
+        uniform vec4 uSkyTop;
+        uniform vec4 uSkyHorizon;
+        uniform vec4 uSkyBottom;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec2 ndc = (gl_FragCoord.xy - uViewport.xy) / uViewport.zw * 2.0 - 1.0;
+            vec4 far = vec4(ndc, 1.0, 1.0) * uInvViewProj;
+            vec3 dir = normalize(far.xyz / far.w - uCameraPos.xyz);
+            float up = dir.y;
+            vec3 rgb = up >= 0.0
+                ? mix(uSkyHorizon.rgb, uSkyTop.rgb, pow(clamp(up, 0.0, 1.0), 0.55))
+                : mix(uSkyHorizon.rgb, uSkyBottom.rgb, pow(clamp(-up * 4.0, 0.0, 1.0), 0.7));
+            finalColor = vec4(rgb, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,73 @@
+using System.Text.Json.Nodes;
+
+namespace App.Tests;
+
+/// <summary>Runs of the real app that need no display.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "0")]
+    [InlineData("--seed", "--headless")]
+    [InlineData("--screenshot-every", "5")]
+    [InlineData("--headless", "--scene", "NoSuchScene")]
+    public void Bad_command_lines_exit_2_with_usage(params string[] args)
+    {
+        var run = AppProcess.Run(args);
+
+        Assert.Equal(2, run.ExitCode);
+        if (!args.Contains("--scene")) Assert.Contains("Usage:", run.Stderr);
+    }
+
+    [Fact]
+    public void Two_headless_runs_with_the_same_seed_end_in_the_same_state()
+    {
+        using var temp = new TempFolder();
+        string[] args = { "--headless", "--frames", "300", "--seed", "7", "--digest", "--data-dir", temp.Path };
+
+        var first = AppProcess.Run(args);
+        var second = AppProcess.Run(args);
+
+        Assert.Equal(0, first.ExitCode);
+        var digest = DigestOf(first.Stdout);
+        Assert.Matches("^[0-9a-f]{24}$", digest);
+        Assert.Equal(digest, DigestOf(second.Stdout));
+        // The car has moved on: a shorter run ends elsewhere.
+        var shorter = AppProcess.Run(new[] { "--headless", "--frames", "200", "--seed", "7", "--digest", "--data-dir", temp.Path });
+        Assert.NotEqual(digest, DigestOf(shorter.Stdout));
+    }
+
+    [Fact]
+    public void Bench_prints_frame_figures_as_json()
+    {
+        using var temp = new TempFolder();
+        var run = AppProcess.Run(new[] { "--headless", "--frames", "100", "--bench", "--data-dir", temp.Path });
+
+        Assert.Equal(0, run.ExitCode);
+        var line = run.Stdout.Split('\n').Last(l => l.StartsWith('{'));
+        var json = JsonNode.Parse(line)!;
+        Assert.Equal(100, (int)json["frames"]!);
+        foreach (var key in new[] { "mean_ms", "p50_ms", "p99_ms", "peak_working_set_mb", "gc_bytes_per_frame" })
+            Assert.True(json[key] != null, key + " missing");
+        Assert.True((double)json["peak_working_set_mb"]! > 0);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_says_so_and_exits_3()
+    {
+        using var temp = new TempFolder();
+        var run = AppProcess.Run(new[] { "--frames", "5", "--data-dir", temp.Path }, removeDisplay: true);
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.StartsWith("no display:", run.Stderr.Trim());
+    }
+
+    private static string DigestOf(string stdout)
+    {
+        var line = stdout.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith("digest ", StringComparison.Ordinal));
+        Assert.True(line != null, "no digest line in output:\n" + stdout);
+        return line!["digest ".Length..];
+    }
+}

@@ -1,0 +1,57 @@
+using System.Text.Json.Nodes;
+
+namespace App.Tests;
+
+/// <summary>The real app in a window under the (virtual) display, judged by its screenshots.</summary>
+[Collection(DisplayCollection.NAME)]
+public sealed class WindowTests
+{
+    private readonly DisplayFixture m_display;
+
+    public WindowTests(DisplayFixture display)
+    {
+        m_display = display;
+    }
+
+    [SkippableFact]
+    public void Demo_runs_to_its_frame_limit_and_the_screenshot_shows_sky_above_road()
+    {
+        Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
+        using var temp = new TempFolder();
+        var shots = temp.Sub("shots");
+
+        var run = AppProcess.Run(new[] { "--frames", "120", "--screenshot-every", "60", shots, "--data-dir", temp.Sub("data") }, m_display.Display);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+        Assert.True(File.Exists(Path.Combine(shots, "frame_000060.png")), "first screenshot missing");
+        var png = Png.Load(Path.Combine(shots, "frame_000120.png"));
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 200, "picture is (nearly) one flat colour");
+        double sky = png.Share(0, 0, 1, 0.1, Png.IsSky);
+        double road = png.Share(0.05, 0.8, 0.4, 0.95, Png.IsRoad);
+        Assert.True(sky > 0.9, $"top of the picture should be sky, {sky:P0} is");
+        Assert.True(road > 0.8, $"bottom left should be road, {road:P0} is");
+    }
+
+    [SkippableFact]
+    public void Window_size_is_remembered_and_a_wide_window_letterboxes_the_view_to_nine_by_sixteen()
+    {
+        Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
+        using var temp = new TempFolder();
+        var data = temp.Sub("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "window": { "width": 1000, "height": 700 }, "sound": false }""");
+
+        var run = AppProcess.Run(new[] { "--frames", "30", "--screenshot-every", "30", temp.Sub("shots"), "--data-dir", data }, m_display.Display);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        var png = Png.Load(Path.Combine(temp.Sub("shots"), "frame_000030.png"));
+        Assert.Equal(700, png.Height);
+        Assert.InRange(png.Width, 393, 394);
+        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!;
+        Assert.Equal(1000, (int)settings["window"]!["width"]!);
+        Assert.Equal(700, (int)settings["window"]!["height"]!);
+        // Other keys in the file are not ours to drop.
+        Assert.False((bool)settings["sound"]!);
+    }
+}
