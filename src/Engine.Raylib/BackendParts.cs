@@ -1,0 +1,14 @@
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The passes and hooks every window run gets. New renderers (particles, overlays) and players (audio)
+/// add a line here; the host loop stays as it is.
+/// </summary>
+public static class BackendParts
+{
+    public static void AddDefaults(RaylibHost host)
+    {
+        host.AddPass(new SceneRenderer());
+        host.AddPass(new CanvasPass());
+    }
+}
