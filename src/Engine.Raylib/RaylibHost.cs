@@ -91,6 +91,7 @@ public sealed class RaylibHost
             if (placement.Fullscreen) ToggleFullscreen();
             Raylib.SetTargetFPS(m_options.Uncapped ? 0 : Math.Max(1, Runtime.TargetFrameRate));
             AddPass(scene);
+            AddPass(new ParticlePass());
             AddPass(new WorldCanvasPass(canvas.Renderer));
             AddPass(canvas);
             foreach (var hook in m_hooks) Guard(() => hook.Start(Runtime), "start");

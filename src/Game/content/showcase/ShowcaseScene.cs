@@ -83,7 +83,7 @@ public static class ShowcaseScene
         close.Body = ShotBody.Follow;
         close.Follow = mover.Transform;
         close.LookAt = mover.Transform;
-        close.FollowOffset = new Vector3(-2.5f, 3.5f, -4.5f);
+        close.FollowOffset = new Vector3(-3f, 4.5f, -6.5f);
         // Aim below the mover so it sits in the upper half, clear of the panel.
         close.LookAtOffset = new Vector3(0, -2.4f, 1.5f);
         close.PositionDamping = new Vector3(0.3f, 0.3f, 0.3f);
