@@ -9,11 +9,14 @@ using Raylib_cs;
 namespace Bench.Ui;
 
 /// <summary>
-/// In a window: the 200-cell UI (or the showcase with --showcase) drawn by the canvas renderer.
+/// In a window: the 200-cell UI (or the showcase with --showcase) drawn by the host's render passes.
 /// Options: --frames N, --size WxH, --screenshot DIR (PNG every 60 frames), --tap X,Y@FRAME (canvas pixels).
 /// </summary>
 public sealed class UiWindowBench : IBench
 {
+    // Long enough for a particle load to fill up (its lifetime is two seconds).
+    private const int WARMUP_FRAMES = 180;
+
     public string Name => "ui-window";
     public string Description => "200 UI elements with text in a window: frame time and bytes allocated per frame";
 
@@ -59,7 +62,12 @@ public sealed class UiWindowBench : IBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "ui bench");
         Raylib.SetTargetFPS(0);
-        using var renderer = new CanvasRenderer();
+        // The host's own passes, in its order: 3D scene, particles, world boards, screen UI.
+        using var scene = new SceneRenderer();
+        using var particlePass = new ParticlePass();
+        using var canvasPass = new CanvasPass();
+        var worldPass = new WorldCanvasPass(canvasPass.Renderer);
+        var renderer = canvasPass.Renderer;
         var times = new List<double>(frames);
         long allocated = 0;
         var watch = new Stopwatch();
@@ -85,13 +93,21 @@ public sealed class UiWindowBench : IBench
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(91, 141, 239, 255));
-            DrawWorld(renderer);
-            renderer.Draw(0, 0, width, height);
+            var context = new RenderContext(runtime, 0, 0, width, height, Raylib.GetRenderHeight());
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            scene.Render(context);
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            particlePass.Render(context);
+            long a2 = GC.GetAllocatedBytesForCurrentThread();
+            worldPass.Render(context);
+            canvasPass.Render(context);
+            long a3 = GC.GetAllocatedBytesForCurrentThread();
+            if (f >= WARMUP_FRAMES) { m_allocScene += a1 - a0; m_allocParticles += a2 - a1; m_allocUi += a3 - a2; }
             double tSubmit = watch.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             watch.Stop();
-            if (f >= 60) { m_update += tUpdate; m_submit += tSubmit - tUpdate; }
-            if (f >= 60)
+            if (f >= WARMUP_FRAMES) { m_update += tUpdate; m_submit += tSubmit - tUpdate; }
+            if (f >= WARMUP_FRAMES)
             {
                 times.Add(watch.Elapsed.TotalMilliseconds);
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -109,24 +125,19 @@ public sealed class UiWindowBench : IBench
         double mean = 0;
         foreach (var t in times) mean += t;
         mean /= times.Count;
-        Console.WriteLine($"frames measured: {times.Count}, UI quads last frame: {renderer.QuadsLastFrame}, live particles: {m_liveParticles}");
+        Console.WriteLine($"frames measured: {times.Count}, UI quads last frame: {renderer.QuadsLastFrame}, live particles: {particlePass.Renderer.ParticlesLastFrame}");
         Console.WriteLine($"frame ms: mean {mean:0.00}, p50 {times[times.Count / 2]:0.00}, p99 {times[(int)(times.Count * 0.99)]:0.00}");
         Console.WriteLine($"of which engine update {m_update / times.Count:0.00} ms, draw submission {m_submit / times.Count:0.00} ms, the rest is rasterising and presenting");
-        Console.WriteLine($"allocated per frame (screenshots excluded only if none): {allocated / (double)times.Count:0.0} bytes");
+        Console.WriteLine($"allocated per frame: {allocated / (double)times.Count:0.0} bytes (3D pass {m_allocScene / (double)times.Count:0.0}, particles {m_allocParticles / (double)times.Count:0.0}, UI {m_allocUi / (double)times.Count:0.0}); screenshots add to it");
     }
 
-    /// <summary>Stand-in for the backend's 3D pass: wire boxes for meshes, then the world boards.</summary>
-    private readonly List<Engine.Rendering.MeshRenderer> m_meshes = new();
-    private readonly List<ParticleSystem> m_emitters = new();
-    private readonly UiTextureCache m_particleTextures = new();
-    private ParticleVertex[] m_vertices = new ParticleVertex[4 * 4096];
-    private int m_liveParticles;
     private double m_update, m_submit;
+    private long m_allocScene, m_allocParticles, m_allocUi;
 
     /// <summary>A looping emitter kept at about <paramref name="count"/> live particles, a camera to see them.</summary>
     private static void AddParticleLoad(Runtime runtime, int count)
     {
-        // Loaded as part of the scene on the first frame, so it outlives nothing.
+        // After the first frame the scene is loaded, so the load joins it.
         runtime.Frame(1f / 60f);
         if (Engine.Rendering.Camera.Main == null)
         {
@@ -149,63 +160,5 @@ public sealed class UiWindowBench : IBench
         ps.StartPalette = ParticlePresets.CONFETTI_COLOURS;
         ps.RateOverTime = count / 2f;
         ps.MaxParticles = count + 64;
-    }
-
-    private void DrawParticles(Engine.Rendering.Camera camera)
-    {
-        m_emitters.Clear();
-        SceneObject.FindAll(m_emitters);
-        m_liveParticles = 0;
-        var t = camera.Transform;
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        for (int e = 0; e < m_emitters.Count; e++)
-        {
-            var ps = m_emitters[e];
-            if (ps.ParticleCount == 0 || ps.Texture == null || !m_particleTextures.TryGet(ps.Texture, out var tex)) continue;
-            if (m_vertices.Length < ps.ParticleCount * 4) m_vertices = new ParticleVertex[ps.ParticleCount * 4];
-            int n = ParticleQuads.Build(ps, t.Position, t.Right, t.Up, m_vertices);
-            m_liveParticles += ps.ParticleCount;
-            if (ps.Blend == ParticleBlend.Additive) Rlgl.SetBlendMode(BlendMode.Additive);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.SetTexture(tex.Id);
-            for (int i = 0; i < n * 4; i++)
-            {
-                if ((i & 3) == 0) Rlgl.CheckRenderBatchLimit(4);
-                ref var v = ref m_vertices[i];
-                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.UV.X, v.UV.Y);
-                Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
-            }
-            Rlgl.End();
-            Rlgl.DrawRenderBatchActive();
-            if (ps.Blend == ParticleBlend.Additive) Rlgl.SetBlendMode(BlendMode.Alpha);
-        }
-        Rlgl.SetTexture(0);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    private void DrawWorld(CanvasRenderer renderer)
-    {
-        var camera = Engine.Rendering.Camera.Main;
-        if (camera == null) return;
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        // Our matrices are row-major for row vectors; raylib wants them the other way round.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Engine.Rendering.Camera.GpuProjection(camera.ProjectionMatrix)));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
-        m_meshes.Clear();
-        SceneObject.FindAll(m_meshes);
-        for (int i = 0; i < m_meshes.Count; i++)
-        {
-            var t = m_meshes[i].Transform;
-            var mesh = m_meshes[i].Mesh;
-            var size = mesh != null ? mesh.BoundsMax - mesh.BoundsMin : Vector3.One;
-            Raylib.DrawCubeWires(t.Position, size.X * t.LossyScale.X, size.Y * t.LossyScale.Y, size.Z * t.LossyScale.Z, Color.White);
-        }
-        Raylib.DrawGrid(20, 1f);
-        DrawParticles(camera);
-        renderer.DrawWorld();
-        Raylib.EndMode3D();
     }
 }

@@ -51,6 +51,20 @@ public static class ShowcaseScene
         var brain = cameraObj.AddComponent<CameraBrain>();
         brain.DefaultBlend = new CameraBlendDefinition(BlendStyle.EaseInOut, 1.2f);
 
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Transform.LocalEulerAngles = new Vector3(50f, 30f, 0f);
+        sun.Intensity = 1.1f;
+        var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
+        ground.Mesh = Mesh.Plane(30f, 30f);
+        ground.SharedMaterial = new Material(Shader.LIT, "ground");
+        ground.SharedMaterial.SetColor("_Color", Color.FromHex("#8CC56B"));
+        ground.Transform.Position = new Vector3(0f, 0f, 4f);
+        var road = new SceneObject("Road").AddComponent<MeshRenderer>();
+        road.Mesh = Mesh.Box(6.5f, 0.04f, 30f);
+        road.SharedMaterial = new Material(Shader.LIT, "road");
+        road.SharedMaterial.SetColor("_Color", Color.FromHex("#59616E"));
+        road.Transform.Position = new Vector3(0f, 0.02f, 4f);
+
         var mover = new SceneObject("Mover");
         var renderer = mover.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Box(1.6f, 0.8f, 2.6f);
@@ -69,7 +83,7 @@ public static class ShowcaseScene
         close.Body = ShotBody.Follow;
         close.Follow = mover.Transform;
         close.LookAt = mover.Transform;
-        close.FollowOffset = new Vector3(-2.5f, 3.5f, -4.5f);
+        close.FollowOffset = new Vector3(-3f, 4.5f, -6.5f);
         // Aim below the mover so it sits in the upper half, clear of the panel.
         close.LookAtOffset = new Vector3(0, -2.4f, 1.5f);
         close.PositionDamping = new Vector3(0.3f, 0.3f, 0.3f);
