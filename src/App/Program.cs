@@ -80,6 +80,8 @@ public static class Program
             ScreenshotDirectory = options.ScreenshotDir == null ? null : Path.GetFullPath(options.ScreenshotDir),
             Uncapped = options.Bench,
         });
+        host.AddPass(new ParticlePass());
+        host.AddHook(new AudioHook());
         if (stats != null) host.AfterFrame = (_, _) => stats.Frame();
         int code = host.Run();
         if (code != RaylibHost.EXIT_NO_DISPLAY)
