@@ -9,6 +9,11 @@ public static class BackendParts
     public static void AddDefaults(RaylibHost host)
     {
         host.AddPass(new SceneRenderer());
-        host.AddPass(new CanvasPass());
+        host.AddPass(new ParticlePass());
+        var canvas = new CanvasPass();
+        // World boards share the screen canvas's font atlases.
+        host.AddPass(new WorldCanvasPass(canvas.Renderer));
+        host.AddPass(canvas);
+        host.AddHook(new AudioHook());
     }
 }

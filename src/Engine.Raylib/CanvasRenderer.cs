@@ -21,13 +21,56 @@ public sealed class CanvasRenderer : IDisposable
     private float m_viewX, m_viewY, m_viewHeight, m_scale;
     private Matrix3x2 m_toScreen;
     private bool m_flipWinding;
+    private bool m_world;
+    private Matrix4x4 m_boardToWorld;
+
+    // Where plain and rounded panels take their pixels from: the rounded square inside the font atlas
+    // last used, so a run of panels and labels stays on one texture (one draw call).
+    private uint m_shapeTexture;
+    private Vector2 m_shapeUvMin, m_shapeUvMax, m_shapeUvBorder, m_shapeUvCentre;
 
     public int QuadsLastFrame { get; private set; }
+
+    /// <summary>
+    /// Draws world-space canvases as flat boards. Call inside the 3D pass (camera matrices set), after
+    /// opaque geometry: boards are depth-tested against the scene but do not write depth.
+    /// </summary>
+    public void DrawWorld()
+    {
+        m_canvases.Clear();
+        SceneObject.FindAll(m_canvases);
+        m_world = true;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < m_canvases.Count; i++)
+        {
+            var canvas = m_canvases[i];
+            if (!canvas.IsActiveAndEnabled || canvas.RenderMode != CanvasRenderMode.WorldSpace) continue;
+            try
+            {
+                canvas.UpdateLayout();
+                var size = canvas.Size;
+                m_boardToWorld = Matrix4x4.CreateTranslation(-size.X * 0.5f, -size.Y * 0.5f, 0f) * canvas.Transform.LocalToWorld;
+                DrawCanvas(canvas);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"canvas '{canvas.Name}' failed to draw: {e.Message}");
+            }
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        m_world = false;
+    }
 
     /// <summary>Draws all canvases into the game viewport (raylib pixels, origin top-left).</summary>
     public void Draw(int viewportX, int viewportY, int viewportWidth, int viewportHeight)
     {
         QuadsLastFrame = 0;
+        m_world = false;
         m_canvases.Clear();
         SceneObject.FindAll(m_canvases);
         // Lowest sort order first; insertion sort allocates nothing.
@@ -46,7 +89,7 @@ public sealed class CanvasRenderer : IDisposable
         for (int i = 0; i < m_canvases.Count; i++)
         {
             var canvas = m_canvases[i];
-            if (!canvas.IsActiveAndEnabled) continue;
+            if (!canvas.IsActiveAndEnabled || canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
             try
             {
                 canvas.UpdateLayout();
@@ -65,6 +108,11 @@ public sealed class CanvasRenderer : IDisposable
     private void DrawCanvas(Canvas canvas)
     {
         m_scale = canvas.ScaleFactor;
+        if (!m_fonts.TryGet(canvas.Font, UiFontCache.Bucket(48f * m_scale), out var atlas) || !UseShapesOf(atlas))
+        {
+            var rounded = m_textures.Rounded;
+            UseShapes(rounded.Id, new Rectangle(0, 0, rounded.Width, rounded.Height), rounded.Width, rounded.Height);
+        }
         var elements = canvas.Elements;
         for (int i = 0; i < elements.Count; i++)
         {
@@ -83,14 +131,31 @@ public sealed class CanvasRenderer : IDisposable
         }
     }
 
+    private bool UseShapesOf(Raylib_cs.Font atlas)
+    {
+        if (!m_fonts.TryGetRounded(atlas.Texture.Id, out var rect)) return false;
+        UseShapes(atlas.Texture.Id, rect, atlas.Texture.Width, atlas.Texture.Height);
+        return true;
+    }
+
+    private void UseShapes(uint texture, Rectangle rect, float texW, float texH)
+    {
+        m_shapeTexture = texture;
+        m_shapeUvMin = new Vector2(rect.X / texW, rect.Y / texH);
+        m_shapeUvMax = new Vector2((rect.X + rect.Width) / texW, (rect.Y + rect.Height) / texH);
+        m_shapeUvBorder = new Vector2((UiTextureCache.ROUND_RADIUS + 1) / texW, (UiTextureCache.ROUND_RADIUS + 1) / texH);
+        m_shapeUvCentre = (m_shapeUvMin + m_shapeUvMax) * 0.5f;
+    }
+
     // ---- images ----
 
     private void DrawImage(Image image, RectTransform rect, EngineColor color)
     {
         Vector2 min = rect.RectMin, max = rect.RectMax;
-        uint texture = Rlgl.GetTextureIdDefault();
+        // Without a picture: the flat middle of the rounded square, a solid white.
+        uint texture = m_shapeTexture;
         float tw = 1, th = 1;
-        Vector2 uvMin = Vector2.Zero, uvMax = Vector2.One; // uv y grows downwards (image rows)
+        Vector2 uvMin = m_shapeUvCentre, uvMax = m_shapeUvCentre; // uv y grows downwards (image rows)
         Vector4 border = image.SliceBorder;
         var sprite = image.Sprite;
         var source = sprite?.Texture ?? image.Texture;
@@ -101,6 +166,8 @@ public sealed class CanvasRenderer : IDisposable
             tw = gpu.Width;
             th = gpu.Height;
             hasPicture = true;
+            uvMin = Vector2.Zero;
+            uvMax = Vector2.One;
             if (sprite != null)
             {
                 var r = sprite.Rect;
@@ -124,7 +191,10 @@ public sealed class CanvasRenderer : IDisposable
             {
                 // A round panel fills as a round pie: sample the generated rounded square whole (a circle).
                 if (!hasPicture && image.CornerRadius * 2 >= Math.Min(max.X - min.X, max.Y - min.Y) - 0.5f)
-                    texture = m_textures.Rounded.Id;
+                {
+                    uvMin = m_shapeUvMin;
+                    uvMax = m_shapeUvMax;
+                }
                 DrawRadial(texture, min, max, uvMin, uvMax, f, rgba);
                 return;
             }
@@ -144,10 +214,10 @@ public sealed class CanvasRenderer : IDisposable
 
         if (!hasPicture && image.CornerRadius > 0)
         {
-            var rounded = m_textures.Rounded;
             float b = UiTextureCache.ROUND_RADIUS + 1;
             float radius = Math.Min(image.CornerRadius, Math.Min(max.X - min.X, max.Y - min.Y) * 0.5f) * b / UiTextureCache.ROUND_RADIUS;
-            NineSlice(rounded.Id, min, max, Vector2.Zero, Vector2.One, new Vector4(b, b, b, b) / rounded.Width,
+            var uvb = m_shapeUvBorder;
+            NineSlice(m_shapeTexture, min, max, m_shapeUvMin, m_shapeUvMax, new Vector4(uvb.X, uvb.Y, uvb.X, uvb.Y),
                 new Vector4(radius, radius, radius, radius), rgba);
             return;
         }
@@ -235,7 +305,7 @@ public sealed class CanvasRenderer : IDisposable
         float ty = (local.Y - min.Y) / Math.Max(max.Y - min.Y, 1e-4f);
         Rlgl.TexCoord2f(uvMin.X + (uvMax.X - uvMin.X) * tx, uvMax.Y - (uvMax.Y - uvMin.Y) * ty);
         var p = ToScreen(local);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     // ---- text ----
@@ -247,14 +317,16 @@ public sealed class CanvasRenderer : IDisposable
         var font = label.ResolvedFont;
         // Rasterise at the size the text covers on screen (scale and feedback included).
         float axisScale = new Vector2(m_toScreen.M11, m_toScreen.M12).Length();
-        float pixelSize = label.FontSize * axisScale;
+        // World boards have no fixed pixel size: rasterise at the authored size, within reason.
+        float pixelSize = m_world ? Math.Min(label.FontSize, 128f) : label.FontSize * axisScale;
         if (pixelSize < 2f) return;
         int bucket = UiFontCache.Bucket(pixelSize);
         if (!m_fonts.TryGet(font, bucket, out var atlas)) return;
+        UseShapesOf(atlas);
         float k = label.FontSize / bucket; // canvas units per atlas pixel
         Vector2 origin = rect.RectMin;
         float ascent = font.AscentAt(label.FontSize);
-        bool upright = Math.Abs(m_toScreen.M12) < 1e-4f && Math.Abs(m_toScreen.M21) < 1e-4f;
+        bool upright = !m_world && Math.Abs(m_toScreen.M12) < 1e-4f && Math.Abs(m_toScreen.M21) < 1e-4f;
 
         if (label.ShadowColor.A > 0)
             DrawGlyphs(label, atlas, k, origin + label.ShadowOffset, ascent, Mul(label.ShadowColor, color.A), false, upright);
@@ -329,32 +401,33 @@ public sealed class CanvasRenderer : IDisposable
         if (snap)
         {
             // Upright text lands on whole pixels so the atlas is sampled one to one.
-            var shift = new Vector2(MathF.Round(tl.X) - tl.X, MathF.Round(tl.Y) - tl.Y);
+            var shift = new Vector3(MathF.Round(tl.X) - tl.X, MathF.Round(tl.Y) - tl.Y, 0f);
             tl += shift; bl += shift; br += shift; tr += shift;
         }
         Rlgl.Color4ub(rgba.R, rgba.G, rgba.B, rgba.A);
         if (!m_flipWinding)
         {
-            Rlgl.TexCoord2f(uvMin.X, uvMin.Y); Rlgl.Vertex2f(tl.X, tl.Y);
-            Rlgl.TexCoord2f(uvMin.X, uvMax.Y); Rlgl.Vertex2f(bl.X, bl.Y);
-            Rlgl.TexCoord2f(uvMax.X, uvMax.Y); Rlgl.Vertex2f(br.X, br.Y);
-            Rlgl.TexCoord2f(uvMax.X, uvMin.Y); Rlgl.Vertex2f(tr.X, tr.Y);
+            Rlgl.TexCoord2f(uvMin.X, uvMin.Y); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+            Rlgl.TexCoord2f(uvMin.X, uvMax.Y); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+            Rlgl.TexCoord2f(uvMax.X, uvMax.Y); Rlgl.Vertex3f(br.X, br.Y, br.Z);
+            Rlgl.TexCoord2f(uvMax.X, uvMin.Y); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
         }
         else
         {
-            Rlgl.TexCoord2f(uvMax.X, uvMin.Y); Rlgl.Vertex2f(tr.X, tr.Y);
-            Rlgl.TexCoord2f(uvMax.X, uvMax.Y); Rlgl.Vertex2f(br.X, br.Y);
-            Rlgl.TexCoord2f(uvMin.X, uvMax.Y); Rlgl.Vertex2f(bl.X, bl.Y);
-            Rlgl.TexCoord2f(uvMin.X, uvMin.Y); Rlgl.Vertex2f(tl.X, tl.Y);
+            Rlgl.TexCoord2f(uvMax.X, uvMin.Y); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+            Rlgl.TexCoord2f(uvMax.X, uvMax.Y); Rlgl.Vertex3f(br.X, br.Y, br.Z);
+            Rlgl.TexCoord2f(uvMin.X, uvMax.Y); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+            Rlgl.TexCoord2f(uvMin.X, uvMin.Y); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
         }
         QuadsLastFrame++;
     }
 
-    /// <summary>Local point to raylib pixels (y down, inside the viewport).</summary>
-    private Vector2 ToScreen(Vector2 local)
+    /// <summary>Local point to raylib pixels (y down, inside the viewport), or to the world for boards.</summary>
+    private Vector3 ToScreen(Vector2 local)
     {
         var p = Vector2.Transform(local, m_toScreen);
-        return new Vector2(m_viewX + p.X, m_viewY + m_viewHeight - p.Y);
+        if (m_world) return Vector3.Transform(new Vector3(p.X, p.Y, 0f), m_boardToWorld);
+        return new Vector3(m_viewX + p.X, m_viewY + m_viewHeight - p.Y, 0f);
     }
 
     private static Color ToRaylib(EngineColor c) => new(

@@ -16,6 +16,13 @@ public sealed class UiFontCache : IDisposable
     private static readonly int[] WANTED_CODEPOINTS = BuildWanted();
 
     private readonly Dictionary<(EngineFont Font, int Size), Raylib_cs.Font> m_fonts = new();
+    private readonly Dictionary<uint, Rectangle> m_rounded = new(); // atlas texture → its rounded square
+
+    /// <summary>
+    /// Where the rounded square sits in an atlas made here (every atlas carries one, so panels and
+    /// text draw from the same texture and need no texture switch); false for atlases without it.
+    /// </summary>
+    public bool TryGetRounded(uint atlasTexture, out Rectangle rounded) => m_rounded.TryGetValue(atlasTexture, out rounded);
     private readonly Dictionary<EngineFont, int[]> m_codepoints = new();
 
     /// <summary>Rounds a pixel size to the sizes we keep atlases for (fewer atlases for big text).</summary>
@@ -50,7 +57,7 @@ public sealed class UiFontCache : IDisposable
                 Log.Error($"font {font.Name} could not be rasterised at {size}px");
                 atlas = default;
             }
-            else Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+            else AddRounded(ref atlas);
         }
         else
         {
@@ -58,6 +65,41 @@ public sealed class UiFontCache : IDisposable
         }
         m_fonts[(font, size)] = atlas;
         return atlas.Texture.Id != 0;
+    }
+
+    private unsafe void AddRounded(ref Raylib_cs.Font atlas)
+    {
+        // Read the glyph atlas back, grow it downwards and paint the rounded square into the new rows.
+        var image = Raylib.LoadImageFromTexture(atlas.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        int size = UiTextureCache.ROUND_SIZE;
+        int top = image.Height + 1;
+        // Transparent white, like the glyph atlas itself, so filtering never darkens edges.
+        Raylib.ImageResizeCanvas(ref image, Math.Max(image.Width, size + 2), image.Height + size + 2, 0, 0, new Color(255, 255, 255, 0));
+        var pixels = UiTextureCache.RoundedPixels();
+        byte* data = (byte*)image.Data;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var c = pixels[y * size + x];
+                byte* p = data + ((top + y) * image.Width + 1 + x) * 4;
+                p[0] = c.R; p[1] = c.G; p[2] = c.B; p[3] = c.A;
+            }
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (texture.Id == 0)
+        {
+            Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+            return;
+        }
+        Raylib.UnloadTexture(atlas.Texture);
+        atlas.Texture = texture;
+        // Mipmaps smooth small corners; text drawn at its atlas size still samples the full-size level.
+        Raylib.GenTextureMipmaps(ref atlas.Texture);
+        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+        m_rounded[atlas.Texture.Id] = new Rectangle(1, top, size, size);
     }
 
     private static int[] BuildWanted()
@@ -75,5 +117,6 @@ public sealed class UiFontCache : IDisposable
         foreach (var atlas in m_fonts.Values)
             if (atlas.Texture.Id != 0 && atlas.Texture.Id != fallback) Raylib.UnloadFont(atlas);
         m_fonts.Clear();
+        m_rounded.Clear();
     }
 }

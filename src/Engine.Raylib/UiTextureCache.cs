@@ -91,10 +91,13 @@ public sealed class UiTextureCache : IDisposable
         }
     }
 
-    private static Texture2D MakeRounded()
+    /// <summary>Side of the generated rounded square: two radii, a one-pixel margin each side and a flat middle.</summary>
+    public const int ROUND_SIZE = ROUND_RADIUS * 2 + 4;
+
+    /// <summary>A white square with quarter-circle corners and a one-pixel soft edge, RGBA rows from the top.</summary>
+    public static Rendering.Color32[] RoundedPixels()
     {
-        // A 128-pixel white square with quarter-circle corners and a one-pixel soft edge.
-        const int SIZE = ROUND_RADIUS * 2 + 2;
+        const int SIZE = ROUND_SIZE;
         var pixels = new Rendering.Color32[SIZE * SIZE];
         float r = ROUND_RADIUS;
         for (int y = 0; y < SIZE; y++)
@@ -102,20 +105,25 @@ public sealed class UiTextureCache : IDisposable
             for (int x = 0; x < SIZE; x++)
             {
                 float px = x + 0.5f, py = y + 0.5f;
-                float cx = Math.Clamp(px, r, SIZE - r), cy = Math.Clamp(py, r, SIZE - r);
+                float cx = Math.Clamp(px, r + 1, SIZE - r - 1), cy = Math.Clamp(py, r + 1, SIZE - r - 1);
                 float d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
                 float a = Math.Clamp(r - d + 0.5f, 0f, 1f);
                 pixels[y * SIZE + x] = new Rendering.Color32(255, 255, 255, (byte)(a * 255));
             }
         }
-        var texture = new EngineTexture(SIZE, SIZE, "ui-rounded");
-        for (int i = 0; i < pixels.Length; i++) texture.Pixels![i] = pixels[i];
+        return pixels;
+    }
+
+    private static Texture2D MakeRounded()
+    {
+        var texture = new EngineTexture(ROUND_SIZE, ROUND_SIZE, "ui-rounded");
+        RoundedPixels().CopyTo(texture.Pixels!, 0);
         var gpu = Upload(texture);
-        // Corners are usually drawn much smaller than the texture: mipmaps keep their edge smooth.
         if (gpu.Id != 0)
         {
+            // Corners are usually drawn much smaller than the texture: mipmaps keep their edge smooth.
             Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         }
         return gpu;
     }

@@ -11,19 +11,20 @@ public sealed class Animator : Component
     {
         public AnimatorState? State;
         public int Clip;
-        public float NormalizedTime;
+        // Double, so that 60 steps of 1/60 s add up to a full pass rather than just under it.
+        public double NormalizedTime;
     }
 
     private AnimatorController? m_controller;
     private Pose? m_pose;
-    private readonly Dictionary<AnimatorState, int> m_clipIndex = new();
+    private Dictionary<AnimatorState, int> m_clipIndex = new();
     private Playback m_current;
     private Playback m_next;
     private float m_fadeDuration;
     private float m_fadeElapsed;
-    private readonly Dictionary<string, float> m_floats = new();
-    private readonly Dictionary<string, bool> m_bools = new();
-    private readonly Dictionary<string, bool> m_triggers = new();
+    private Dictionary<string, float> m_floats = new();
+    private Dictionary<string, bool> m_bools = new();
+    private Dictionary<string, bool> m_triggers = new();
 
     public float Speed { get; set; } = 1f;
     /// <summary>Kept for callers that switch it; clips here carry no root motion.</summary>
@@ -45,6 +46,16 @@ public sealed class Animator : Component
     }
 
     protected internal override void Awake() => Rebind();
+
+    internal override void EngineCloned()
+    {
+        // A copy animates its own hierarchy with its own parameters; it keeps the values set so far.
+        m_clipIndex = new Dictionary<AnimatorState, int>();
+        m_floats = new Dictionary<string, float>(m_floats);
+        m_bools = new Dictionary<string, bool>(m_bools);
+        m_triggers = new Dictionary<string, bool>(m_triggers);
+        m_pose = null;
+    }
 
     /// <summary>Captures the rest pose, resolves every state's clip and starts the default state.</summary>
     public void Rebind()
@@ -157,7 +168,7 @@ public sealed class Animator : Component
     private static AnimatorStateInfo Info(in Playback p)
         => p.State == null
             ? new AnimatorStateInfo("", 0f, 0f, 0f, false)
-            : new AnimatorStateInfo(p.State.Name, p.NormalizedTime, p.State.Length, p.State.Speed, p.State.IsLooping);
+            : new AnimatorStateInfo(p.State.Name, (float)p.NormalizedTime, p.State.Length, p.State.Speed, p.State.IsLooping);
 
     // ---- ticking
 
@@ -189,10 +200,10 @@ public sealed class Animator : Component
     private void Step(ref Playback p, float dt)
     {
         var state = p.State!;
-        float before = p.NormalizedTime;
-        p.NormalizedTime += dt * state.Speed / state.Length;
+        double before = p.NormalizedTime;
+        p.NormalizedTime += (double)dt * state.Speed / state.Length;
         if (state.Clip != null && state.Clip.Events.Count > 0 && p.NormalizedTime > before)
-            RaiseEvents(state, before, p.NormalizedTime);
+            RaiseEvents(state, (float)before, (float)p.NormalizedTime);
     }
 
     private void RaiseEvents(AnimatorState state, float fromNormalized, float toNormalized)
@@ -297,6 +308,6 @@ public sealed class Animator : Component
     {
         if (p.Clip < 0) return;
         var clip = pose.Clip(p.Clip);
-        pose.Accumulate(p.Clip, clip.LocalTime(p.NormalizedTime * p.State!.Length), weight);
+        pose.Accumulate(p.Clip, clip.LocalTime((float)(p.NormalizedTime * p.State!.Length)), weight);
     }
 }

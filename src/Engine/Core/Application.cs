@@ -21,7 +21,7 @@ public static class Application
     {
         if (!IsWebAddress(url, out var uri))
         {
-            Log.Warning("refused to open \"" + url + "\": not an http or https address");
+            Log.Warning("refused to open \"" + Printable(url) + "\": not an http or https address");
             return false;
         }
         string address = uri.AbsoluteUri;
@@ -43,6 +43,18 @@ public static class Application
             Log.Warning("could not open " + address + ": " + e.Message);
             return false;
         }
+    }
+
+    // A refused address may hold anything; keep the log to one readable line.
+    private static string Printable(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        var chars = text.Length > 200 ? text.Substring(0, 200).ToCharArray() : text.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (char.IsControl(chars[i])) chars[i] = '?';
+        }
+        return new string(chars);
     }
 
     /// <summary>Whether text is an absolute http or https address with a host.</summary>

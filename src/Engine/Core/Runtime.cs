@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Rendering;
 
 namespace Engine;
@@ -28,6 +29,7 @@ public sealed class Runtime : IDisposable
     public PhysicsWorld Physics { get; }
     public RenderWorld Render { get; } = new();
     public ShaderLibrary Shaders { get; } = new();
+    public AudioWorld Audio { get; } = new();
     internal ObjectWorld Objects { get; }
 
     public int TargetFrameRate { get; set; } = 60;

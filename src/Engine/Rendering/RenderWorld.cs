@@ -1,3 +1,6 @@
+using Engine.Cameras;
+using Engine.Particles;
+
 namespace Engine.Rendering;
 
 /// <summary>What is visible now: enabled renderers in active objects, lights and cameras. The backend reads it.</summary>
@@ -9,6 +12,11 @@ public sealed class RenderWorld
     public IReadOnlyList<Renderer> Renderers => m_renderers;
     public List<Light> Lights { get; } = new();
     public List<Camera> Cameras { get; } = new();
+    /// <summary>Enabled particle systems in active objects, drawn after the 3D pass.</summary>
+    public List<ParticleSystem> ParticleSystems { get; } = new();
+    /// <summary>Enabled shots in active objects, for the camera brain.</summary>
+    public List<VirtualCamera> VirtualCameras { get; } = new();
+    internal long VirtualCameraStamp;
 
     internal void Add(Renderer r)
     {

@@ -15,6 +15,8 @@ public sealed class Canvas : Component
     private RectTransform? m_rect;
     private Vector2 m_screenSize;
 
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+    /// <summary>Screen space: the design size scaled to the viewport. World space: the board's size in canvas units.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
     /// <summary>0 scales by width, 1 by height, between blends the two logarithmically.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
@@ -50,9 +52,17 @@ public sealed class Canvas : Component
     /// <summary>Lays the tree out for the current viewport and rebuilds the draw list. No allocation in steady state.</summary>
     public void UpdateLayout()
     {
-        m_screenSize = new Vector2(Screen.Width, Screen.Height);
-        ScaleFactor = ComputeScale(m_screenSize, ReferenceResolution, MatchWidthOrHeight);
-        Size = m_screenSize / ScaleFactor;
+        if (RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            ScaleFactor = 1f;
+            Size = ReferenceResolution;
+        }
+        else
+        {
+            m_screenSize = new Vector2(Screen.Width, Screen.Height);
+            ScaleFactor = ComputeScale(m_screenSize, ReferenceResolution, MatchWidthOrHeight);
+            Size = m_screenSize / ScaleFactor;
+        }
         var root = RectTransform;
         root.LayoutAsRoot(Size);
         m_elements.Clear();
@@ -114,6 +124,16 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// A world-space canvas point in the world: the board is centred on the canvas object and
+    /// oriented and scaled by its transform (a scale of 0.01 makes 100 canvas units one world unit).
+    /// </summary>
+    public Vector3 CanvasToWorld(Vector2 canvas)
+    {
+        var local = new Vector3(canvas.X - Size.X * 0.5f, canvas.Y - Size.Y * 0.5f, 0f);
+        return Transform.TransformPoint(local);
+    }
+
     /// <summary>Screen point (pixels, bottom-left) to canvas point.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
 
@@ -125,6 +145,7 @@ public sealed class Canvas : Component
     /// </summary>
     public int Raycast(Vector2 screen)
     {
+        if (RenderMode == CanvasRenderMode.WorldSpace) return -1;
         var point = ScreenToCanvas(screen);
         for (int i = m_elements.Count - 1; i >= 0; i--)
         {

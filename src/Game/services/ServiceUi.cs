@@ -8,15 +8,26 @@ namespace Game.Services;
 /// <summary>Small builders for the service overlays (ads, popups, panels), which are made in code.</summary>
 public static class ServiceUi
 {
-    /// <summary>A keep-alive canvas of its own, drawn above the game's canvases.</summary>
-    public static Canvas MakeCanvas(string name, int sortOrder)
+    /// <summary>A canvas of its own (kept across scene loads unless asked otherwise), drawn above the game's canvases.</summary>
+    public static Canvas MakeCanvas(string name, int sortOrder, bool keepAlive = true)
     {
         EventSystem.Ensure();
         var obj = new SceneObject(name);
-        SceneObject.KeepAlive(obj);
+        if (keepAlive) SceneObject.KeepAlive(obj);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
+        canvas.Font = LoadFont();
         return canvas;
+    }
+
+    public const string FONT_PATH = "Fonts/Quicksand-Bold.ttf";
+
+    /// <summary>The shipped font, or the fallback (logged) when it cannot be read.</summary>
+    public static Font LoadFont()
+    {
+        var font = Font.Load(Path.Combine(Resources.Root, FONT_PATH), out var error);
+        if (font == null) Log.Warning(error ?? "font missing: " + FONT_PATH);
+        return font ?? Font.Fallback;
     }
 
     /// <summary>An object stretched between two anchors of its parent with the given margins (left, bottom, right, top).</summary>

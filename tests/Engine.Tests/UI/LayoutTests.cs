@@ -139,3 +139,28 @@ public class LayoutGroupTests
         Assert.Equal(fitted, direction == LayoutDirection.Horizontal ? box.Size.X : box.Size.Y);
     }
 }
+
+public class WorldCanvasTests
+{
+    [Fact]
+    public void BoardIsCentredOnItsObjectAndIgnoresThePointer()
+    {
+        using var ui = new UiFixture();
+        var obj = new SceneObject("sign");
+        obj.Transform.Position = new Vector3(1, 2, 3);
+        obj.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        var board = obj.AddComponent<Canvas>();
+        board.RenderMode = CanvasRenderMode.WorldSpace;
+        board.ReferenceResolution = new Vector2(600, 200);
+        var back = new SceneObject("back", obj.Transform).AddComponent<Image>();
+        back.RectTransform.Stretch();
+        back.SceneObject.AddComponent<Journal>();
+        ui.Rig.Tick();
+
+        Assert.Equal(new Vector2(600, 200), board.Size);
+        Assert.True(Vector3.Distance(new Vector3(1, 2, 3), board.CanvasToWorld(new Vector2(300, 100))) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(4, 3, 3), board.CanvasToWorld(new Vector2(600, 200))) < 1e-4f);
+        ui.Rig.PointerDown(270, 480);
+        Assert.False(EventSystem.IsPointerOverUI);
+    }
+}

@@ -1,4 +1,8 @@
 using Engine;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Cameras;
+using Engine.Particles;
 using Engine.UI;
 
 namespace Game.Content.Showcase;
@@ -13,19 +17,25 @@ public sealed class ShowcaseController : Component
     public Label? GaugeText;
     public PanelGroup? Group;
     public InputField? Field;
+    public Animator? Dancer;
+    public ParticleSystem? Confetti;
+    public ParticleSystem? Notes;
+    public AudioSource? Sfx;
+    public AudioClip? CoinClip;
+    public AudioClip? PopClip;
+    public AudioClip? WhooshClip;
+    public VirtualCamera? WideShot;
+    public VirtualCamera? CloseShot;
+    public CameraBrain? Brain;
 
     private int m_bursts;
     private float m_fadeTarget = 1f;
     private int m_price = 1200;
     private int m_shownPrice = -1;
 
-    /// <summary>Raised by the buttons; the effects parts of the showcase listen here.</summary>
-    public UiEvent BurstRequested { get; } = new();
-    public UiEvent SoundRequested { get; } = new();
-    public UiEvent ShotRequested { get; } = new();
-
-    public void Wire(Button burst, Button sound, Button shot, Button fade, Slider slider)
+    public void Wire(Button burst, Button sound, Button shot, Button fade, Slider slider, Toggle dance)
     {
+        dance.OnValueChanged.AddListener(OnDance);
         burst.OnClick.AddListener(OnBurst);
         sound.OnClick.AddListener(OnSound);
         shot.OnClick.AddListener(OnShot);
@@ -40,25 +50,38 @@ public sealed class ShowcaseController : Component
         m_bursts++;
         m_price += 300;
         Say($"Burst <color=#FF8A1F>×{m_bursts}</color>  +300$");
-        BurstRequested.Invoke();
+        Confetti?.Play();
+        Notes?.Play();
+        Sfx?.PlayOneShot(PopClip);
     }
 
     private void OnSound()
     {
         Say("<color=#17B3A3>Coin!</color>");
-        SoundRequested.Invoke();
+        Sfx?.PlayOneShot(CoinClip);
     }
 
     private void OnShot()
     {
-        Say("Camera shot <color=#3D7BFF>switched</color>");
-        ShotRequested.Invoke();
+        if (WideShot == null || CloseShot == null) return;
+        // The higher priority is live; the brain blends over to it.
+        bool toClose = WideShot.Priority > CloseShot.Priority;
+        WideShot.Priority = toClose ? 10 : 20;
+        CloseShot.Priority = toClose ? 20 : 10;
+        Sfx?.PlayOneShot(WhooshClip);
+        Say(toClose ? "Blend to the <color=#3D7BFF>close</color> shot" : "Blend to the <color=#3D7BFF>wide</color> shot");
     }
 
     private void OnFade()
     {
         m_fadeTarget = 0f;
         Say("Fading…");
+    }
+
+    private void OnDance(bool on)
+    {
+        Dancer?.CrossFadeInFixedTime(on ? ShowcaseAnimations.DANCE : ShowcaseAnimations.IDLE, ShowcaseAnimations.FADE_SECONDS);
+        Say(on ? "Cross-fade to <color=#17B3A3>Dance</color>" : "Cross-fade to <color=#17B3A3>Idle</color>");
     }
 
     private void OnSlider(float value)

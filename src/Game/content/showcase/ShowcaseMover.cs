@@ -6,7 +6,7 @@ namespace Game.Content.Showcase;
 /// <summary>Drives its object left and right along a gentle curve so the world label has something to follow.</summary>
 public sealed class ShowcaseMover : Component
 {
-    public float Width = 3.5f;
+    public float Width = 2.4f;
     public float Speed = 0.6f;
 
     private float m_time;
@@ -15,7 +15,7 @@ public sealed class ShowcaseMover : Component
     {
         m_time += Time.DeltaTime;
         float phase = m_time * Speed * MathF.Tau;
-        Transform.Position = new Vector3(MathF.Sin(phase) * Width, 0.4f, 3f + MathF.Cos(phase * 0.5f));
+        Transform.Position = new Vector3(MathF.Sin(phase) * Width, 0.4f, 0.9f + 0.5f * MathF.Cos(phase * 0.5f));
         Transform.LocalEulerAngles = new Vector3(0, MathF.Cos(phase) * 35f, 0);
     }
 }

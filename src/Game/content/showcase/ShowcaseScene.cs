@@ -1,5 +1,9 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Cameras;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.UI;
 using Font = Engine.UI.Font;
@@ -16,7 +20,7 @@ public static class ShowcaseScene
     public const string FONT_PATH = "Fonts/Quicksand-Bold.ttf";
 
     private static readonly Color INK = Color.FromHex("#263238");
-    private static readonly Color PANEL = new(1f, 1f, 1f, 0.94f);
+    private static readonly Color PANEL = new(1f, 1f, 1f, 0.97f);
     private static readonly Color ORANGE = Color.FromHex("#FF8A1F");
     private static readonly Color TEAL = Color.FromHex("#17B3A3");
     private static readonly Color BLUE = Color.FromHex("#3D7BFF");
@@ -42,8 +46,24 @@ public static class ShowcaseScene
         var camera = cameraObj.AddComponent<Camera>();
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = Color.FromHex("#5B8DEF");
-        cameraObj.Transform.Position = new Vector3(0, 6, -10);
-        cameraObj.Transform.LookAt(new Vector3(0, 0, 2), Vector3.UnitY);
+        cameraObj.Transform.Position = new Vector3(0, 8, -7);
+        cameraObj.Transform.LookAt(new Vector3(0, -1, -1), Vector3.UnitY);
+        var brain = cameraObj.AddComponent<CameraBrain>();
+        brain.DefaultBlend = new CameraBlendDefinition(BlendStyle.EaseInOut, 1.2f);
+
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Transform.LocalEulerAngles = new Vector3(50f, 30f, 0f);
+        sun.Intensity = 1.1f;
+        var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
+        ground.Mesh = Mesh.Plane(30f, 30f);
+        ground.SharedMaterial = new Material(Shader.LIT, "ground");
+        ground.SharedMaterial.SetColor("_Color", Color.FromHex("#8CC56B"));
+        ground.Transform.Position = new Vector3(0f, 0f, 4f);
+        var road = new SceneObject("Road").AddComponent<MeshRenderer>();
+        road.Mesh = Mesh.Box(6.5f, 0.04f, 30f);
+        road.SharedMaterial = new Material(Shader.LIT, "road");
+        road.SharedMaterial.SetColor("_Color", Color.FromHex("#59616E"));
+        road.Transform.Position = new Vector3(0f, 0.02f, 4f);
 
         var mover = new SceneObject("Mover");
         var renderer = mover.AddComponent<MeshRenderer>();
@@ -51,6 +71,59 @@ public static class ShowcaseScene
         renderer.SharedMaterial = new Material(Shader.LIT, "mover");
         renderer.SharedMaterial.SetColor("_Color", ORANGE);
         mover.AddComponent<ShowcaseMover>();
+
+        // Two shots the brain blends between: the wide view and a low one chasing the mover.
+        var wideObj = new SceneObject("WideShot");
+        wideObj.Transform.Position = new Vector3(0, 8, -7);
+        wideObj.Transform.LookAt(new Vector3(0, -1, -1), Vector3.UnitY);
+        var wide = wideObj.AddComponent<VirtualCamera>();
+        wide.Priority = 20;
+        var closeObj = new SceneObject("CloseShot");
+        var close = closeObj.AddComponent<VirtualCamera>();
+        close.Body = ShotBody.Follow;
+        close.Follow = mover.Transform;
+        close.LookAt = mover.Transform;
+        close.FollowOffset = new Vector3(-3f, 4.5f, -6.5f);
+        // Aim below the mover so it sits in the upper half, clear of the panel.
+        close.LookAtOffset = new Vector3(0, -2.4f, 1.5f);
+        close.PositionDamping = new Vector3(0.3f, 0.3f, 0.3f);
+        close.FieldOfView = 50f;
+        close.Priority = 10;
+
+        // Effects fired by the buttons: confetti and bank notes from the mover, a coin sound.
+        var confetti = new SceneObject("Confetti", mover.Transform).AddComponent<ParticleSystem>();
+        ParticlePresets.Confetti(confetti, ParticleTextures.Paper());
+        confetti.PlayOnAwake = false;
+        confetti.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        var notes = new SceneObject("Notes", mover.Transform).AddComponent<ParticleSystem>();
+        ParticlePresets.BankNotes(notes, ParticleTextures.BankNote());
+        notes.PlayOnAwake = false;
+        notes.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        var sfx = new SceneObject("Sfx").AddComponent<AudioSource>();
+
+        // A block that cross-fades between two animator states.
+        var dancer = new SceneObject("Dancer");
+        dancer.Transform.Position = new Vector3(-2.3f, 0.6f, 1.6f);
+        var dancerRenderer = dancer.AddComponent<MeshRenderer>();
+        dancerRenderer.Mesh = Mesh.Box(1.1f, 1.1f, 1.1f);
+        dancerRenderer.SharedMaterial = new Material(Shader.LIT, "dancer");
+        dancerRenderer.SharedMaterial.SetColor("_Color", TEAL);
+        var animator = dancer.AddComponent<Animator>();
+        animator.Controller = ShowcaseAnimations.Build();
+
+        // A sign standing in the world, leaning back: a world-space board.
+        var signObj = new SceneObject("Sign");
+        signObj.Transform.Position = new Vector3(2.1f, 0.7f, 3.4f);
+        signObj.Transform.LocalEulerAngles = new Vector3(35f, 0f, 0f);
+        signObj.Transform.LocalScale = new Vector3(0.004f, 0.004f, 0.004f);
+        var sign = signObj.AddComponent<Canvas>();
+        sign.RenderMode = CanvasRenderMode.WorldSpace;
+        sign.ReferenceResolution = new Vector2(600, 200);
+        sign.Font = font;
+        var signBack = AddPanel(signObj.Transform, "Board", INK with { A = 0.8f }, 40);
+        signBack.RectTransform.Stretch();
+        var signText = AddLabel(signBack.Transform, "Text", "MONEY\n<color=#FFC93C>300</color>/1200", 70, Color.White);
+        signText.RectTransform.Stretch();
 
         // Screen UI.
         var canvasObj = new SceneObject("Canvas");
@@ -65,6 +138,19 @@ public static class ShowcaseScene
         title.OutlineWidth = 6;
         title.ShadowColor = new Color(0, 0, 0, 0.35f);
         title.ShadowOffset = new Vector2(0, -8);
+
+        // Pictures: a generated star texture either side of the title, one spinning.
+        var star = ParticleTextures.Star(64);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var icon = new SceneObject(side < 0 ? "StarLeft" : "StarRight", canvasObj.Transform).AddComponent<Image>();
+            icon.Texture = star;
+            icon.Color = GOLD;
+            icon.PreserveAspect = true;
+            icon.RaycastTarget = false;
+            icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(170, 170), new Vector2(side * 470, -160), new Vector2(0.5f, 0.5f));
+            if (side > 0) icon.SceneObject.AddComponent<ShowcaseSpinner>();
+        }
 
         var subtitle = AddLabel(canvasObj.Transform, "Subtitle", "presentation kit showcase", 48, Color.White);
         subtitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 70), new Vector2(0, -225));
@@ -84,7 +170,7 @@ public static class ShowcaseScene
 
         // The control panel.
         var panel = AddPanel(canvasObj.Transform, "Panel", PANEL, 48);
-        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(960, 1060), new Vector2(0, 60), new Vector2(0.5f, 0f));
+        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(960, 1120), new Vector2(0, 40), new Vector2(0.5f, 0f));
         var group = panel.SceneObject.AddComponent<PanelGroup>();
 
         var rich = AddLabel(panel.Transform, "Rich", "Price <color=#17B3A3>+300$</color>  <color=#FF8A1F>×2</color>  <color=#E53935>÷3</color>  <color=#3D7BFF>-1.9K</color>", 56, INK);
@@ -93,18 +179,20 @@ public static class ShowcaseScene
         var wrapped = AddLabel(panel.Transform, "Wrapped", "Long lines wrap at spaces to fit their box, and the layout is kept until the text changes.", 40, INK with { A = 0.8f });
         wrapped.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(860, 110), new Vector2(0, -140), new Vector2(0.5f, 1f));
 
-        var burst = AddButton(panel.Transform, "BurstButton", "BURST", ORANGE, new Vector2(-290, -330));
-        var sound = AddButton(panel.Transform, "SoundButton", "SOUND", TEAL, new Vector2(0, -330));
-        var shot = AddButton(panel.Transform, "ShotButton", "SHOT", BLUE, new Vector2(290, -330));
+        var burst = AddButton(panel.Transform, "BurstButton", "BURST", ORANGE, new Vector2(-290, -260));
+        var sound = AddButton(panel.Transform, "SoundButton", "SOUND", TEAL, new Vector2(0, -260));
+        var shot = AddButton(panel.Transform, "ShotButton", "SHOT", BLUE, new Vector2(290, -260));
+
+        var dance = AddToggle(panel.Transform, "DanceToggle", "Dance", new Vector2(-430, -420));
 
         // Slider with its value and two gauges it drives.
         var sliderLabel = AddLabel(panel.Transform, "SliderLabel", "Fuel: 50%", 44, INK);
         sliderLabel.Alignment = TextAnchor.MiddleLeft;
-        sliderLabel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(860, 60), new Vector2(0, -470), new Vector2(0.5f, 1f));
-        var slider = AddSlider(panel.Transform, new Vector2(-95, -560));
+        sliderLabel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(860, 60), new Vector2(0, -520), new Vector2(0.5f, 1f));
+        var slider = AddSlider(panel.Transform, new Vector2(-95, -605));
 
         var gaugeBack = AddPanel(panel.Transform, "GaugeBack", TRACK, 75);
-        gaugeBack.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(150, 150), new Vector2(355, -520), new Vector2(0.5f, 1f));
+        gaugeBack.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(150, 150), new Vector2(355, -545), new Vector2(0.5f, 1f));
         gaugeBack.RaycastTarget = false;
         var radial = AddPanel(gaugeBack.Transform, "Radial", TEAL, 75);
         radial.RectTransform.Stretch();
@@ -120,7 +208,7 @@ public static class ShowcaseScene
 
         // Input field.
         var fieldBack = AddPanel(panel.Transform, "Field", TRACK, 30);
-        fieldBack.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(860, 110), new Vector2(0, -680), new Vector2(0.5f, 1f));
+        fieldBack.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(860, 110), new Vector2(0, -730), new Vector2(0.5f, 1f));
         var field = fieldBack.SceneObject.AddComponent<InputField>();
         field.PressedScale = 1f;
         field.CharacterLimit = 20;
@@ -134,7 +222,7 @@ public static class ShowcaseScene
         field.Placeholder = placeholder;
 
         var status = AddLabel(panel.Transform, "Status", "Tap a button", 44, INK);
-        status.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860, 70), new Vector2(0, 185), new Vector2(0.5f, 0f));
+        status.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860, 70), new Vector2(0, 195), new Vector2(0.5f, 0f));
 
         var fade = AddButton(panel.Transform, "FadeButton", "FADE PANEL", INK, Vector2.Zero);
         fade.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(520, 130), new Vector2(0, 40), new Vector2(0.5f, 0f));
@@ -146,7 +234,17 @@ public static class ShowcaseScene
         controller.Group = group;
         controller.PriceTag = tagText;
         controller.Field = field;
-        controller.Wire(burst, sound, shot, fade, slider);
+        controller.Dancer = animator;
+        controller.Confetti = confetti;
+        controller.Notes = notes;
+        controller.Sfx = sfx;
+        controller.CoinClip = Synth.Coin();
+        controller.PopClip = Synth.Pop();
+        controller.WhooshClip = Synth.Whoosh();
+        controller.WideShot = wide;
+        controller.CloseShot = close;
+        controller.Brain = brain;
+        controller.Wire(burst, sound, shot, fade, slider, dance);
     }
 
     private static Label AddLabel(Transform parent, string name, string text, float size, Color color)
@@ -179,6 +277,21 @@ public static class ShowcaseScene
         label.OutlineWidth = 2;
         label.RaycastTarget = false;
         return button;
+    }
+
+    private static Toggle AddToggle(Transform parent, string name, string text, Vector2 position)
+    {
+        var box = AddPanel(parent, name, TRACK, 18);
+        box.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(70, 70), position, new Vector2(0f, 1f));
+        var toggle = box.SceneObject.AddComponent<Toggle>();
+        var check = AddPanel(box.Transform, "Check", ORANGE, 12);
+        check.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(46, 46), Vector2.Zero);
+        check.RaycastTarget = false;
+        toggle.Checkmark = check;
+        var label = AddLabel(box.Transform, "Label", text, 44, INK);
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(300, 70), new Vector2(20, 0), new Vector2(0f, 0.5f));
+        return toggle;
     }
 
     private static Slider AddSlider(Transform parent, Vector2 position)

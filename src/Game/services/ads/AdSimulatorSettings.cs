@@ -12,6 +12,12 @@ public static class AdSimulatorSettings
     /// <summary>Seed of the simulated load times; the app may pass its --seed.</summary>
     public static int Seed = 1;
 
+    /// <summary>
+    /// Whether a finished ad closes by itself (nobody presses close): the app sets it for --autoplay.
+    /// Unset, headless runs close by themselves and windowed runs wait for the player.
+    /// </summary>
+    public static bool? AutoClose;
+
     /// <summary>Parses an --ads value; false for anything else.</summary>
     public static bool TryParseMode(string? text, out AdSimulatorMode mode)
     {

@@ -79,10 +79,10 @@ public sealed class AdSimulatorView : Component
         ServiceUi.Paint(m_Banner, BANNER_COLOR);
         var bannerButton = m_Banner.SceneObject.AddComponent<Button>();
         bannerButton.OnClick.AddListener(simulator.ClickBanner);
-        var badge = ServiceUi.Box("Badge", m_Banner.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 70f), new Vector2(80f, 0f));
+        var badge = ServiceUi.Box("Badge", m_Banner.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 70f), new Vector2(30f, 0f));
         ServiceUi.Paint(badge, BADGE_COLOR, 12f, false);
         ServiceUi.Text(ServiceUi.Fill("Text", badge.Transform), "AD", 46f, Color.Black);
-        var bannerText = ServiceUi.Fill("Text", m_Banner.Transform, new Vector4(160f, 10f, 30f, 10f));
+        var bannerText = ServiceUi.Fill("Text", m_Banner.Transform, new Vector4(170f, 10f, 30f, 10f));
         ServiceUi.Text(bannerText, AdvertContent.BANNER_TEXT, 44f, Color.White, TextAnchor.MiddleLeft);
         m_Banner.SceneObject.SetActive(false);
 
@@ -132,10 +132,10 @@ public sealed class AdSimulatorView : Component
         m_Progress.Type = ImageType.Filled;
         m_Progress.FillMethod = FillMethod.Horizontal;
 
-        var countdown = ServiceUi.Box("Countdown", breakRect.Transform, new Vector2(1f, 1f), new Vector2(420f, 100f), new Vector2(-250f, -150f));
+        var countdown = ServiceUi.Box("Countdown", breakRect.Transform, new Vector2(1f, 1f), new Vector2(420f, 100f), new Vector2(-60f, -150f));
         m_Countdown = ServiceUi.Text(countdown, "", 54f, Color.White, TextAnchor.MiddleRight);
         m_CloseButton = ServiceUi.MakeButton("Close", breakRect.Transform, new Vector2(0f, 1f), new Vector2(380f, 100f),
-            new Vector2(230f, -150f), "Close", CLOSE_COLOR, Color.Black, simulator.Close);
+            new Vector2(60f, -150f), "Close", CLOSE_COLOR, Color.Black, simulator.Close);
         m_CloseCaption = m_CloseButton.SceneObject.GetComponentInChildren<Label>();
         m_Break.SetActive(false);
     }

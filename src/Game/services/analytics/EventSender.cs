@@ -1,5 +1,5 @@
 using Engine;
-using Game.Services.StandIns;
+using Game.Foundation;
 
 namespace Game.Services;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Services.StandIns;
+using Game.Foundation;
 
 namespace Game.Services;
 

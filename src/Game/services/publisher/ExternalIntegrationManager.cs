@@ -1,6 +1,6 @@
 using Engine;
 using Game.Content.Services;
-using Game.Services.StandIns;
+using Game.Foundation;
 
 namespace Game.Services;
 
@@ -13,7 +13,10 @@ public sealed class ExternalIntegrationManager : SingletonComponent<ExternalInte
     public const string REMOTE_KEY_INTERSTITIAL_TIMER_NO_INTERNET = "InterstitialTimerNoInternet";
 
     public static readonly string PRIVACY_POLICY_URL = PublisherContent.PRIVACY_POLICY_URL;
+    // Per thread like the single-instance registration: one engine runtime per thread.
+    [ThreadStatic]
     public static bool IsReadyNimbus;
+    [ThreadStatic]
     public static AdController? Ad;
 
     private IPublisherSdk? m_PublisherSdk;
@@ -45,7 +48,7 @@ public sealed class ExternalIntegrationManager : SingletonComponent<ExternalInte
         {
             var simulator = new AdSimulator(AdSimulatorSettings.Mode, AdSimulatorSettings.Seed, m_Network)
             {
-                AutoClose = Application.IsHeadless,
+                AutoClose = AdSimulatorSettings.AutoClose ?? Application.IsHeadless,
             };
             m_AdView = AdSimulatorView.Create(simulator);
             m_AdSdk = simulator;
@@ -64,6 +67,7 @@ public sealed class ExternalIntegrationManager : SingletonComponent<ExternalInte
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         // A duplicate that was turned away must not tear down the controller of the real one.
         if (!m_OwnsAd) return;
         Ad?.Destroy();

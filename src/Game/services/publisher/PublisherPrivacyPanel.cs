@@ -46,11 +46,11 @@ public sealed class PublisherPrivacyPanel : Component
         var dim = ServiceUi.Fill("Privacy", Transform);
         m_Panel = dim.SceneObject;
         ServiceUi.Paint(dim, new Color(0f, 0f, 0f, 0.6f));
-        var card = ServiceUi.Box("Card", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(920f, 1100f), Vector2.Zero);
+        var card = ServiceUi.Box("Card", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(920f, 960f), Vector2.Zero);
         ServiceUi.Paint(card, Color.White, 48f);
         ServiceUi.Text(ServiceUi.Box("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 120f), new Vector2(0f, -110f)),
             TEXT_TITLE, 70f, Color.FromHex("#1B2A49"));
-        var body = ServiceUi.Fill("Body", card.Transform, new Vector4(70f, 300f, 70f, 200f));
+        var body = ServiceUi.Fill("Body", card.Transform, new Vector4(70f, 260f, 70f, 220f));
         ServiceUi.Text(body, TEXT_BODY, 44f, Color.FromHex("#333333"), TextAnchor.UpperLeft);
         ServiceUi.MakeButton("Accept", card.Transform, new Vector2(0.5f, 0f), new Vector2(380f, 120f), new Vector2(200f, 130f),
             "Accept", Color.FromHex("#27AE60"), Color.White, OnAccept);

@@ -1,0 +1,29 @@
+using Engine;
+using Game.Services;
+
+namespace Game.Content.Services;
+
+/// <summary>
+/// Puts the platform services into the start-up object: the publisher service (which owns the ad
+/// controller), the review manager, the offline popup and the sound and effect managers.
+/// </summary>
+public static class ServiceContent
+{
+    /// <summary>
+    /// Adds the services to the start-up object (kept alive) and creates the popup and the sound and
+    /// effect managers beside it. The popup comes first so the remote code finds it when it arrives.
+    /// </summary>
+    public static void AddStartupComponents(SceneObject startup)
+    {
+        OutageContent.Build();
+        using (Runtime.Current.Build())
+        {
+            var integration = startup.AddComponent<ExternalIntegrationManager>();
+            integration.m_IsDontDestory = true;
+            var review = startup.AddComponent<StoreReviewManager>();
+            review.m_IsDontDestory = true;
+        }
+        SoundContent.BuildAudioManager();
+        EffectContent.BuildEffectManager();
+    }
+}

@@ -1,0 +1,40 @@
+using Engine;
+using Game.Foundation;
+
+namespace Game.Data;
+
+/// <summary>Owns the one save record of the process; reads it once and writes it at the fixed write points.</summary>
+public sealed class SaveDataManager : SingletonComponent<SaveDataManager>
+{
+    public const string SAVE_FILE_NAME = "savedata.json";
+
+    public bool IsLoaded { get; private set; }
+
+    public bool IsLoading { get; private set; }
+
+    /// <summary>The record, shared by reference with every part that changes it; null until loaded.</summary>
+    public SaveData? SaveData { get; private set; }
+
+    public string GetSavePath() => Path.Combine(Application.DataPath, SAVE_FILE_NAME);
+
+    /// <summary>Reads the file; a missing or unusable file starts a new game (an unusable one is kept aside).</summary>
+    public void LoadSaveData()
+    {
+        IsLoading = true;
+        SaveDataStore.Load(GetSavePath(), out var data);
+        SaveData = data;
+        IsLoading = false;
+        IsLoaded = true;
+    }
+
+    /// <summary>Writes the whole record; false when the write failed (logged, the next write point tries again).</summary>
+    public bool SaveCurrentProgress()
+    {
+        if (SaveData == null)
+        {
+            Log.Warning("save skipped: no record loaded");
+            return false;
+        }
+        return SaveDataStore.Write(GetSavePath(), SaveData);
+    }
+}

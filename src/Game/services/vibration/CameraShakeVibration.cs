@@ -1,0 +1,23 @@
+using Engine;
+
+namespace Game.Services;
+
+/// <summary>The desktop's vibrator: a pulse becomes a short camera shake of matching strength, and a log line.</summary>
+public sealed class CameraShakeVibration : IVibrationDevice
+{
+    public bool IsSupported => true;
+
+    /// <summary>Pulses so far (tests and the debug menu).</summary>
+    public long PulseCount { get; private set; }
+
+    public long LastMilliseconds { get; private set; }
+
+    public void Vibrate(long milliseconds)
+    {
+        PulseCount++;
+        LastMilliseconds = milliseconds;
+        if (Runtime.CurrentOrNull == null) return;
+        Log.Info("vibrate " + milliseconds + " ms");
+        if (milliseconds > 0) CameraShaker.Shake(milliseconds);
+    }
+}

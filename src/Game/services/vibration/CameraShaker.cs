@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Game.Content.Services;
+
+namespace Game.Services;
+
+/// <summary>
+/// Shakes the main camera for a moment after the rest of the frame has placed it. The offset of the
+/// last frame is taken back first unless something else has moved the camera since.
+/// </summary>
+public sealed class CameraShaker : Component
+{
+    private float m_Amplitude;
+    private float m_Duration;
+    private float m_Elapsed;
+    private Vector3 m_Applied;
+    private Vector3 m_LastPosition;
+    private bool m_HasApplied;
+
+    public bool IsShaking => m_Elapsed < m_Duration;
+
+    public float Amplitude => m_Amplitude;
+
+    public float Duration => m_Duration;
+
+    /// <summary>Starts a shake on the main camera, if there is one.</summary>
+    public static void Shake(long milliseconds)
+    {
+        var camera = Camera.Main;
+        if (camera == null || camera.IsDestroyed) return;
+        var shaker = camera.GetComponent<CameraShaker>() ?? camera.SceneObject.AddComponent<CameraShaker>();
+        shaker.Begin(milliseconds);
+    }
+
+    public void Begin(long milliseconds)
+    {
+        float amplitude = MathF.Min(VibrationContent.MAX_AMPLITUDE, VibrationContent.AMPLITUDE_PER_SQRT_MS * MathF.Sqrt(milliseconds));
+        float duration = MathF.Min(VibrationContent.MAX_DURATION, VibrationContent.BASE_DURATION + VibrationContent.DURATION_PER_MS * milliseconds);
+        // A weaker pulse during a stronger shake does not cut it short.
+        if (IsShaking && m_Amplitude * (1f - m_Elapsed / m_Duration) > amplitude) return;
+        m_Amplitude = amplitude;
+        m_Duration = duration;
+        m_Elapsed = 0f;
+    }
+
+    protected override void LateUpdate()
+    {
+        var t = Transform;
+        Vector3 basePosition = t.Position;
+        if (m_HasApplied && basePosition == m_LastPosition) basePosition -= m_Applied;
+        m_HasApplied = false;
+        if (!IsShaking)
+        {
+            if (basePosition != t.Position) t.Position = basePosition;
+            return;
+        }
+
+        m_Elapsed += Time.UnscaledDeltaTime;
+        float fade = MathF.Max(0f, 1f - m_Elapsed / m_Duration);
+        float phase = m_Elapsed;
+        float x = MathF.Sin(phase * VibrationContent.FREQUENCY_X) * m_Amplitude * fade;
+        float y = MathF.Sin(phase * VibrationContent.FREQUENCY_Y + 1.3f) * m_Amplitude * fade;
+        m_Applied = t.Right * x + t.Up * y;
+        t.Position = basePosition + m_Applied;
+        m_LastPosition = t.Position;
+        m_HasApplied = true;
+    }
+}

@@ -1,0 +1,48 @@
+using Engine;
+
+namespace Game.Services;
+
+/// <summary>Short haptic pulses. On the desktop the vibrator is a camera shake.</summary>
+public static class Vibrator
+{
+    private static readonly IVibrationDevice m_Vibrator = new CameraShakeVibration();
+
+    /// <summary>The device the pulses go to.</summary>
+    public static IVibrationDevice Device => m_Vibrator;
+
+    public static void PlayVibrate(VibrateType vibrationType)
+    {
+        if (!m_Vibrator.IsSupported) return;
+        m_Vibrator.Vibrate(GetVibrateMilliseconds(vibrationType));
+    }
+
+    public static void Vibrate(long milliseconds)
+    {
+        if (!m_Vibrator.IsSupported) return;
+        m_Vibrator.Vibrate(milliseconds);
+    }
+
+    public static long GetVibrateMilliseconds(VibrateType type) => type switch
+    {
+        VibrateType.Short => 2,
+        VibrateType.Medium => 4,
+        VibrateType.Long => 10,
+        _ => 0,
+    };
+
+    public static int GetVibratePattern(VibrateType type) => type switch
+    {
+        VibrateType.Short => 1521,
+        VibrateType.Medium => 1519,
+        VibrateType.Long => 1350,
+        _ => 0,
+    };
+
+    public static void playSystemSound(int n)
+    {
+    }
+
+    public static bool IsAndroid() => true;
+
+    public static bool IsIOS() => false;
+}

@@ -1,0 +1,118 @@
+using Engine;
+using Game.Data;
+
+namespace Game.Tests.Data;
+
+public sealed class DataTableLoadingTests : IDisposable
+{
+    private readonly string m_root;
+
+    public DataTableLoadingTests()
+    {
+        m_root = Path.Combine(Path.GetTempPath(), "wtr-tables-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(m_root, DataTableImport.DATA_TABLE_PATH));
+        foreach (var name in DataTableImport.JSON_CLASS_NAMES) Write(name, "{\"Elements\":[]}");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(m_root, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void Write(string name, string text)
+        => File.WriteAllText(Path.Combine(m_root, DataTableImport.DATA_TABLE_PATH, name + ".json"), text);
+
+    [Fact]
+    public void LookupsBeforeLoadingFinishedAnswerNothing()
+    {
+        Write("StageParamTable", "{\"Elements\":[{\"Id\":1,\"NormalStagePrice\":10}]}");
+        using var t = new TableRig(m_root);
+        Assert.False(t.StageParam.IsLoadComplete);
+        Assert.Equal(-1, t.StageParam.GetMaxStage());
+        Assert.Equal(-1, t.StageParam.GetMaxSpecialStage());
+        Assert.Null(t.StageParam.GetData(1));
+        Assert.Null(t.Car.GetData());
+        Assert.Null(t.Stage.GetDataListFromStageId(1));
+
+        t.LoadAll();
+        Assert.Equal(10, t.StageParam.GetData(1)!.NormalStagePrice);
+    }
+
+    [Fact]
+    public void EmptyElementsLoadWithEmptyAnswers()
+    {
+        using var t = new TableRig(m_root);
+        t.LoadAll();
+        Assert.Equal(0, t.StageParam.GetMaxStage());
+        Assert.Equal(0, t.StageParam.GetMaxSpecialStage());
+        Assert.Empty(t.Stage.GetDataListFromStageId(1)!);
+        Assert.Null(t.Stage.GetData(1));
+        Assert.Empty(t.Car.GetData()!);
+        Assert.Empty(t.MetaObject.GetDatas()!);
+    }
+
+    [Fact]
+    public void FirstRowWinsUnknownKeysAreIgnoredAndMissingKeysAreZero()
+    {
+        Write("StageDataTable", "{\"Elements\":["
+            + "{\"Id\":7,\"StageId\":2,\"ObjectType\":2,\"Timing\":3,\"Comment\":\"x\",\"Nested\":{\"a\":[1]}},"
+            + "{\"Id\":7,\"StageId\":3,\"ObjectType\":4},"
+            + "{\"Id\":8,\"StageId\":2}]}");
+        Write("BonusStageDataTable", "{\"Elements\":[{\"Id\":1}]}");
+        using var t = new TableRig(m_root);
+        t.LoadAll();
+
+        var row = t.Stage.GetData(7)!;
+        Assert.Equal(2, row.StageId);
+        Assert.Equal(3f, row.Timing);
+        Assert.Equal(0f, row.X);
+        var list = t.Stage.GetDataListFromStageId(2)!;
+        Assert.Equal(new[] { 7, 8 }, list.Select(r => r.Id));
+        Assert.Empty(t.BonusStage.GetData()![0].ObjectIds);
+    }
+
+    [Fact]
+    public void SpecialStagesAreCountedFromTheirPrice()
+    {
+        var rows = Enumerable.Range(1, 25)
+            .Select(i => $"{{\"Id\":{i},\"NormalStagePrice\":{i * 10},\"SpecialStagePrice\":{(i % 5 == 0 ? 1 : 0)}}}");
+        Write("StageParamTable", "{\"Elements\":[" + string.Join(",", rows) + "]}");
+        using var t = new TableRig(m_root);
+        t.LoadAll();
+        Assert.Equal(25, t.StageParam.GetMaxStage());
+        Assert.Equal(5, t.StageParam.GetMaxSpecialStage());
+    }
+
+    [Theory]
+    [InlineData("CarTable", null, "DataTable/CarTable")]
+    [InlineData("CarTable", "{\"Elements\":[", "DataTable/CarTable")]
+    [InlineData("CarTable", "[1,2]", "DataTable/CarTable")]
+    [InlineData("CarTable", "{\"Elements\":[{\"Id\":1},{\"Id\":2,\"PriceBorder\":\"big\"}]}", "row 1 (PriceBorder)")]
+    [InlineData("CarTable", "{\"Elements\":[{\"Id\":1,\"ModelType\":2.5}]}", "row 0 (ModelType)")]
+    [InlineData("CarTable", "{\"Elements\":[{\"Id\":1},{\"Id\":2,\"ColorCode\":null}]}", "row 1 (ColorCode)")]
+    [InlineData("CarTable", "{\"Elements\":[{\"Id\":1},null]}", "row 1: not an object")]
+    [InlineData("BonusStageDataTable", "{\"Elements\":[{\"Id\":1},{},{\"ObjectIds\":[1,\"x\"]}]}", "row 2 (ObjectIds")]
+    [InlineData("BonusStageDataTable", "{\"Elements\":[{\"Id\":1,\"Timing\":1e99}]}", "row 0 (Timing)")]
+    [InlineData("CarTable", "{\"Elements\":[]} {}", "DataTable/CarTable")]
+    public void BrokenFileStaysNotLoadedAndNamesFileAndRow(string table, string? text, string expectedInLog)
+    {
+        string path = Path.Combine(m_root, DataTableImport.DATA_TABLE_PATH, table + ".json");
+        if (text == null) File.Delete(path);
+        else File.WriteAllText(path, text);
+        using var t = new TableRig(m_root);
+        t.Rig.Tick(10);
+
+        var component = table == "CarTable" ? (object)t.Car : t.BonusStage;
+        bool loaded = component is CarTable car ? car.IsLoadComplete : ((BonusStageDataTable)component).IsLoadComplete;
+        Assert.False(loaded);
+        Assert.True(t.StageParam.IsLoadComplete);
+        var errors = t.Errors().ToList();
+        Assert.Contains(errors, e => e.Contains("DataTable/" + table) && e.Contains(expectedInLog));
+    }
+}

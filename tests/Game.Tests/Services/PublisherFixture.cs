@@ -1,0 +1,53 @@
+using Engine;
+using Engine.Testing;
+using Game.Content.Services;
+using Game.Services;
+using Game.Foundation;
+
+namespace Game.Tests.Services;
+
+/// <summary>A headless launch with the publisher service, its ad simulator, the outage popup and a network switch.</summary>
+public sealed class PublisherFixture : IDisposable
+{
+    public TestRig Rig { get; }
+    public FixedNetworkReachability Network { get; } = new(true);
+    public ExternalIntegrationManager Manager { get; private set; } = null!;
+    public GameOutage Outage { get; private set; } = null!;
+
+    /// <summary>Writes the remote config first when given (null: no file).</summary>
+    public PublisherFixture(string? remoteConfig = null)
+    {
+        Rig = new TestRig(seed: 3);
+        GameCore.TutorialType = GameDefine.TutorialType.Transition;
+        GameCore.ActivatedInterstitialFromClearStageId = 0;
+        if (remoteConfig != null) File.WriteAllText(Path.Combine(Rig.DataDirectory, RemoteConfig.FILE_NAME), remoteConfig);
+    }
+
+    public PublisherFixture Start(bool waitUntilReady = true)
+    {
+        Outage = OutageContent.Build();
+        Outage.Network = Network;
+        var startup = new SceneObject("Startup");
+        using (Rig.Runtime.Build())
+        {
+            Manager = startup.AddComponent<ExternalIntegrationManager>();
+            Manager.Network = Network;
+        }
+        if (waitUntilReady) Assert.True(Rig.TickUntil(() => ExternalIntegrationManager.IsReadyNimbus, 120));
+        return this;
+    }
+
+    public string DataFile(string name) => Path.Combine(Rig.DataDirectory, name);
+
+    public bool Logged(string text) => Rig.Log.Captured.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
+
+    public int CountLogged(string text) => Rig.Log.Captured.FindAll(l => l.Text.Contains(text, StringComparison.Ordinal)).Count;
+
+    public void Dispose()
+    {
+        Time.TimeScale = 1f;
+        Rig.Dispose();
+        GameCore.TutorialType = GameDefine.TutorialType.Transition;
+        GameCore.ActivatedInterstitialFromClearStageId = 0;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Text.Json;
+using Engine;
+using Game.Services;
+using Game.Foundation;
+
+namespace Game.Tests.Services;
+
+[Collection(PublisherStatics.NAME)]
+public sealed class PublisherServiceTests
+{
+    [Theory]
+    [InlineData("{\"InterstitialTimerNoInternet\": 0}", GameDefine.TutorialType.Transition, 0, false)]
+    [InlineData("{\"InterstitialTimerNoInternet\": 1}", GameDefine.TutorialType.Reccomend, 0, false)]
+    [InlineData("{\"InterstitialTimerNoInternet\": 2}", GameDefine.TutorialType.Transition, 3, false)]
+    [InlineData("{\"InterstitialTimerNoInternet\": 3}", GameDefine.TutorialType.Transition, 5, false)]
+    [InlineData("{\"InterstitialTimerNoInternet\": 4}", GameDefine.TutorialType.Transition, 0, true)]
+    [InlineData("{\"InterstitialTimerNoInternet\": \"3\"}", GameDefine.TutorialType.Transition, 5, false)]
+    [InlineData("{\"InterstitialTimerNoInternet\": 99}", GameDefine.TutorialType.Transition, 0, false)]
+    [InlineData("{\"SomethingElse\": 1}", GameDefine.TutorialType.Transition, 0, false)]
+    public void RemoteCodeIsAppliedWhenTheServiceIsReady(string json, GameDefine.TutorialType tutorial, int interstitialFrom, bool watch)
+    {
+        using var f = new PublisherFixture(json).Start();
+
+        Assert.Equal(tutorial, GameCore.TutorialType);
+        Assert.Equal(interstitialFrom, GameCore.ActivatedInterstitialFromClearStageId);
+        Assert.Equal(watch, f.Outage.IsMonitoringNetworkConnection);
+        Assert.True(ExternalIntegrationManager.Ad!.IsActiveUpdateBanner);
+    }
+
+    [Theory]
+    [InlineData(null, "not found")]
+    [InlineData("{ not json", "could not be read")]
+    [InlineData("[4]", "not a JSON object")]
+    [InlineData("{\"InterstitialTimerNoInternet\": 4.5}", "is not an integer")]
+    public void MissingOrBrokenRemoteConfigWarnsAndUsesTheDefault(string? content, string warning)
+    {
+        using var f = new PublisherFixture(content).Start();
+
+        Assert.True(f.Logged(warning));
+        Assert.Equal(GameDefine.TutorialType.Transition, GameCore.TutorialType);
+        Assert.Equal(0, GameCore.ActivatedInterstitialFromClearStageId);
+        Assert.False(f.Outage.IsMonitoringNetworkConnection);
+        Assert.True(ExternalIntegrationManager.Ad!.IsActiveUpdateBanner);
+    }
+
+    [Fact]
+    public void LaterCodeClearsTheNetworkWatch()
+    {
+        using var f = new PublisherFixture("{\"InterstitialTimerNoInternet\": 4}").Start();
+        Assert.True(f.Outage.IsMonitoringNetworkConnection);
+
+        f.Manager.SetABTesting(2);
+
+        Assert.False(f.Outage.IsMonitoringNetworkConnection);
+        Assert.Equal(3, GameCore.ActivatedInterstitialFromClearStageId);
+    }
+
+    [Fact]
+    public void ReadyRequestsTheFirstBannerAndEventsAreRefusedBeforeIt()
+    {
+        using var f = new PublisherFixture().Start(waitUntilReady: false);
+        Assert.False(EventSender.Instance.SendLevelStart(1));
+        Assert.True(f.Logged("Faild to SendLevelStart(), Not ready to send an event."));
+        Assert.False(File.Exists(f.DataFile(AnalyticsLog.FILE_NAME)));
+
+        Assert.True(f.Rig.TickUntil(() => ExternalIntegrationManager.IsReadyNimbus, 120));
+        Assert.True(f.Rig.TickUntil(() => ExternalIntegrationManager.Ad!.IsLoadedBanner, 120));
+        Assert.NotNull(f.Manager.AdView);
+        f.Rig.Tick();
+        Assert.True(f.Manager.AdView!.IsBannerVisible);
+    }
+
+    [Fact]
+    public void LevelEventsAreWrittenAsParseableJsonLinesWithTheLevelOnly()
+    {
+        using var f = new PublisherFixture().Start();
+        var sender = EventSender.Instance;
+
+        Assert.True(sender.SendLevelStart(3));
+        Assert.True(sender.SendLevelFail(3));
+        Assert.True(sender.SendLevelComplete(3, 120, true));
+
+        string[] lines = File.ReadAllLines(f.DataFile(AnalyticsLog.FILE_NAME));
+        Assert.Equal(3, lines.Length);
+        string[] events = { "level_started", "level_failed", "level_completed" };
+        for (int i = 0; i < lines.Length; i++)
+        {
+            using var doc = JsonDocument.Parse(lines[i]);
+            var root = doc.RootElement;
+            Assert.Equal(events[i], root.GetProperty("event").GetString());
+            Assert.Equal(3, root.GetProperty("level").GetInt32());
+            Assert.True(root.GetProperty("time").TryGetDateTime(out var time));
+            Assert.InRange((DateTime.UtcNow - time.ToUniversalTime()).TotalMinutes, -1, 1);
+            Assert.Equal(3, root.EnumerateObject().Count());
+        }
+    }
+
+    [Fact]
+    public void AnalyticsAppendsAcrossLaunches()
+    {
+        string folder;
+        using (var f = new PublisherFixture().Start())
+        {
+            EventSender.Instance.SendLevelStart(1);
+            folder = f.Rig.DataDirectory;
+            var log = new AnalyticsLog(folder);
+            log.Write("level_started", 2);
+            log.Dispose();
+            Assert.Equal(2, File.ReadAllLines(f.DataFile(AnalyticsLog.FILE_NAME)).Length);
+        }
+    }
+
+    [Fact]
+    public void FailedAnalyticsWriteIsLoggedOnceAndTheGameGoesOn()
+    {
+        using var f = new PublisherFixture();
+        // A folder in the file's place: every write fails.
+        Directory.CreateDirectory(f.DataFile(AnalyticsLog.FILE_NAME));
+        f.Start();
+
+        Assert.True(EventSender.Instance.SendLevelStart(1));
+        Assert.True(EventSender.Instance.SendLevelComplete(1, 0, false));
+        f.Rig.Tick(3);
+
+        Assert.Equal(1, f.CountLogged("analytics could not be written"));
+    }
+
+    [Fact]
+    public void DuplicateManagerIsRemovedAndLeavesTheControllerWorking()
+    {
+        using var f = new PublisherFixture().Start();
+        var ad = ExternalIntegrationManager.Ad!;
+        var sim = (AdSimulator)f.Manager.AdSdk!;
+
+        new SceneObject("Startup2").AddComponent<ExternalIntegrationManager>();
+        f.Rig.Tick(2);
+
+        Assert.Same(ad, ExternalIntegrationManager.Ad);
+        Assert.Equal(21, sim.SubscribedHandlerCount);
+        Assert.Null(SceneObject.Find("Startup2"));
+    }
+
+    [Fact]
+    public void PrivacyScreenOpensAndTheAnswerIsRememberedAndHonoured()
+    {
+        using var f = new PublisherFixture().Start();
+        bool completed = false;
+        ExternalIntegrationManager.OpenPrivacy(() => completed = true);
+        var panel = ((LocalPublisherSdk)f.Manager.PublisherSdk!).PrivacyPanel!;
+        Assert.True(panel.IsOpen);
+
+        panel.OnDecline();
+
+        Assert.True(completed);
+        Assert.False(panel.IsOpen);
+        Assert.Contains("\"privacy_consent\": false", File.ReadAllText(f.DataFile(DesktopSettings.FILE_NAME)));
+        EventSender.Instance.SendLevelStart(1);
+        Assert.False(File.Exists(f.DataFile(AnalyticsLog.FILE_NAME)));
+    }
+}
