@@ -35,6 +35,20 @@ public sealed class DemoSceneTests : IDisposable
         Assert.Equal(paintBefore, shared.Color);
     }
 
+    [Fact]
+    public void Left_alone_the_car_only_ever_drives_through_good_sides()
+    {
+        m_rig.Tick(60 * 40);
+
+        var gates = new List<DemoGate>();
+        SceneObject.FindAll(gates);
+        int good = gates.Where(g => g.Paint == DemoLook.GATE_GOOD).Sum(g => g.Passes);
+        int bad = gates.Where(g => g.Paint == DemoLook.GATE_BAD).Sum(g => g.Passes);
+        Assert.Equal(0, bad);
+        Assert.True(good >= 6, $"only {good} good gates passed in 40 s");
+        Assert.Equal(DemoLook.GATE_GOOD, Car.Body!.SharedMaterial!.Color);
+    }
+
     [Theory]
     [InlineData(200f, 1)]
     [InlineData(-200f, -1)]

@@ -59,7 +59,8 @@ public static class DemoScene
 
     private static void BuildRoad(Transform parent, Material lit)
     {
-        int chunks = (int)MathF.Ceiling(DemoLook.ROAD_LENGTH / DemoLook.CHUNK_LENGTH);
+        // Past the end the car starts over; the road runs on to the fog so the end is never seen.
+        int chunks = (int)MathF.Ceiling((DemoLook.ROAD_LENGTH + DemoLook.VIEW_DISTANCE) / DemoLook.CHUNK_LENGTH);
         for (int i = 0; i < chunks; i++)
         {
             float z = i * DemoLook.CHUNK_LENGTH - 20f;
@@ -72,7 +73,7 @@ public static class DemoScene
     {
         var trees = new Mesh[4];
         for (int i = 0; i < trees.Length; i++) trees[i] = DemoModels.Tree(3.2f + i * 0.7f, random);
-        for (float z = -10f; z < DemoLook.ROAD_LENGTH; z += 7f)
+        for (float z = -10f; z < DemoLook.ROAD_LENGTH + DemoLook.VIEW_DISTANCE; z += 7f)
         {
             for (int side = -1; side <= 1; side += 2)
             {
