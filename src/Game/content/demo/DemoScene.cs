@@ -88,11 +88,11 @@ public static class DemoScene
     private static void BuildCrates(Transform parent, Material lit, Random random, int extra)
     {
         var crate = DemoModels.Crate();
-        float laneWidth = DemoLook.ROAD_HALF_WIDTH * 2f / DemoLook.LANES;
         for (float z = 22f; z < DemoLook.ROAD_LENGTH - 20f; z += 18f)
         {
-            int lane = random.Next(DemoLook.LANES);
-            float x = -DemoLook.ROAD_HALF_WIDTH + laneWidth * (lane + 0.5f);
+            // The middle lane, clear of where the car crosses over after a gate.
+            if (NearGate(z)) continue;
+            float x = ((float)random.NextDouble() - 0.5f) * 0.6f;
             var box = AddModel(parent, "Crate", crate, lit, new Vector3(x, 0, z));
             box.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(((float)random.NextDouble() - 0.5f) * 0.5f, 0, 0);
         }
@@ -150,6 +150,15 @@ public static class DemoScene
             goodXs.Add((goodLeft ? -1f : 1f) * hw * 0.5f);
         }
         return (zs.ToArray(), goodXs.ToArray());
+    }
+
+    private static bool NearGate(float z)
+    {
+        for (float g = DemoLook.FIRST_GATE; g < DemoLook.ROAD_LENGTH; g += DemoLook.GATE_SPACING)
+        {
+            if (z > g - 4f && z < g + 16f) return true;
+        }
+        return false;
     }
 
     private static int PickSign(Random random, bool good)
