@@ -31,6 +31,8 @@ public sealed class AppOptions
     public bool Help { get; private set; }
     /// <summary>Diagnostic: print a digest of the scene state at exit (determinism checks).</summary>
     public bool Digest { get; private set; }
+    /// <summary>Diagnostic: window frames advance a fixed 1/60 s, so screenshots do not depend on machine speed.</summary>
+    public bool FixedStep { get; private set; }
 
     public static AppOptions? Parse(string[] args, out string? error)
     {
@@ -66,6 +68,7 @@ public sealed class AppOptions
                     break;
                 case "--bench": o.Bench = true; break;
                 case "--digest": o.Digest = true; break;
+                case "--fixed-step": o.FixedStep = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default:
                     error = $"unknown option: {a}";

@@ -79,6 +79,7 @@ public static class Program
             ScreenshotEvery = options.ScreenshotEvery,
             ScreenshotDirectory = options.ScreenshotDir == null ? null : Path.GetFullPath(options.ScreenshotDir),
             Uncapped = options.Bench,
+            FixedFrameTime = options.FixedStep ? HeadlessHost.DEFAULT_FRAME_TIME : null,
         });
         if (stats != null) host.AfterFrame = (_, _) => stats.Frame();
         int code = host.Run();

@@ -135,7 +135,7 @@ public sealed class RaylibHost
             Runtime.IsFocused = Raylib.IsWindowFocused();
             BeforeFrame?.Invoke(Runtime, FramesRun);
 
-            float dt = Raylib.GetFrameTime();
+            float dt = m_options.FixedFrameTime ?? Raylib.GetFrameTime();
             if (!(dt > 0f)) dt = 1f / 60f;
             try
             {

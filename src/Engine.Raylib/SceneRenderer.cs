@@ -26,15 +26,18 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
     private int m_itemCount;
     private readonly Vector4[] m_planes = new Vector4[6];
 
-    private RlShader m_lit;
+    private readonly LitProgram m_lit;
+    private readonly LitProgram m_litInstanced;
+    private LitProgram m_program;
     private RlShader m_sky;
+    private uint m_instanceBuffer;
+    private int m_instanceCapacity;
+    private int m_instanceOffset;
+    private Matrix4x4[] m_instanceData = new Matrix4x4[2 * 256];
     private readonly GpuTexture m_white = new();
     private readonly Mesh m_quad = Mesh.Quad(1f, 1f);
     private Material? m_spriteMaterial;
 
-    // Lit program uniform locations.
-    private int m_locModel, m_locModelInverse, m_locViewProj, m_locMainTexST, m_locTexture, m_locColor, m_locEmission,
-        m_locLit, m_locLightDir, m_locLightColor, m_locAmbient, m_locCameraPos, m_locFogColor, m_locFogParams;
     private int m_locSkyInv, m_locSkyViewport, m_locSkyCamera, m_locSkyTop, m_locSkyHorizon, m_locSkyBottom;
 
     private Vector4 m_fogColor;
@@ -43,32 +46,24 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
     private uint m_boundVao;
 
     private const int SWEEP_FRAMES = 300;
+    private const int MIN_INSTANCES = 4;
+    private const uint INSTANCE_ATTRIBUTE = 4;
+    private const int GL_FLOAT = 0x1406;
 
     public int Order => RenderOrder.SCENE;
     /// <summary>Draw calls of the last frame (after culling).</summary>
     public int DrawCallsLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
+    /// <summary>Renderers drawn through instanced draws in the last frame.</summary>
+    public int InstancedLastFrame { get; private set; }
 
     public SceneRenderer()
     {
-        m_lit = Raylib.LoadShaderFromMemory(ShaderSource.LIT_VERTEX, ShaderSource.LIT_FRAGMENT);
+        m_lit = new LitProgram(ShaderSource.LIT_VERTEX, ShaderSource.LIT_FRAGMENT, "lit");
+        m_litInstanced = new LitProgram(ShaderSource.LIT_INSTANCED_VERTEX, ShaderSource.LIT_FRAGMENT, "instanced lit");
+        m_program = m_lit;
         m_sky = Raylib.LoadShaderFromMemory(ShaderSource.SKY_VERTEX, ShaderSource.SKY_FRAGMENT);
-        if (!Raylib.IsShaderValid(m_lit)) Log.Error("lit shader failed to build");
         if (!Raylib.IsShaderValid(m_sky)) Log.Error("sky shader failed to build");
-        m_locModel = Raylib.GetShaderLocation(m_lit, "uModel");
-        m_locModelInverse = Raylib.GetShaderLocation(m_lit, "uModelInverse");
-        m_locViewProj = Raylib.GetShaderLocation(m_lit, "uViewProj");
-        m_locMainTexST = Raylib.GetShaderLocation(m_lit, "uMainTexST");
-        m_locTexture = Raylib.GetShaderLocation(m_lit, "texture0");
-        m_locColor = Raylib.GetShaderLocation(m_lit, "uColor");
-        m_locEmission = Raylib.GetShaderLocation(m_lit, "uEmission");
-        m_locLit = Raylib.GetShaderLocation(m_lit, "uLit");
-        m_locLightDir = Raylib.GetShaderLocation(m_lit, "uLightDir");
-        m_locLightColor = Raylib.GetShaderLocation(m_lit, "uLightColor");
-        m_locAmbient = Raylib.GetShaderLocation(m_lit, "uAmbient");
-        m_locCameraPos = Raylib.GetShaderLocation(m_lit, "uCameraPos");
-        m_locFogColor = Raylib.GetShaderLocation(m_lit, "uFogColor");
-        m_locFogParams = Raylib.GetShaderLocation(m_lit, "uFogParams");
         m_locSkyInv = Raylib.GetShaderLocation(m_sky, "uInvViewProj");
         m_locSkyViewport = Raylib.GetShaderLocation(m_sky, "uViewport");
         m_locSkyCamera = Raylib.GetShaderLocation(m_sky, "uCameraPos");
@@ -85,6 +80,8 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
     {
         DrawCallsLastFrame = 0;
         CulledLastFrame = 0;
+        InstancedLastFrame = 0;
+        m_instanceOffset = 0;
         if (++m_framesSinceSweep >= SWEEP_FRAMES) Sweep();
         var world = context.Runtime.Render;
         var camera = world.MainCamera;
@@ -132,8 +129,14 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
     private void BeginItems(in RenderContext context, RenderWorld world, Matrix4x4 gpuViewProj, Vector3 cameraPos, int glY)
     {
         Rlgl.Viewport(context.ViewportX, glY, context.ViewportWidth, context.ViewportHeight);
-        Rlgl.EnableShader(m_lit.Id);
-        SetFrameUniforms(world, gpuViewProj, cameraPos);
+        if (m_litInstanced.IsValid)
+        {
+            Rlgl.EnableShader(m_litInstanced.Shader.Id);
+            SetFrameUniforms(m_litInstanced, world, gpuViewProj, cameraPos);
+        }
+        Rlgl.EnableShader(m_lit.Shader.Id);
+        SetFrameUniforms(m_lit, world, gpuViewProj, cameraPos);
+        m_program = m_lit;
         m_boundMaterial = null;
         m_boundTexture = 0;
         m_boundVao = 0;
@@ -146,7 +149,13 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
             ref var item = ref m_items[i];
             try
             {
-                Draw(ref item, camera);
+                int run = InstanceRun(i, to);
+                if (run >= MIN_INSTANCES)
+                {
+                    DrawInstanced(i, run);
+                    i += run - 1;
+                }
+                else Draw(ref item, camera);
             }
             catch (Exception e)
             {
@@ -343,9 +352,9 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
 
     // ---- drawing
 
-    private void SetFrameUniforms(RenderWorld world, Matrix4x4 gpuViewProj, Vector3 cameraPos)
+    private void SetFrameUniforms(LitProgram program, RenderWorld world, Matrix4x4 gpuViewProj, Vector3 cameraPos)
     {
-        Rlgl.SetUniformMatrix(m_locViewProj, gpuViewProj);
+        Rlgl.SetUniformMatrix(program.ViewProj, gpuViewProj);
         var light = world.MainLight;
         Vector3 dir = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
         Vector3 lightColor = Vector3.Zero;
@@ -356,15 +365,15 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
             lightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         }
         var s = world.Settings;
-        SetVec3(m_locLightDir, dir);
-        SetVec3(m_locLightColor, lightColor);
-        SetVec3(m_locAmbient, new Vector3(s.AmbientColor.R, s.AmbientColor.G, s.AmbientColor.B));
-        SetVec3(m_locCameraPos, cameraPos);
+        SetVec3(program.LightDir, dir);
+        SetVec3(program.LightColor, lightColor);
+        SetVec3(program.Ambient, new Vector3(s.AmbientColor.R, s.AmbientColor.G, s.AmbientColor.B));
+        SetVec3(program.CameraPos, cameraPos);
         m_fogColor = s.FogColor.ToVector4();
         float mode = !s.Fog ? 0f : s.FogMode switch { FogMode.Exponential => 2f, FogMode.ExponentialSquared => 3f, _ => 1f };
-        SetVec4(m_locFogParams, new Vector4(s.FogStart, s.FogEnd, s.FogDensity, mode));
+        SetVec4(program.FogParams, new Vector4(s.FogStart, s.FogEnd, s.FogDensity, mode));
         int unit = 0;
-        Rlgl.SetUniform(m_locTexture, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(program.Texture, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
     private void Draw(ref DrawItem item, Camera camera)
@@ -374,6 +383,7 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
         if (gpu.Vao == 0) return;
         var block = item.Renderer.PropertyBlock;
         bool sprite = item.Renderer is SpriteRenderer;
+        UseProgram(m_lit);
         if (material != m_boundMaterial || block != null || sprite)
         {
             ApplyMaterial(material, item.State, item.Renderer, block);
@@ -382,8 +392,8 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
 
         Matrix4x4 model = sprite ? SpriteModel((SpriteRenderer)item.Renderer, camera) : item.Renderer.LocalToWorld;
         if (!Matrix4x4.Invert(model, out var inverse)) inverse = Matrix4x4.Identity;
-        Rlgl.SetUniformMatrix(m_locModel, model);
-        Rlgl.SetUniformMatrix(m_locModelInverse, inverse);
+        Rlgl.SetUniformMatrix(m_program.Model, model);
+        Rlgl.SetUniformMatrix(m_program.ModelInverse, inverse);
         if (gpu.Vao != m_boundVao)
         {
             Rlgl.EnableVertexArray(gpu.Vao);
@@ -391,6 +401,82 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
         }
         Rlgl.DrawVertexArrayElements(0, gpu.IndexCount, null);
         DrawCallsLastFrame++;
+    }
+
+    private void UseProgram(LitProgram program)
+    {
+        if (program == m_program) return;
+        Rlgl.EnableShader(program.Shader.Id);
+        m_program = program;
+        // Material values live in each program: set them again after a switch.
+        m_boundMaterial = null;
+    }
+
+    /// <summary>How many items from <paramref name="start"/> share mesh and material with nothing per-renderer.</summary>
+    private int InstanceRun(int start, int end)
+    {
+        if (!m_litInstanced.IsValid) return 1;
+        ref var first = ref m_items[start];
+        if (!Plain(ref first)) return 1;
+        int n = 1;
+        while (start + n < end)
+        {
+            ref var next = ref m_items[start + n];
+            if (next.Mesh != first.Mesh || next.Material != first.Material || !Plain(ref next)) break;
+            n++;
+        }
+        return n;
+    }
+
+    private static bool Plain(ref DrawItem item) => item.Renderer.PropertyBlock == null && item.Renderer is MeshRenderer;
+
+    private void DrawInstanced(int start, int count)
+    {
+        ref var first = ref m_items[start];
+        var gpu = (GpuMesh)first.Mesh.BackendHandle!;
+        if (gpu.Vao == 0) return;
+        UseProgram(m_litInstanced);
+        if (first.Material != m_boundMaterial)
+        {
+            ApplyMaterial(first.Material, first.State, first.Renderer, null);
+            m_boundMaterial = first.Material;
+        }
+        if (m_instanceData.Length < count * 2) Array.Resize(ref m_instanceData, count * 4);
+        for (int k = 0; k < count; k++)
+        {
+            var model = m_items[start + k].Renderer.LocalToWorld;
+            if (!Matrix4x4.Invert(model, out var inverse)) inverse = Matrix4x4.Identity;
+            m_instanceData[2 * k] = model;
+            m_instanceData[2 * k + 1] = inverse;
+        }
+        EnsureInstanceCapacity(m_instanceOffset + count);
+        int stride = 2 * sizeof(Matrix4x4);
+        fixed (Matrix4x4* p = m_instanceData) Rlgl.UpdateVertexBuffer(m_instanceBuffer, p, count * stride, m_instanceOffset * stride);
+
+        Rlgl.EnableVertexArray(gpu.Vao);
+        m_boundVao = gpu.Vao;
+        Rlgl.EnableVertexBuffer(m_instanceBuffer);
+        // Eight vec4 columns: the model matrix's rows, then its inverse's.
+        for (uint a = 0; a < 8; a++)
+        {
+            Rlgl.SetVertexAttribute(INSTANCE_ATTRIBUTE + a, 4, GL_FLOAT, false, stride, m_instanceOffset * stride + (int)a * 16);
+            Rlgl.EnableVertexAttribute(INSTANCE_ATTRIBUTE + a);
+            Rlgl.SetVertexAttributeDivisor(INSTANCE_ATTRIBUTE + a, 1);
+        }
+        Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, count);
+        m_instanceOffset += count;
+        DrawCallsLastFrame++;
+        InstancedLastFrame += count;
+    }
+
+    private void EnsureInstanceCapacity(int instances)
+    {
+        if (instances <= m_instanceCapacity && m_instanceBuffer != 0) return;
+        if (m_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(m_instanceBuffer);
+        m_instanceCapacity = Math.Max(1024, instances * 2);
+        m_instanceBuffer = Rlgl.LoadVertexBuffer(null, m_instanceCapacity * 2 * sizeof(Matrix4x4), true);
+        // Batches already drawn this frame keep their data; start the new buffer from the top.
+        m_instanceOffset = 0;
     }
 
     private void ApplyMaterial(Material material, in RenderState state, Renderer renderer, MaterialPropertyBlock? block)
@@ -416,15 +502,15 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
             color *= sr.Color.ToVector4();
         }
 
-        SetVec4(m_locColor, color);
-        SetVec4(m_locMainTexST, st);
-        SetVec4(m_locEmission, emission);
+        SetVec4(m_program.Color, color);
+        SetVec4(m_program.MainTexST, st);
+        SetVec4(m_program.Emission, emission);
         string shader = material.Shader.Name;
         float lit = shader == EngineShader.UNLIT || shader == EngineShader.SPRITE ? 0f : 1f;
-        Rlgl.SetUniform(m_locLit, &lit, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(m_program.Lit, &lit, (int)ShaderUniformDataType.Float, 1);
         // Added light must fade to nothing in fog, not to the fog colour.
         var fog = state.Blend == Engine.Rendering.BlendMode.Additive ? new Vector4(0, 0, 0, 1) : m_fogColor;
-        SetVec4(m_locFogColor, fog);
+        SetVec4(m_program.FogColor, fog);
 
         uint tex = TextureId(texture);
         if (tex != m_boundTexture)
@@ -512,7 +598,9 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
         m_meshes.Clear();
         m_textures.Clear();
         m_quad.BackendHandle = null;
-        Raylib.UnloadShader(m_lit);
+        m_lit.Unload();
+        m_litInstanced.Unload();
+        if (m_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(m_instanceBuffer);
         Raylib.UnloadShader(m_sky);
     }
 
@@ -528,14 +616,14 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
         public float Depth;
     }
 
-    /// <summary>Queue first; opaque by material then near to far (cheap early depth rejection); see-through far to near.</summary>
+    /// <summary>Queue first; opaque by material and mesh (runs draw as instances), then near to far (early depth rejection); see-through far to near.</summary>
     private static int CompareItems(DrawItem a, DrawItem b)
     {
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
         if (a.Queue >= 2500) return b.Depth.CompareTo(a.Depth);
         if (a.MaterialId != b.MaterialId) return a.MaterialId.CompareTo(b.MaterialId);
-        int byDepth = a.Depth.CompareTo(b.Depth);
-        return byDepth != 0 ? byDepth : a.MeshId.CompareTo(b.MeshId);
+        if (a.MeshId != b.MeshId) return a.MeshId.CompareTo(b.MeshId);
+        return a.Depth.CompareTo(b.Depth);
     }
 
     private sealed class MaterialSlot

@@ -61,6 +61,62 @@ internal static class ShaderSource
         }
         """;
 
+    // The same, with the model matrix per instance: one draw for many copies of a mesh.
+    public const string LIT_INSTANCED_VERTEX = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+
+        // Per instance, rows of the System.Numerics matrices: GLSL sees them transposed.
+        layout(location = 4) in mat4 instanceModel;
+        layout(location = 8) in mat4 instanceInverse;
+        uniform mat4 uViewProj;
+        uniform vec4 uMainTexST;
+        uniform vec4 uColor;
+        uniform vec4 uEmission;
+        uniform float uLit;
+        uniform vec3 uLightDir;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbient;
+        uniform vec3 uCameraPos;
+        // start, end, density, mode (0 off, 1 linear, 2 exp, 3 exp squared)
+        uniform vec4 uFogParams;
+
+        out vec2 vUV;
+        out vec4 vColor;
+        out float vFog;
+
+        void main()
+        {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            vec4 base = vertexColor * uColor;
+            vec3 rgb = base.rgb;
+            if (uLit > 0.5)
+            {
+                // Inverse-transpose keeps normals right under non-uniform scale.
+                vec3 n = normalize(vertexNormal * mat3(instanceInverse));
+                float diffuse = max(dot(n, -uLightDir), 0.0);
+                // A little light from the sky keeps faces turned away from the sun from going flat.
+                float hemi = 0.5 + 0.5 * n.y;
+                rgb *= uAmbient * (0.75 + 0.35 * hemi) + uLightColor * diffuse;
+            }
+            vColor = vec4(rgb + uEmission.rgb, base.a);
+            vFog = 1.0;
+            if (uFogParams.w > 0.5)
+            {
+                float d = distance(world.xyz, uCameraPos);
+                if (uFogParams.w < 1.5) vFog = (uFogParams.y - d) / max(uFogParams.y - uFogParams.x, 0.0001);
+                else if (uFogParams.w < 2.5) vFog = exp(-uFogParams.z * d);
+                else { float k = uFogParams.z * d; vFog = exp(-k * k); }
+                vFog = clamp(vFog, 0.0, 1.0);
+            }
+            vUV = vertexTexCoord * uMainTexST.xy + uMainTexST.zw;
+            gl_Position = world * uViewProj;
+        }
+        """;
+
     public const string LIT_FRAGMENT = """
         #version 330
         in vec2 vUV;

@@ -54,11 +54,13 @@ public sealed class CommandLineTests
         Assert.True((double)json["peak_working_set_mb"]! > 0);
     }
 
-    [Fact]
-    public void Without_a_display_the_window_run_says_so_and_exits_3()
+    [Theory]
+    [InlineData(null)]      // no display variables at all
+    [InlineData(":987")]    // set, but nothing listens there
+    public void Without_a_reachable_display_the_window_run_says_so_and_exits_3(string? display)
     {
         using var temp = new TempFolder();
-        var run = AppProcess.Run(new[] { "--frames", "5", "--data-dir", temp.Path }, removeDisplay: true);
+        var run = AppProcess.Run(new[] { "--frames", "5", "--data-dir", temp.Path }, display, removeDisplay: true);
 
         Assert.Equal(3, run.ExitCode);
         Assert.StartsWith("no display:", run.Stderr.Trim());

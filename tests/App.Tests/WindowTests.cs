@@ -20,7 +20,7 @@ public sealed class WindowTests
         using var temp = new TempFolder();
         var shots = temp.Sub("shots");
 
-        var run = AppProcess.Run(new[] { "--frames", "120", "--screenshot-every", "60", shots, "--data-dir", temp.Sub("data") }, m_display.Display);
+        var run = AppProcess.Run(new[] { "--frames", "120", "--screenshot-every", "60", shots, "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
         Assert.True(File.Exists(Path.Combine(shots, "frame_000060.png")), "first screenshot missing");
@@ -53,5 +53,25 @@ public sealed class WindowTests
         Assert.Equal(700, (int)settings["window"]!["height"]!);
         // Other keys in the file are not ours to drop.
         Assert.False((bool)settings["sound"]!);
+    }
+
+    [SkippableFact]
+    public void Fullscreen_from_settings_fills_the_screen_and_remembers_the_windowed_size()
+    {
+        Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
+        using var temp = new TempFolder();
+        var data = temp.Sub("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "window": { "width": 600, "height": 800, "x": 50, "y": 40, "fullscreen": true } }""");
+
+        var run = AppProcess.Run(new[] { "--frames", "30", "--screenshot-every", "30", temp.Sub("shots"), "--data-dir", data }, m_display.Display);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        var png = Png.Load(Path.Combine(temp.Sub("shots"), "frame_000030.png"));
+        Assert.True(png.Height > 800, $"fullscreen view is only {png.Height} px high");
+        Assert.InRange(png.Width, png.Height * 9 / 16 - 1, png.Height * 9 / 16 + 1);
+        var window = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!["window"]!;
+        Assert.True((bool)window["fullscreen"]!);
+        Assert.Equal((600, 800), ((int)window["width"]!, (int)window["height"]!));
     }
 }

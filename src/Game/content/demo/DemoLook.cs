@@ -10,7 +10,7 @@ public static class DemoLook
     public const int LANES = 3;
     public const float CHUNK_LENGTH = 30f;
     public const float GATE_SPACING = 45f;
-    public const float FIRST_GATE = 24f;
+    public const float FIRST_GATE = 40f;
     public const float CAR_SPEED = 11f;
     public const float CAR_MAX_X = 2.9f;
     public const float LOOP_MARGIN = 60f;
