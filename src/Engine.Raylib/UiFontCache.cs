@@ -28,11 +28,13 @@ public sealed class UiFontCache : IDisposable
     /// <summary>Rounds a pixel size to the sizes we keep atlases for (fewer atlases for big text).</summary>
     public static int Bucket(float pixelSize)
     {
+        // Exact sizes for small text (where blur shows most), coarser steps above: an animated
+        // size then touches a handful of atlases, not one per pixel.
         int px = (int)MathF.Round(pixelSize);
         if (px <= 8) return 8;
-        if (px <= 32) return px;
-        if (px <= 64) return (px + 1) / 2 * 2;
-        if (px <= 128) return (px + 2) / 4 * 4;
+        if (px <= 24) return px;
+        if (px <= 48) return (px + 1) / 2 * 2;
+        if (px <= 96) return (px + 2) / 4 * 4;
         return Math.Min(MAX_PIXEL_SIZE, (px + 4) / 8 * 8);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -132,5 +133,32 @@ public class EventSystemTests
         ui.Tap(150, 150);
         Assert.Contains("after", journal);
         Assert.Contains(ui.Rig.Log.Captured, line => line.Text.Contains("boom"));
+    }
+}
+
+/// <summary>Asks whether the pointer is over UI from its own tick, which may run before the event system's.</summary>
+public sealed class OverUiProbe : Component
+{
+    public List<bool> Seen = new();
+
+    protected override void Update() => Seen.Add(EventSystem.IsPointerOverUI);
+}
+
+public class PointerOverUiTests
+{
+    [Fact]
+    public void AnEarlierTickSeesThisFramesPointer()
+    {
+        using var rig = new Engine.Testing.TestRig();
+        // The probe exists before the canvas and its event system, so it ticks first.
+        var probe = new SceneObject("probe").AddComponent<OverUiProbe>();
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var box = new SceneObject("box", canvas.Transform).AddComponent<Image>();
+        box.RectTransform.Place(Vector2.Zero, new Vector2(540, 960), Vector2.Zero);
+        rig.Tick();
+        rig.PointerDown(100, 100);
+        rig.PointerMove(400, 700);
+        rig.PointerMove(100, 100);
+        Assert.Equal(new[] { true, false, true }, probe.Seen.GetRange(probe.Seen.Count - 3, 3));
     }
 }
