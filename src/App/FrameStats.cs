@@ -8,7 +8,7 @@ namespace App;
 public sealed class FrameStats
 {
     /// <summary>Frames left out at the start (loading, first uploads, JIT).</summary>
-    public const int WARMUP_FRAMES = 30;
+    public const int WARMUP_FRAMES = 60;
 
     private readonly Stopwatch m_watch = Stopwatch.StartNew();
     private double[] m_times = new double[4096];

@@ -27,6 +27,7 @@ public sealed class RaylibHost
 
     private readonly List<IRenderPass> m_passes = new();
     private readonly List<IHostHook> m_hooks = new();
+    private readonly List<Func<IRenderPass>> m_factories = new();
     private readonly RaylibHostOptions m_options;
     private WindowPlacement m_windowed;
     private Viewport m_viewport;
@@ -58,7 +59,19 @@ public sealed class RaylibHost
         m_passes.Insert(i, pass);
     }
 
+    /// <summary>Adds a pass made when the window is open (GPU resources need the GL context).</summary>
+    public void AddPass(Func<IRenderPass> factory) => m_factories.Add(factory);
+
     public void AddHook(IHostHook hook) => m_hooks.Add(hook);
+
+    public T? FindPass<T>() where T : class, IRenderPass
+    {
+        foreach (var p in m_passes)
+        {
+            if (p is T t) return t;
+        }
+        return null;
+    }
 
     /// <summary>Opens the window and runs until it closes, the game quits or the frame limit is reached.</summary>
     public int Run()
@@ -79,9 +92,6 @@ public sealed class RaylibHost
             return EXIT_NO_DISPLAY;
         }
         int exitCode = 0;
-        var scene = new SceneRenderer();
-        Scene = scene;
-        var canvas = new CanvasPass();
         try
         {
             // Esc belongs to the game (settings), not to closing the window.
@@ -90,10 +100,10 @@ public sealed class RaylibHost
             if (placement.X is int x && placement.Y is int y) PlaceOnScreen(x, y);
             if (placement.Fullscreen) ToggleFullscreen();
             Raylib.SetTargetFPS(m_options.Uncapped ? 0 : Math.Max(1, Runtime.TargetFrameRate));
-            AddPass(scene);
-            AddPass(new ParticlePass());
-            AddPass(new WorldCanvasPass(canvas.Renderer));
-            AddPass(canvas);
+            // Passes hold GPU objects, so they are made once the window (and its GL context) exists.
+            if (m_options.DefaultParts) BackendParts.AddDefaults(this);
+            foreach (var factory in m_factories) AddPass(factory());
+            Scene = FindPass<SceneRenderer>();
             foreach (var hook in m_hooks) Guard(() => hook.Start(Runtime), "start");
             Loop();
             if (Runtime.QuitRequested) exitCode = Runtime.ExitCode;

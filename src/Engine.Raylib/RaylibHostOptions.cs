@@ -11,4 +11,6 @@ public sealed class RaylibHostOptions
     public string? ScreenshotDirectory { get; set; }
     /// <summary>Run as fast as possible (benchmarks) instead of capping at the runtime's target rate.</summary>
     public bool Uncapped { get; set; }
+    /// <summary>Add the standard passes and hooks (<see cref="BackendParts"/>).</summary>
+    public bool DefaultParts { get; set; } = true;
 }

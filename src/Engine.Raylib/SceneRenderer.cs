@@ -21,7 +21,7 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
     private int m_nextMaterialId;
     private int m_nextMeshId;
     private int m_framesSinceSweep;
-    private readonly DrawItemComparer m_comparer = new();
+    private readonly Comparison<DrawItem> m_compare = CompareItems;
     private DrawItem[] m_items = new DrawItem[256];
     private int m_itemCount;
     private readonly Vector4[] m_planes = new Vector4[6];
@@ -99,27 +99,49 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
         var cameraPos = camera.Transform.Position;
 
         Rlgl.DrawRenderBatchActive();
-        switch (camera.Clear)
+        if (camera.Clear == CameraClear.SolidColor)
         {
-            case CameraClear.Sky:
-                DrawSky(context, world.Settings, gpuViewProj, cameraPos, glY);
-                break;
-            case CameraClear.SolidColor:
-                Raylib.DrawRectangle(context.ViewportX, context.ViewportY, context.ViewportWidth, context.ViewportHeight, ToRl(camera.BackgroundColor));
-                Rlgl.DrawRenderBatchActive();
-                break;
+            Raylib.DrawRectangle(context.ViewportX, context.ViewportY, context.ViewportWidth, context.ViewportHeight, ToRl(camera.BackgroundColor));
+            Rlgl.DrawRenderBatchActive();
         }
 
         Collect(world, camera, viewProj, cameraPos);
-        if (m_itemCount == 0) return;
+        int firstTransparent = 0;
+        while (firstTransparent < m_itemCount && !m_items[firstTransparent].State.IsTransparent) firstTransparent++;
 
+        BeginItems(context, world, gpuViewProj, cameraPos, glY);
+        DrawItems(0, firstTransparent, camera);
+        EndItems();
+        // The sky goes behind everything drawn so far, and under everything see-through.
+        if (camera.Clear == CameraClear.Sky) DrawSky(context, world.Settings, gpuViewProj, cameraPos, glY);
+        if (firstTransparent < m_itemCount)
+        {
+            BeginItems(context, world, gpuViewProj, cameraPos, glY);
+            DrawItems(firstTransparent, m_itemCount, camera);
+            EndItems();
+        }
+        for (int i = 0; i < m_itemCount; i++)
+        {
+            ref var item = ref m_items[i];
+            item.Renderer = null!;
+            item.Material = null!;
+            item.Mesh = null!;
+        }
+    }
+
+    private void BeginItems(in RenderContext context, RenderWorld world, Matrix4x4 gpuViewProj, Vector3 cameraPos, int glY)
+    {
         Rlgl.Viewport(context.ViewportX, glY, context.ViewportWidth, context.ViewportHeight);
         Rlgl.EnableShader(m_lit.Id);
         SetFrameUniforms(world, gpuViewProj, cameraPos);
         m_boundMaterial = null;
         m_boundTexture = 0;
         m_boundVao = 0;
-        for (int i = 0; i < m_itemCount; i++)
+    }
+
+    private void DrawItems(int from, int to, Camera camera)
+    {
+        for (int i = from; i < to; i++)
         {
             ref var item = ref m_items[i];
             try
@@ -131,10 +153,11 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
                 Log.Error($"renderer '{item.Renderer.Name}' failed to draw: {e.Message}");
                 m_boundMaterial = null;
             }
-            item.Renderer = null!;
-            item.Material = null!;
-            item.Mesh = null!;
         }
+    }
+
+    private static void EndItems()
+    {
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.ActiveTextureSlot(0);
@@ -154,8 +177,12 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
         SkyValue(m_locSkyHorizon, settings.SkyHorizon.ToVector4());
         SkyValue(m_locSkyBottom, settings.SkyBottom.ToVector4());
         Raylib.BeginShaderMode(m_sky);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         Raylib.DrawRectangle(context.ViewportX, context.ViewportY, context.ViewportWidth, context.ViewportHeight, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 
     // ---- collection and sorting
@@ -207,14 +234,11 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
             item.Queue = state.RenderQueue;
             item.MaterialId = MaterialId(material);
             item.MeshId = MeshHandle(mesh).Id;
-            if (state.IsTransparent)
-            {
-                var c = r.WorldCenter;
-                item.Depth = byAxis ? Vector3.Dot(c, axis) : Vector3.DistanceSquared(c, cameraPos);
-            }
-            else item.Depth = 0f;
+            var c = r.WorldCenter;
+            item.Depth = state.IsTransparent && byAxis ? Vector3.Dot(c, axis) : Vector3.DistanceSquared(c, cameraPos);
         }
-        Array.Sort(m_items, 0, m_itemCount, m_comparer);
+        // Span.Sort with a cached comparison allocates nothing (Array.Sort with a comparer makes a delegate).
+        m_items.AsSpan(0, m_itemCount).Sort(m_compare);
     }
 
     private static float MaxScale(in Matrix4x4 m)
@@ -504,21 +528,20 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
         public float Depth;
     }
 
+    /// <summary>Queue first; opaque by material then near to far (cheap early depth rejection); see-through far to near.</summary>
+    private static int CompareItems(DrawItem a, DrawItem b)
+    {
+        if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+        if (a.Queue >= 2500) return b.Depth.CompareTo(a.Depth);
+        if (a.MaterialId != b.MaterialId) return a.MaterialId.CompareTo(b.MaterialId);
+        int byDepth = a.Depth.CompareTo(b.Depth);
+        return byDepth != 0 ? byDepth : a.MeshId.CompareTo(b.MeshId);
+    }
+
     private sealed class MaterialSlot
     {
         public int Id { get; }
         public MaterialSlot(int id) { Id = id; }
     }
 
-    private sealed class DrawItemComparer : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
-            // Queues from 2500 up are see-through: farthest first.
-            if (a.Queue >= 2500) return b.Depth.CompareTo(a.Depth);
-            if (a.MaterialId != b.MaterialId) return a.MaterialId.CompareTo(b.MaterialId);
-            return a.MeshId.CompareTo(b.MeshId);
-        }
-    }
 }

@@ -5,6 +5,8 @@ internal static class ShaderSource
 {
     // Matrices arrive laid out as System.Numerics keeps them (row vectors), so positions multiply
     // from the left (v * M) and no transpose is needed on the CPU side.
+    // Lighting and fog run per vertex: the models are flat-shaded, so this matches per-pixel work
+    // on their faces and keeps the fragment stage cheap for software renderers.
     public const string LIT_VERTEX = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -16,32 +18,6 @@ internal static class ShaderSource
         uniform mat4 uModelInverse;
         uniform mat4 uViewProj;
         uniform vec4 uMainTexST;
-
-        out vec3 vWorldPos;
-        out vec3 vNormal;
-        out vec2 vUV;
-        out vec4 vColor;
-
-        void main()
-        {
-            vec4 world = vec4(vertexPosition, 1.0) * uModel;
-            vWorldPos = world.xyz;
-            // Inverse-transpose keeps normals right under non-uniform scale.
-            vNormal = mat3(uModelInverse) * vertexNormal;
-            vUV = vertexTexCoord * uMainTexST.xy + uMainTexST.zw;
-            vColor = vertexColor;
-            gl_Position = world * uViewProj;
-        }
-        """;
-
-    public const string LIT_FRAGMENT = """
-        #version 330
-        in vec3 vWorldPos;
-        in vec3 vNormal;
-        in vec2 vUV;
-        in vec4 vColor;
-
-        uniform sampler2D texture0;
         uniform vec4 uColor;
         uniform vec4 uEmission;
         uniform float uLit;
@@ -49,35 +25,57 @@ internal static class ShaderSource
         uniform vec3 uLightColor;
         uniform vec3 uAmbient;
         uniform vec3 uCameraPos;
-        uniform vec4 uFogColor;
         // start, end, density, mode (0 off, 1 linear, 2 exp, 3 exp squared)
         uniform vec4 uFogParams;
+
+        out vec2 vUV;
+        out vec4 vColor;
+        out float vFog;
+
+        void main()
+        {
+            vec4 world = vec4(vertexPosition, 1.0) * uModel;
+            vec4 base = vertexColor * uColor;
+            vec3 rgb = base.rgb;
+            if (uLit > 0.5)
+            {
+                // Inverse-transpose keeps normals right under non-uniform scale.
+                vec3 n = normalize(mat3(uModelInverse) * vertexNormal);
+                float diffuse = max(dot(n, -uLightDir), 0.0);
+                // A little light from the sky keeps faces turned away from the sun from going flat.
+                float hemi = 0.5 + 0.5 * n.y;
+                rgb *= uAmbient * (0.75 + 0.35 * hemi) + uLightColor * diffuse;
+            }
+            vColor = vec4(rgb + uEmission.rgb, base.a);
+            vFog = 1.0;
+            if (uFogParams.w > 0.5)
+            {
+                float d = distance(world.xyz, uCameraPos);
+                if (uFogParams.w < 1.5) vFog = (uFogParams.y - d) / max(uFogParams.y - uFogParams.x, 0.0001);
+                else if (uFogParams.w < 2.5) vFog = exp(-uFogParams.z * d);
+                else { float k = uFogParams.z * d; vFog = exp(-k * k); }
+                vFog = clamp(vFog, 0.0, 1.0);
+            }
+            vUV = vertexTexCoord * uMainTexST.xy + uMainTexST.zw;
+            gl_Position = world * uViewProj;
+        }
+        """;
+
+    public const string LIT_FRAGMENT = """
+        #version 330
+        in vec2 vUV;
+        in vec4 vColor;
+        in float vFog;
+
+        uniform sampler2D texture0;
+        uniform vec4 uFogColor;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 base = texture(texture0, vUV) * vColor * uColor;
-            vec3 rgb = base.rgb;
-            if (uLit > 0.5)
-            {
-                vec3 n = normalize(vNormal);
-                float diffuse = max(dot(n, -uLightDir), 0.0);
-                // A little sky light from above keeps shadowed faces from going flat.
-                float hemi = 0.5 + 0.5 * n.y;
-                rgb = base.rgb * (uAmbient * (0.75 + 0.35 * hemi) + uLightColor * diffuse);
-            }
-            rgb += uEmission.rgb;
-            if (uFogParams.w > 0.5)
-            {
-                float d = distance(vWorldPos, uCameraPos);
-                float f;
-                if (uFogParams.w < 1.5) f = (uFogParams.y - d) / max(uFogParams.y - uFogParams.x, 0.0001);
-                else if (uFogParams.w < 2.5) f = exp(-uFogParams.z * d);
-                else { float k = uFogParams.z * d; f = exp(-k * k); }
-                rgb = mix(uFogColor.rgb, rgb, clamp(f, 0.0, 1.0));
-            }
-            finalColor = vec4(rgb, base.a);
+            vec4 c = texture(texture0, vUV) * vColor;
+            finalColor = vec4(mix(uFogColor.rgb, c.rgb, vFog), c.a);
         }
         """;
 
@@ -91,6 +89,8 @@ internal static class ShaderSource
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // At the far plane: drawn after opaque geometry, it shades only the pixels left uncovered.
+            gl_Position.z = gl_Position.w * 0.99999;
         }
         """;
 

@@ -16,14 +16,27 @@ public sealed class BonusStageDataTable : DataTableComponent<BonusStageDataTable
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.BonusStageData;
 
-    private static readonly TableReader<Data> READER = new TableReader<Data>()
-        .Int("Id", (r, v) => r.Id = v)
-        .Int("PartId", (r, v) => r.PartId = v)
-        .Int("LowPriceRange", (r, v) => r.LowPriceRange = v)
-        .Int("HighPriceRange", (r, v) => r.HighPriceRange = v)
-        .Float("EnergyValue", (r, v) => r.EnergyValue = v)
-        .Float("Timing", (r, v) => r.Timing = v)
-        .IntList("ObjectIds", (r, v) => r.ObjectIds = v);
+    private static readonly TableReader<Data> READER = new(
+        (Data r, int field, in TableReader<Data>.Value v) =>
+        {
+            switch (field)
+            {
+                case 0: r.Id = v.Int; break;
+                case 1: r.PartId = v.Int; break;
+                case 2: r.LowPriceRange = v.Int; break;
+                case 3: r.HighPriceRange = v.Int; break;
+                case 4: r.EnergyValue = v.Float; break;
+                case 5: r.Timing = v.Float; break;
+                case 6: r.ObjectIds = v.List!; break;
+            }
+        },
+        ("Id", TableReader<Data>.Kind.Int),
+        ("PartId", TableReader<Data>.Kind.Int),
+        ("LowPriceRange", TableReader<Data>.Kind.Int),
+        ("HighPriceRange", TableReader<Data>.Kind.Int),
+        ("EnergyValue", TableReader<Data>.Kind.Float),
+        ("Timing", TableReader<Data>.Kind.Float),
+        ("ObjectIds", TableReader<Data>.Kind.IntList));
 
     protected override TableReader<Data> Reader => READER;
 

@@ -15,13 +15,25 @@ public sealed class BonusTable : DataTableComponent<BonusTable, BonusTable.Data>
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.Bonus;
 
-    private static readonly TableReader<Data> READER = new TableReader<Data>()
-        .Int("Id", (r, v) => r.Id = v)
-        .Text("ColorCode", (r, v) => r.ColorCode = v)
-        .Int("ViewPrice", (r, v) => r.ViewPrice = v)
-        .Int("PerMoneyS", (r, v) => r.PerMoneyS = v)
-        .Int("PerMoneyM", (r, v) => r.PerMoneyM = v)
-        .Int("PerMoneyL", (r, v) => r.PerMoneyL = v);
+    private static readonly TableReader<Data> READER = new(
+        (Data r, int field, in TableReader<Data>.Value v) =>
+        {
+            switch (field)
+            {
+                case 0: r.Id = v.Int; break;
+                case 1: r.ColorCode = v.Text!; break;
+                case 2: r.ViewPrice = v.Int; break;
+                case 3: r.PerMoneyS = v.Int; break;
+                case 4: r.PerMoneyM = v.Int; break;
+                case 5: r.PerMoneyL = v.Int; break;
+            }
+        },
+        ("Id", TableReader<Data>.Kind.Int),
+        ("ColorCode", TableReader<Data>.Kind.Text),
+        ("ViewPrice", TableReader<Data>.Kind.Int),
+        ("PerMoneyS", TableReader<Data>.Kind.Int),
+        ("PerMoneyM", TableReader<Data>.Kind.Int),
+        ("PerMoneyL", TableReader<Data>.Kind.Int));
 
     protected override TableReader<Data> Reader => READER;
 

@@ -14,12 +14,23 @@ public sealed class CarTable : DataTableComponent<CarTable, CarTable.Data>
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.Car;
 
-    private static readonly TableReader<Data> READER = new TableReader<Data>()
-        .Int("Id", (r, v) => r.Id = v)
-        .Int("ModelType", (r, v) => r.ModelType = v)
-        .Int("PriceBorder", (r, v) => r.PriceBorder = v)
-        .Int("EmblemType", (r, v) => r.EmblemType = v)
-        .Text("ColorCode", (r, v) => r.ColorCode = v);
+    private static readonly TableReader<Data> READER = new(
+        (Data r, int field, in TableReader<Data>.Value v) =>
+        {
+            switch (field)
+            {
+                case 0: r.Id = v.Int; break;
+                case 1: r.ModelType = v.Int; break;
+                case 2: r.PriceBorder = v.Int; break;
+                case 3: r.EmblemType = v.Int; break;
+                case 4: r.ColorCode = v.Text!; break;
+            }
+        },
+        ("Id", TableReader<Data>.Kind.Int),
+        ("ModelType", TableReader<Data>.Kind.Int),
+        ("PriceBorder", TableReader<Data>.Kind.Int),
+        ("EmblemType", TableReader<Data>.Kind.Int),
+        ("ColorCode", TableReader<Data>.Kind.Text));
 
     protected override TableReader<Data> Reader => READER;
 

@@ -11,9 +11,17 @@ public sealed class CollectionTable : DataTableComponent<CollectionTable, Collec
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.Collection;
 
-    private static readonly TableReader<Data> READER = new TableReader<Data>()
-        .Int("Id", (r, v) => r.Id = v)
-        .Int("ModelType", (r, v) => r.ModelType = v);
+    private static readonly TableReader<Data> READER = new(
+        (Data r, int field, in TableReader<Data>.Value v) =>
+        {
+            switch (field)
+            {
+                case 0: r.Id = v.Int; break;
+                case 1: r.ModelType = v.Int; break;
+            }
+        },
+        ("Id", TableReader<Data>.Kind.Int),
+        ("ModelType", TableReader<Data>.Kind.Int));
 
     protected override TableReader<Data> Reader => READER;
 

@@ -20,13 +20,25 @@ public sealed class MetaSystemObjectTable : DataTableComponent<MetaSystemObjectT
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.MetaSystemObject;
 
-    private static readonly TableReader<Data> READER = new TableReader<Data>()
-        .Int("Id", (r, v) => r.Id = v)
-        .Int("PayType", (r, v) => r.PayType = v)
-        .Text("PlacementName", (r, v) => r.PlacementName = v)
-        .Int("NeedMoney", (r, v) => r.NeedMoney = v)
-        .Int("ParkingCapacity", (r, v) => r.ParkingCapacity = v)
-        .Int("AreaId", (r, v) => r.AreaId = v);
+    private static readonly TableReader<Data> READER = new(
+        (Data r, int field, in TableReader<Data>.Value v) =>
+        {
+            switch (field)
+            {
+                case 0: r.Id = v.Int; break;
+                case 1: r.PayType = v.Int; break;
+                case 2: r.PlacementName = v.Text!; break;
+                case 3: r.NeedMoney = v.Int; break;
+                case 4: r.ParkingCapacity = v.Int; break;
+                case 5: r.AreaId = v.Int; break;
+            }
+        },
+        ("Id", TableReader<Data>.Kind.Int),
+        ("PayType", TableReader<Data>.Kind.Int),
+        ("PlacementName", TableReader<Data>.Kind.Text),
+        ("NeedMoney", TableReader<Data>.Kind.Int),
+        ("ParkingCapacity", TableReader<Data>.Kind.Int),
+        ("AreaId", TableReader<Data>.Kind.Int));
 
     protected override TableReader<Data> Reader => READER;
 

@@ -11,9 +11,17 @@ public sealed class MetaSystemParamTable : DataTableComponent<MetaSystemParamTab
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.MetaSystemParam;
 
-    private static readonly TableReader<Data> READER = new TableReader<Data>()
-        .Int("Id", (r, v) => r.Id = v)
-        .Int("NeedUnlockLevel", (r, v) => r.NeedUnlockLevel = v);
+    private static readonly TableReader<Data> READER = new(
+        (Data r, int field, in TableReader<Data>.Value v) =>
+        {
+            switch (field)
+            {
+                case 0: r.Id = v.Int; break;
+                case 1: r.NeedUnlockLevel = v.Int; break;
+            }
+        },
+        ("Id", TableReader<Data>.Kind.Int),
+        ("NeedUnlockLevel", TableReader<Data>.Kind.Int));
 
     protected override TableReader<Data> Reader => READER;
 

@@ -12,10 +12,19 @@ public sealed class StageDataOrderTable : DataTableComponent<StageDataOrderTable
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.StageDataOrder;
 
-    private static readonly TableReader<Data> READER = new TableReader<Data>()
-        .Int("Id", (r, v) => r.Id = v)
-        .Int("StageId", (r, v) => r.StageId = v)
-        .Int("SpecialStageId", (r, v) => r.SpecialStageId = v);
+    private static readonly TableReader<Data> READER = new(
+        (Data r, int field, in TableReader<Data>.Value v) =>
+        {
+            switch (field)
+            {
+                case 0: r.Id = v.Int; break;
+                case 1: r.StageId = v.Int; break;
+                case 2: r.SpecialStageId = v.Int; break;
+            }
+        },
+        ("Id", TableReader<Data>.Kind.Int),
+        ("StageId", TableReader<Data>.Kind.Int),
+        ("SpecialStageId", TableReader<Data>.Kind.Int));
 
     protected override TableReader<Data> Reader => READER;
 

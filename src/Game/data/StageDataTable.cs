@@ -17,15 +17,29 @@ public sealed class StageDataTable : DataTableComponent<StageDataTable, StageDat
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.StageData;
 
-    private static readonly TableReader<Data> READER = new TableReader<Data>()
-        .Int("Id", (r, v) => r.Id = v)
-        .Int("StageId", (r, v) => r.StageId = v)
-        .Int("ObjectType", (r, v) => r.ObjectType = v)
-        .Float("Timing", (r, v) => r.Timing = v)
-        .Float("X", (r, v) => r.X = v)
-        .Float("Width", (r, v) => r.Width = v)
-        .Int("SignType", (r, v) => r.SignType = v)
-        .Float("Param", (r, v) => r.Param = v);
+    private static readonly TableReader<Data> READER = new(
+        (Data r, int field, in TableReader<Data>.Value v) =>
+        {
+            switch (field)
+            {
+                case 0: r.Id = v.Int; break;
+                case 1: r.StageId = v.Int; break;
+                case 2: r.ObjectType = v.Int; break;
+                case 3: r.Timing = v.Float; break;
+                case 4: r.X = v.Float; break;
+                case 5: r.Width = v.Float; break;
+                case 6: r.SignType = v.Int; break;
+                case 7: r.Param = v.Float; break;
+            }
+        },
+        ("Id", TableReader<Data>.Kind.Int),
+        ("StageId", TableReader<Data>.Kind.Int),
+        ("ObjectType", TableReader<Data>.Kind.Int),
+        ("Timing", TableReader<Data>.Kind.Float),
+        ("X", TableReader<Data>.Kind.Float),
+        ("Width", TableReader<Data>.Kind.Float),
+        ("SignType", TableReader<Data>.Kind.Int),
+        ("Param", TableReader<Data>.Kind.Float));
 
     protected override TableReader<Data> Reader => READER;
 

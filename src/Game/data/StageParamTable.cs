@@ -15,11 +15,21 @@ public sealed class StageParamTable : DataTableComponent<StageParamTable, StageP
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.StageParam;
 
-    private static readonly TableReader<Data> READER = new TableReader<Data>()
-        .Int("Id", (r, v) => r.Id = v)
-        .Int("NormalStagePrice", (r, v) => r.NormalStagePrice = v)
-        .Int("SpecialStagePrice", (r, v) => r.SpecialStagePrice = v)
-        .Float("AdEnergyValue", (r, v) => r.AdEnergyValue = v);
+    private static readonly TableReader<Data> READER = new(
+        (Data r, int field, in TableReader<Data>.Value v) =>
+        {
+            switch (field)
+            {
+                case 0: r.Id = v.Int; break;
+                case 1: r.NormalStagePrice = v.Int; break;
+                case 2: r.SpecialStagePrice = v.Int; break;
+                case 3: r.AdEnergyValue = v.Float; break;
+            }
+        },
+        ("Id", TableReader<Data>.Kind.Int),
+        ("NormalStagePrice", TableReader<Data>.Kind.Int),
+        ("SpecialStagePrice", TableReader<Data>.Kind.Int),
+        ("AdEnergyValue", TableReader<Data>.Kind.Float));
 
     protected override TableReader<Data> Reader => READER;
 

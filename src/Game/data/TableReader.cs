@@ -11,7 +11,7 @@ namespace Game.Data;
 /// </summary>
 public sealed class TableReader<TData> where TData : class, new()
 {
-    private enum Kind
+    public enum Kind
     {
         Int,
         Float,
@@ -19,50 +19,46 @@ public sealed class TableReader<TData> where TData : class, new()
         IntList,
     }
 
-    private sealed class Field
+    /// <summary>A value read for one key; only the member of the field's kind is set.</summary>
+    public readonly struct Value
     {
-        public readonly byte[] Name;
-        public readonly string Text;
-        public readonly Kind Kind;
-        public Action<TData, int>? SetInt;
-        public Action<TData, float>? SetFloat;
-        public Action<TData, string>? SetText;
-        public Action<TData, List<int>>? SetList;
+        public readonly int Int;
+        public readonly float Float;
+        public readonly string? Text;
+        public readonly List<int>? List;
 
-        public Field(string name, Kind kind)
+        public Value(int i, float f, string? text, List<int>? list)
         {
-            Name = Encoding.UTF8.GetBytes(name);
-            Text = name;
-            Kind = kind;
+            Int = i;
+            Float = f;
+            Text = text;
+            List = list;
         }
     }
 
+    /// <summary>Stores the value of field number <paramref name="field"/> (declaration order of the reader).</summary>
+    public delegate void Setter(TData row, int field, in Value value);
+
+    private readonly byte[][] m_names;
+    private readonly string[] m_texts;
+    private readonly Kind[] m_kinds;
+    private readonly Setter m_set;
+
     private static readonly byte[] ELEMENTS = Encoding.UTF8.GetBytes("Elements");
 
-    private readonly List<Field> m_fields = new();
-
-    public TableReader<TData> Int(string name, Action<TData, int> set)
+    // One setter per table rather than one per field keeps the start-up compile work small.
+    public TableReader(Setter set, params (string Name, Kind Kind)[] fields)
     {
-        m_fields.Add(new Field(name, Kind.Int) { SetInt = set });
-        return this;
-    }
-
-    public TableReader<TData> Float(string name, Action<TData, float> set)
-    {
-        m_fields.Add(new Field(name, Kind.Float) { SetFloat = set });
-        return this;
-    }
-
-    public TableReader<TData> Text(string name, Action<TData, string> set)
-    {
-        m_fields.Add(new Field(name, Kind.Text) { SetText = set });
-        return this;
-    }
-
-    public TableReader<TData> IntList(string name, Action<TData, List<int>> set)
-    {
-        m_fields.Add(new Field(name, Kind.IntList) { SetList = set });
-        return this;
+        m_set = set;
+        m_names = new byte[fields.Length][];
+        m_texts = new string[fields.Length];
+        m_kinds = new Kind[fields.Length];
+        for (int i = 0; i < fields.Length; i++)
+        {
+            m_names[i] = Encoding.UTF8.GetBytes(fields[i].Name);
+            m_texts[i] = fields[i].Name;
+            m_kinds[i] = fields[i].Kind;
+        }
     }
 
     /// <summary>The rows, or null with <paramref name="error"/> saying where the file is wrong.</summary>
@@ -126,17 +122,17 @@ public sealed class TableReader<TData> where TData : class, new()
             var row = new TData();
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                Field? field = null;
-                for (int f = 0; f < m_fields.Count; f++)
+                int field = -1;
+                for (int f = 0; f < m_names.Length; f++)
                 {
-                    if (reader.ValueTextEquals(m_fields[f].Name))
+                    if (reader.ValueTextEquals(m_names[f]))
                     {
-                        field = m_fields[f];
+                        field = f;
                         break;
                     }
                 }
                 reader.Read();
-                if (field == null)
+                if (field < 0)
                 {
                     reader.Skip();
                     continue;
@@ -144,7 +140,7 @@ public sealed class TableReader<TData> where TData : class, new()
                 string? problem = ReadValue(ref reader, field, row);
                 if (problem != null)
                 {
-                    error = Row(index) + " (" + field.Text + "): " + problem;
+                    error = Row(index) + " (" + m_texts[field] + "): " + problem;
                     return null;
                 }
             }
@@ -153,23 +149,23 @@ public sealed class TableReader<TData> where TData : class, new()
         return rows;
     }
 
-    private static string? ReadValue(ref Utf8JsonReader reader, Field field, TData row)
+    private string? ReadValue(ref Utf8JsonReader reader, int field, TData row)
     {
-        switch (field.Kind)
+        switch (m_kinds[field])
         {
             case Kind.Int:
                 if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int i)) return "expected an integer";
-                field.SetInt!(row, i);
+                m_set(row, field, new Value(i, 0f, null, null));
                 return null;
             case Kind.Float:
                 if (reader.TokenType != JsonTokenType.Number || !reader.TryGetDouble(out double d)) return "expected a number";
                 float value = (float)d;
                 if (float.IsInfinity(value)) return "number out of range";
-                field.SetFloat!(row, value);
+                m_set(row, field, new Value(0, value, null, null));
                 return null;
             case Kind.Text:
                 if (reader.TokenType != JsonTokenType.String) return "expected a text";
-                field.SetText!(row, reader.GetString()!);
+                m_set(row, field, new Value(0, 0f, reader.GetString(), null));
                 return null;
             default:
                 if (reader.TokenType != JsonTokenType.StartArray) return "expected a list of integers";
@@ -180,7 +176,7 @@ public sealed class TableReader<TData> where TData : class, new()
                         return "list entry " + list.Count.ToString(CultureInfo.InvariantCulture) + " is not an integer";
                     list.Add(item);
                 }
-                field.SetList!(row, list);
+                m_set(row, field, new Value(0, 0f, null, list));
                 return null;
         }
     }

@@ -14,12 +14,23 @@ public sealed class UpgradeTable : DataTableComponent<UpgradeTable, UpgradeTable
 
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.Upgrade;
 
-    private static readonly TableReader<Data> READER = new TableReader<Data>()
-        .Int("UpgradeId", (r, v) => r.UpgradeId = v)
-        .Int("ValueNeedMoney", (r, v) => r.ValueNeedMoney = v)
-        .Int("ValueUpMoney", (r, v) => r.ValueUpMoney = v)
-        .Int("PriceNeedMoney", (r, v) => r.PriceNeedMoney = v)
-        .Float("PriceScale", (r, v) => r.PriceScale = v);
+    private static readonly TableReader<Data> READER = new(
+        (Data r, int field, in TableReader<Data>.Value v) =>
+        {
+            switch (field)
+            {
+                case 0: r.UpgradeId = v.Int; break;
+                case 1: r.ValueNeedMoney = v.Int; break;
+                case 2: r.ValueUpMoney = v.Int; break;
+                case 3: r.PriceNeedMoney = v.Int; break;
+                case 4: r.PriceScale = v.Float; break;
+            }
+        },
+        ("UpgradeId", TableReader<Data>.Kind.Int),
+        ("ValueNeedMoney", TableReader<Data>.Kind.Int),
+        ("ValueUpMoney", TableReader<Data>.Kind.Int),
+        ("PriceNeedMoney", TableReader<Data>.Kind.Int),
+        ("PriceScale", TableReader<Data>.Kind.Float));
 
     protected override TableReader<Data> Reader => READER;
 

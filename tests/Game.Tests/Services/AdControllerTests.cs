@@ -256,4 +256,19 @@ public sealed class AdControllerTests
         Assert.False(f.Simulator.IsBannerShown);
         Assert.False(f.View.IsBannerVisible);
     }
+
+    [Fact]
+    public void BannerSitsOnTheBottomEdgeOfTheSafeArea()
+    {
+        using var f = new AdFixture();
+        // A notch-style inset of 60 pixels at the bottom (120 canvas units at half scale).
+        f.Rig.Runtime.Screen.SafeArea = new Rect(0f, 60f, 540f, 900f);
+        f.Ad.ShowLoadBanner();
+        Assert.True(f.Rig.TickUntil(() => f.View.IsBannerVisible, 120));
+        f.Rig.Tick();
+
+        var banner = f.View.SceneObject.Transform.Find("Banner")!.SceneObject.GetComponent<Engine.UI.RectTransform>()!;
+        Assert.Equal(120f, banner.AnchoredPosition.Y, 2);
+        Assert.Equal(AdSimulatorView.BANNER_HEIGHT, banner.Size.Y, 2);
+    }
 }

@@ -95,16 +95,16 @@ public static class DemoScene
             var box = AddModel(parent, "Crate", crate, lit, new Vector3(x, 0, z));
             box.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(((float)random.NextDouble() - 0.5f) * 0.5f, 0, 0);
         }
-        // Benchmark load: stacks of crates on the verges of the stretch in view.
+        // Benchmark load: a field of small crates filling the view ahead of the car.
+        const int PER_ROW = 25;
         for (int i = 0; i < extra; i++)
         {
-            int side = i % 2 == 0 ? -1 : 1;
-            int row = i / 2;
-            float x = side * (DemoLook.ROAD_HALF_WIDTH + 2.5f + (row % 5) * 1.3f);
-            float y = (row / 5 % 4) * 1.05f;
-            float z = 6f + (row / 20) * 1.4f;
-            var box = AddModel(parent, "Prop", crate, lit, new Vector3(x, y, z));
-            box.Transform.LocalScale = new Vector3(0.9f);
+            int row = i / PER_ROW, col = i % PER_ROW;
+            float z = 10f + row * 3f;
+            float halfWidth = 0.22f * (z + 9.5f);
+            float x = -halfWidth + 2f * halfWidth * col / (PER_ROW - 1);
+            var box = AddModel(parent, "Prop", crate, lit, new Vector3(x, 0, z));
+            box.Transform.LocalScale = new Vector3(0.45f);
         }
     }
 

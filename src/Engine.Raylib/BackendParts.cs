@@ -1,0 +1,19 @@
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The passes and hooks every window run gets. New renderers (particles, overlays) and players (audio)
+/// add a line here; the host loop stays as it is.
+/// </summary>
+public static class BackendParts
+{
+    public static void AddDefaults(RaylibHost host)
+    {
+        host.AddPass(new SceneRenderer());
+        host.AddPass(new ParticlePass());
+        var canvas = new CanvasPass();
+        // World boards share the screen canvas's font atlases.
+        host.AddPass(new WorldCanvasPass(canvas.Renderer));
+        host.AddPass(canvas);
+        host.AddHook(new AudioHook());
+    }
+}
