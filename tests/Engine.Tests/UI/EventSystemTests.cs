@@ -162,3 +162,32 @@ public class PointerOverUiTests
         Assert.Equal(new[] { true, false, true }, probe.Seen.GetRange(probe.Seen.Count - 3, 3));
     }
 }
+
+public class SceneChangeTests
+{
+    [Fact]
+    public void ReleasingAfterTheSceneChangedClicksNothingAndLogsNoError()
+    {
+        using var rig = new Engine.Testing.TestRig();
+        var clicks = 0;
+        rig.Runtime.Scenes.Register("A", () =>
+        {
+            var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+            var obj = new SceneObject("button", canvas.Transform);
+            obj.AddComponent<Image>().RectTransform.Place(Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
+            obj.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        });
+        rig.Runtime.Scenes.Register("B", () => { });
+        SceneManager.LoadScene("A");
+        rig.Tick(2);
+        rig.PointerDown(100, 100);
+        SceneManager.LoadScene("B");
+        rig.Tick(2);
+        rig.PointerUp();
+        rig.Tick();
+        Assert.Equal(0, clicks);
+        Assert.False(EventSystem.IsPointerOverUI);
+        Assert.DoesNotContain(rig.Log.Captured, line => line.Level == LogLevel.Error);
+        Assert.NotNull(SceneObject.FindFirst<EventSystem>()); // kept alive for the next scene's canvases
+    }
+}
