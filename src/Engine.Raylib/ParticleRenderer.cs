@@ -70,6 +70,8 @@ void main()
     {
         ParticlesLastFrame = 0;
         BatchesLastFrame = 0;
+        // Lets textures of emitters from earlier scenes go.
+        m_textures.BeginFrame();
         if (camera == null) return;
         var camPos = camera.Transform.Position;
         var forward = camera.Transform.Forward;
