@@ -32,10 +32,8 @@ uniform sampler2D texture0;
 out vec4 finalColor;
 void main()
 {
-    vec4 c = texture(texture0, fragTexCoord) * fragColor;
-    // Fully clear texels would still cost blending; skip them.
-    if (c.a < 0.004) discard;
-    finalColor = c;
+    // No discard of clear texels: under software GL it costs more than blending them.
+    finalColor = texture(texture0, fragTexCoord) * fragColor;
 }";
 
     private readonly UiTextureCache m_textures = new();
