@@ -70,6 +70,7 @@ public sealed class CanvasRenderer : IDisposable
     public void Draw(int viewportX, int viewportY, int viewportWidth, int viewportHeight)
     {
         QuadsLastFrame = 0;
+        m_textures.BeginFrame();
         m_world = false;
         m_canvases.Clear();
         SceneObject.FindAll(m_canvases);

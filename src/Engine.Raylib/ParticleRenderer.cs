@@ -9,8 +9,13 @@ namespace Engine.RaylibBackend;
 /// Draws every live particle system after the 3D pass: camera-facing quads built on the CPU, one batch per
 /// emitter, far emitters first, depth-tested against the scene but not writing depth, with our own shader.
 /// </summary>
-public sealed class ParticleRenderer : IDisposable
+public sealed unsafe class ParticleRenderer : IDisposable
 {
+    private const int GL_FLOAT = 0x1406;
+    private const int GL_UNSIGNED_BYTE = 0x1401;
+    // Indices are 16-bit, so one draw holds at most this many quads.
+    private const int MAX_QUADS_PER_DRAW = 16383;
+
     private const string VERTEX_SHADER = @"#version 330
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -32,10 +37,8 @@ uniform sampler2D texture0;
 out vec4 finalColor;
 void main()
 {
-    vec4 c = texture(texture0, fragTexCoord) * fragColor;
-    // Fully clear texels would still cost blending; skip them.
-    if (c.a < 0.004) discard;
-    finalColor = c;
+    // No discard of clear texels: under software GL it costs more than blending them.
+    finalColor = texture(texture0, fragTexCoord) * fragColor;
 }";
 
     private readonly UiTextureCache m_textures = new();
@@ -44,6 +47,10 @@ void main()
     private ParticleVertex[] m_vertices = new ParticleVertex[1024 * ParticleQuads.VERTICES_PER_PARTICLE];
     private Shader m_shader;
     private bool m_shaderTried;
+    private int m_locMvp = -1;
+    private uint m_vao, m_vbo, m_ebo;
+    private int m_capacity;
+    private Matrix4x4 m_gpuViewProj;
 
     public int ParticlesLastFrame { get; private set; }
     public int BatchesLastFrame { get; private set; }
@@ -70,6 +77,8 @@ void main()
     {
         ParticlesLastFrame = 0;
         BatchesLastFrame = 0;
+        // Lets textures of emitters from earlier scenes go.
+        m_textures.BeginFrame();
         if (camera == null) return;
         var camPos = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -80,10 +89,12 @@ void main()
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
-        // Engine matrices are row-vector; rlgl wants them transposed.
+        // Engine matrices are row-vector; GL and rlgl want them transposed.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Camera.GpuProjection(camera.ProjectionMatrix)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
-        if (m_shader.Id != 0) Raylib.BeginShaderMode(m_shader);
+        m_gpuViewProj = Matrix4x4.Transpose(camera.ViewMatrix * Camera.GpuProjection(camera.ProjectionMatrix));
+        bool buffered = m_shader.Id != 0 && m_locMvp >= 0;
+        if (m_shader.Id != 0 && !buffered) Raylib.BeginShaderMode(m_shader);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -96,7 +107,8 @@ void main()
                 var ps = m_order[i];
                 try
                 {
-                    DrawSystem(ps, camPos, right, up);
+                    if (buffered) DrawSystemBuffered(ps, camPos, right, up);
+                    else DrawSystem(ps, camPos, right, up);
                 }
                 catch (Exception e)
                 {
@@ -107,7 +119,12 @@ void main()
         finally
         {
             Rlgl.DrawRenderBatchActive();
-            if (m_shader.Id != 0) Raylib.EndShaderMode();
+            if (buffered)
+            {
+                Rlgl.DisableVertexArray();
+                Rlgl.DisableShader();
+            }
+            else if (m_shader.Id != 0) Raylib.EndShaderMode();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
@@ -174,6 +191,80 @@ void main()
         BatchesLastFrame++;
     }
 
+    /// <summary>One upload of the emitter's quads into a dynamic buffer and one indexed draw.</summary>
+    private void DrawSystemBuffered(ParticleSystem ps, Vector3 camPos, Vector3 right, Vector3 up)
+    {
+        int needed = ps.ParticleCount * ParticleQuads.VERTICES_PER_PARTICLE;
+        if (m_vertices.Length < needed) m_vertices = new ParticleVertex[needed * 2];
+        int quads = ParticleQuads.Build(ps, camPos, right, up, m_vertices);
+        if (quads == 0) return;
+        EnsureBuffers(Math.Min(quads, MAX_QUADS_PER_DRAW));
+
+        uint texture = Rlgl.GetTextureIdDefault();
+        if (ps.Texture != null && m_textures.TryGet(ps.Texture, out var gpu)) texture = gpu.Id;
+        Rlgl.SetBlendMode(ps.Blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        Rlgl.EnableShader(m_shader.Id);
+        Rlgl.SetUniformMatrix(m_locMvp, m_gpuViewProj);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        Rlgl.EnableVertexArray(m_vao);
+        for (int start = 0; start < quads; start += MAX_QUADS_PER_DRAW)
+        {
+            int count = Math.Min(MAX_QUADS_PER_DRAW, quads - start);
+            fixed (ParticleVertex* p = &m_vertices[start * ParticleQuads.VERTICES_PER_PARTICLE])
+                Rlgl.UpdateVertexBuffer(m_vbo, p, count * ParticleQuads.VERTICES_PER_PARTICLE * sizeof(ParticleVertex), 0);
+            Rlgl.DrawVertexArrayElements(0, count * 6, null);
+        }
+        Rlgl.DisableVertexArray();
+        ParticlesLastFrame += quads;
+        BatchesLastFrame++;
+    }
+
+    private void EnsureBuffers(int quads)
+    {
+        if (quads <= m_capacity) return;
+        ReleaseBuffers();
+        int capacity = 1024;
+        while (capacity < quads) capacity *= 2;
+        capacity = Math.Min(capacity, MAX_QUADS_PER_DRAW);
+        m_vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(m_vao);
+        int stride = sizeof(ParticleVertex);
+        m_vbo = Rlgl.LoadVertexBuffer(null, capacity * ParticleQuads.VERTICES_PER_PARTICLE * stride, true);
+        // The default attribute slots raylib binds for vertexPosition, vertexTexCoord and vertexColor.
+        Rlgl.SetVertexAttribute(0, 3, GL_FLOAT, false, stride, 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 2, GL_FLOAT, false, stride, 12);
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(3, 4, GL_UNSIGNED_BYTE, true, stride, 20);
+        Rlgl.EnableVertexAttribute(3);
+        // Two triangles per quad, corners in the order the quads are built.
+        var indices = new ushort[capacity * 6];
+        for (int q = 0; q < capacity; q++)
+        {
+            int v = q * 4, o = q * 6;
+            indices[o] = (ushort)v;
+            indices[o + 1] = (ushort)(v + 1);
+            indices[o + 2] = (ushort)(v + 2);
+            indices[o + 3] = (ushort)v;
+            indices[o + 4] = (ushort)(v + 2);
+            indices[o + 5] = (ushort)(v + 3);
+        }
+        fixed (ushort* p = indices) m_ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        m_capacity = capacity;
+    }
+
+    private void ReleaseBuffers()
+    {
+        if (m_vao == 0) return;
+        Rlgl.UnloadVertexBuffer(m_vbo);
+        Rlgl.UnloadVertexBuffer(m_ebo);
+        Rlgl.UnloadVertexArray(m_vao);
+        m_vao = m_vbo = m_ebo = 0;
+        m_capacity = 0;
+    }
+
     private void EnsureShader()
     {
         if (m_shaderTried) return;
@@ -183,11 +274,14 @@ void main()
         {
             Log.Warning("particle shader did not compile; drawing particles with the default shader");
             m_shader = default;
+            return;
         }
+        m_locMvp = Raylib.GetShaderLocation(m_shader, "mvp");
     }
 
     public void Dispose()
     {
+        ReleaseBuffers();
         if (m_shader.Id != 0) Raylib.UnloadShader(m_shader);
         m_shader = default;
         m_textures.Dispose();

@@ -15,7 +15,8 @@ public sealed class UiFontCache : IDisposable
     /// <summary>Printable ASCII, Latin-1 (× U+00D7, ÷ U+00F7 among them) and common punctuation.</summary>
     private static readonly int[] WANTED_CODEPOINTS = BuildWanted();
 
-    private readonly Dictionary<(EngineFont Font, int Size), Raylib_cs.Font> m_fonts = new();
+    // Keyed by file, not by font object: every scene load reads the font afresh, and must not make new atlases.
+    private readonly Dictionary<(string Source, int Size), Raylib_cs.Font> m_fonts = new();
     private readonly Dictionary<uint, Rectangle> m_rounded = new(); // atlas texture → its rounded square
 
     /// <summary>
@@ -23,33 +24,36 @@ public sealed class UiFontCache : IDisposable
     /// text draw from the same texture and need no texture switch); false for atlases without it.
     /// </summary>
     public bool TryGetRounded(uint atlasTexture, out Rectangle rounded) => m_rounded.TryGetValue(atlasTexture, out rounded);
-    private readonly Dictionary<EngineFont, int[]> m_codepoints = new();
+    private readonly Dictionary<string, int[]> m_codepoints = new();
 
     /// <summary>Rounds a pixel size to the sizes we keep atlases for (fewer atlases for big text).</summary>
     public static int Bucket(float pixelSize)
     {
+        // Exact sizes for small text (where blur shows most), coarser steps above: an animated
+        // size then touches a handful of atlases, not one per pixel.
         int px = (int)MathF.Round(pixelSize);
         if (px <= 8) return 8;
-        if (px <= 32) return px;
-        if (px <= 64) return (px + 1) / 2 * 2;
-        if (px <= 128) return (px + 2) / 4 * 4;
+        if (px <= 24) return px;
+        if (px <= 48) return (px + 1) / 2 * 2;
+        if (px <= 96) return (px + 2) / 4 * 4;
         return Math.Min(MAX_PIXEL_SIZE, (px + 4) / 8 * 8);
     }
 
     /// <summary>An atlas for the font at a bucketed pixel size; false when the font cannot be rasterised.</summary>
     public bool TryGet(EngineFont font, int size, out Raylib_cs.Font atlas)
     {
-        if (m_fonts.TryGetValue((font, size), out atlas)) return atlas.Texture.Id != 0;
+        string source = font.SourcePath ?? font.Name;
+        if (m_fonts.TryGetValue((source, size), out atlas)) return atlas.Texture.Id != 0;
         atlas = default;
         if (font.SourcePath != null && File.Exists(font.SourcePath))
         {
-            if (!m_codepoints.TryGetValue(font, out var codepoints))
+            if (!m_codepoints.TryGetValue(source, out var codepoints))
             {
                 var list = new List<int>(WANTED_CODEPOINTS.Length);
                 foreach (int c in WANTED_CODEPOINTS)
                     if (font.HasGlyph(c)) list.Add(c);
                 codepoints = list.ToArray();
-                m_codepoints[font] = codepoints;
+                m_codepoints[source] = codepoints;
             }
             atlas = Raylib.LoadFontEx(font.SourcePath, size, codepoints, codepoints.Length);
             if (atlas.BaseSize != size || atlas.Texture.Id == 0)
@@ -63,7 +67,7 @@ public sealed class UiFontCache : IDisposable
         {
             atlas = Raylib.GetFontDefault();
         }
-        m_fonts[(font, size)] = atlas;
+        m_fonts[(source, size)] = atlas;
         return atlas.Texture.Id != 0;
     }
 

@@ -13,8 +13,13 @@ public sealed class UiTextureCache : IDisposable
     /// <summary>Corner radius in pixels of the generated rounded square (its nine-slice border).</summary>
     public const int ROUND_RADIUS = 63;
 
-    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> m_textures = new();
+    /// <summary>A texture not drawn for this many frames is given back (scenes make new ones on every load).</summary>
+    public const int UNUSED_FRAMES = 600;
+
+    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version, long LastUsed)> m_textures = new();
+    private readonly List<EngineTexture> m_stale = new();
     private Texture2D m_rounded;
+    private long m_frame;
 
     public Texture2D Rounded
     {
@@ -25,23 +30,43 @@ public sealed class UiTextureCache : IDisposable
         }
     }
 
+    /// <summary>Counts frames; every <see cref="UNUSED_FRAMES"/> frames, textures left unused that long are unloaded.</summary>
+    public void BeginFrame()
+    {
+        m_frame++;
+        if (m_frame % UNUSED_FRAMES != 0) return;
+        m_stale.Clear();
+        foreach (var (texture, entry) in m_textures)
+            if (m_frame - entry.LastUsed > UNUSED_FRAMES) m_stale.Add(texture);
+        for (int i = 0; i < m_stale.Count; i++)
+        {
+            var gpu = m_textures[m_stale[i]].Gpu;
+            if (gpu.Id != 0) Raylib.UnloadTexture(gpu);
+            m_textures.Remove(m_stale[i]);
+        }
+        m_stale.Clear();
+    }
+
+    public int Count => m_textures.Count;
+
     public bool TryGet(EngineTexture texture, out Texture2D gpu)
     {
         if (m_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
         {
+            if (entry.LastUsed != m_frame) m_textures[texture] = entry with { LastUsed = m_frame };
             gpu = entry.Gpu;
             return gpu.Id != 0;
         }
         if (entry.Gpu.Id != 0 && texture.Pixels != null && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
         {
             Update(entry.Gpu, texture.Pixels);
-            m_textures[texture] = (entry.Gpu, texture.Version);
+            m_textures[texture] = (entry.Gpu, texture.Version, m_frame);
             gpu = entry.Gpu;
             return true;
         }
         if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
         gpu = Upload(texture);
-        m_textures[texture] = (gpu, texture.Version);
+        m_textures[texture] = (gpu, texture.Version, m_frame);
         return gpu.Id != 0;
     }
 

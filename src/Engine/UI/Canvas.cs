@@ -52,6 +52,13 @@ public sealed class Canvas : Component
     /// <summary>Lays the tree out for the current viewport and rebuilds the draw list. No allocation in steady state.</summary>
     public void UpdateLayout()
     {
+        // A canvas inside another is laid out and drawn as part of the outer one.
+        if (IsNested)
+        {
+            m_elements.Clear();
+            m_selectables.Clear();
+            return;
+        }
         if (RenderMode == CanvasRenderMode.WorldSpace)
         {
             ScaleFactor = 1f;
@@ -132,6 +139,17 @@ public sealed class Canvas : Component
     {
         var local = new Vector3(canvas.X - Size.X * 0.5f, canvas.Y - Size.Y * 0.5f, 0f);
         return Transform.TransformPoint(local);
+    }
+
+    /// <summary>Whether another canvas sits above this one in the hierarchy.</summary>
+    public bool IsNested
+    {
+        get
+        {
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+                if (t.SceneObject.TryGetComponent<Canvas>(out _)) return true;
+            return false;
+        }
     }
 
     /// <summary>Screen point (pixels, bottom-left) to canvas point.</summary>

@@ -19,6 +19,7 @@ public sealed class EventSystem : Component
     private UIBehaviour? m_selected;
     private Vector2 m_lastPosition;
     private bool m_pointerOverUI;
+    private long m_processedFrame = -1;
 
     /// <summary>Whether the pointer is over a UI element that catches it (as of the latest UI pass or now).</summary>
     public static bool IsPointerOverUI
@@ -30,7 +31,18 @@ public sealed class EventSystem : Component
         }
     }
 
-    public bool PointerOverUI => m_pointerOverUI;
+    /// <summary>
+    /// Over UI this frame. Asked before this frame's pass (by a component that ticks earlier), it hit-tests
+    /// the current pointer against the last layout instead of answering last frame's value.
+    /// </summary>
+    public bool PointerOverUI
+    {
+        get
+        {
+            if (m_processedFrame == Time.FrameCount) return m_pointerOverUI;
+            return RaycastAll(Input.PointerPosition, out _) != null;
+        }
+    }
 
     /// <summary>The object that took the pointer down and has not been released yet.</summary>
     public SceneObject? PressedObject => m_pressed;
@@ -76,6 +88,7 @@ public sealed class EventSystem : Component
 
         var hit = RaycastAll(position, out _);
         m_pointerOverUI = hit != null;
+        m_processedFrame = Time.FrameCount;
         m_data.PointerCurrentRaycast = hit;
         var handler = FindHandler(hit);
 

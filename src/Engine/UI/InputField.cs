@@ -83,7 +83,7 @@ public sealed class InputField : Selectable
         for (int i = 0; i < typed.Length; i++)
         {
             char c = typed[i];
-            if (char.IsControl(c) || !Accepts(c, m_text.Length + (changed ? 0 : 0))) continue;
+            if (char.IsControl(c) || !Accepts(c, m_text.Length)) continue;
             if (CharacterLimit > 0 && m_text.Length >= CharacterLimit) break;
             m_text += c;
             changed = true;
@@ -133,15 +133,16 @@ public sealed class InputField : Selectable
     private string Filter(string value)
     {
         var chars = new System.Text.StringBuilder(value.Length);
+        bool dot = false;
         foreach (char c in value)
         {
             if (char.IsControl(c)) continue;
             if (ContentType != InputContentType.Standard)
             {
-                bool digit = char.IsAsciiDigit(c);
-                bool minus = c == '-' && chars.Length == 0;
-                bool dot = ContentType == InputContentType.DecimalNumber && c == '.' && !chars.ToString().Contains('.');
-                if (!digit && !minus && !dot) continue;
+                bool ok = char.IsAsciiDigit(c) || (c == '-' && chars.Length == 0)
+                    || (ContentType == InputContentType.DecimalNumber && c == '.' && !dot);
+                if (!ok) continue;
+                dot |= c == '.';
             }
             if (CharacterLimit > 0 && chars.Length >= CharacterLimit) break;
             chars.Append(c);

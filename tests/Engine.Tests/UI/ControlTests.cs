@@ -193,3 +193,20 @@ public class ToggleTests
         Assert.True(check.SceneObject.ActiveSelf);
     }
 }
+
+public class InputFieldTextTests
+{
+    [Theory]
+    [InlineData(InputContentType.Standard, 0, "a\tb\nc", "abc")]
+    [InlineData(InputContentType.IntegerNumber, 0, "x-1-2", "-12")]  // letters go; a minus only in front
+    [InlineData(InputContentType.DecimalNumber, 4, "-1.5.25", "-1.5")]
+    public void SetTextKeepsOnlyWhatTheFieldAccepts(InputContentType type, int limit, string text, string expected)
+    {
+        using var ui = new UiFixture();
+        var field = ui.Box("field", null, 0, 0, 100, 100).AddComponent<InputField>();
+        field.ContentType = type;
+        field.CharacterLimit = limit;
+        field.Text = text;
+        Assert.Equal(expected, field.Text);
+    }
+}

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -132,5 +133,61 @@ public class EventSystemTests
         ui.Tap(150, 150);
         Assert.Contains("after", journal);
         Assert.Contains(ui.Rig.Log.Captured, line => line.Text.Contains("boom"));
+    }
+}
+
+/// <summary>Asks whether the pointer is over UI from its own tick, which may run before the event system's.</summary>
+public sealed class OverUiProbe : Component
+{
+    public List<bool> Seen = new();
+
+    protected override void Update() => Seen.Add(EventSystem.IsPointerOverUI);
+}
+
+public class PointerOverUiTests
+{
+    [Fact]
+    public void AnEarlierTickSeesThisFramesPointer()
+    {
+        using var rig = new Engine.Testing.TestRig();
+        // The probe exists before the canvas and its event system, so it ticks first.
+        var probe = new SceneObject("probe").AddComponent<OverUiProbe>();
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var box = new SceneObject("box", canvas.Transform).AddComponent<Image>();
+        box.RectTransform.Place(Vector2.Zero, new Vector2(540, 960), Vector2.Zero);
+        rig.Tick();
+        rig.PointerDown(100, 100);
+        rig.PointerMove(400, 700);
+        rig.PointerMove(100, 100);
+        Assert.Equal(new[] { true, false, true }, probe.Seen.GetRange(probe.Seen.Count - 3, 3));
+    }
+}
+
+public class SceneChangeTests
+{
+    [Fact]
+    public void ReleasingAfterTheSceneChangedClicksNothingAndLogsNoError()
+    {
+        using var rig = new Engine.Testing.TestRig();
+        var clicks = 0;
+        rig.Runtime.Scenes.Register("A", () =>
+        {
+            var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+            var obj = new SceneObject("button", canvas.Transform);
+            obj.AddComponent<Image>().RectTransform.Place(Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
+            obj.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        });
+        rig.Runtime.Scenes.Register("B", () => { });
+        SceneManager.LoadScene("A");
+        rig.Tick(2);
+        rig.PointerDown(100, 100);
+        SceneManager.LoadScene("B");
+        rig.Tick(2);
+        rig.PointerUp();
+        rig.Tick();
+        Assert.Equal(0, clicks);
+        Assert.False(EventSystem.IsPointerOverUI);
+        Assert.DoesNotContain(rig.Log.Captured, line => line.Level == LogLevel.Error);
+        Assert.NotNull(SceneObject.FindFirst<EventSystem>()); // kept alive for the next scene's canvases
     }
 }

@@ -164,3 +164,21 @@ public class WorldCanvasTests
         Assert.False(EventSystem.IsPointerOverUI);
     }
 }
+
+public class NestedCanvasTests
+{
+    [Fact]
+    public void InnerCanvasIsPartOfTheOuterOne()
+    {
+        using var ui = new UiFixture();
+        var inner = new SceneObject("inner", ui.Canvas.Transform);
+        inner.AddComponent<RectTransform>().Stretch();
+        var innerCanvas = inner.AddComponent<Canvas>();
+        var image = new SceneObject("image", inner.Transform).AddComponent<Image>();
+        image.RectTransform.Stretch();
+        ui.Rig.Tick();
+        Assert.True(innerCanvas.IsNested);
+        Assert.Empty(innerCanvas.Elements);
+        Assert.Single(ui.Canvas.Elements, e => e.Graphic == image); // drawn once, by the outer canvas
+    }
+}

@@ -79,3 +79,26 @@ public class TextLayoutTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public class LabelInCanvasTests
+{
+    [Fact]
+    public void StretchedLabelReflowsWhenTheWindowWidens()
+    {
+        using var ui = new UiFixture(540, 960);
+        var label = new SceneObject("label", ui.Canvas.Transform).AddComponent<Label>();
+        label.RectTransform.Stretch();
+        label.FontSize = 100; // fallback font: 50 units a character
+        label.Text = string.Join(" ", Enumerable.Repeat("abcd", 8)); // words of 200 units, 250 with the space
+        ui.Rig.Tick();
+        Assert.Equal(20, label.Layout.Lines[0].GlyphCount); // 1080 wide: four words and the space after them
+        int builds = label.Layout.BuildCount;
+        ui.Rig.Tick(3);
+        Assert.Equal(builds, label.Layout.BuildCount);     // nothing changed, nothing rebuilt
+
+        ui.Rig.Runtime.Screen.Resize(1440, 960);           // wider window: the canvas grows to 1764 units
+        ui.Rig.Tick();
+        Assert.Equal(35, label.Layout.Lines[0].GlyphCount); // seven words now
+        Assert.Equal(builds + 1, label.Layout.BuildCount);
+    }
+}

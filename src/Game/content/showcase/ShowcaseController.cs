@@ -108,7 +108,11 @@ public sealed class ShowcaseController : Component
             // Fade out, then come back: the panel ignores taps while it is fading.
             float alpha = Group.Alpha;
             alpha += (m_fadeTarget - alpha) * Math.Min(1f, Time.DeltaTime * 4f);
-            if (m_fadeTarget == 0f && alpha < 0.02f) m_fadeTarget = 1f;
+            if (m_fadeTarget == 0f && alpha < 0.02f)
+            {
+                m_fadeTarget = 1f;
+                Say("Panel back: taps pass while it fades");
+            }
             Group.Alpha = Math.Abs(alpha - m_fadeTarget) < 0.002f ? m_fadeTarget : alpha;
             Group.BlocksRaycasts = Group.Alpha > 0.98f;
         }
