@@ -245,8 +245,7 @@ public sealed class RaylibHost
         // Mouse positions come in window units; the viewport is in framebuffer pixels.
         float scale = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         var mouse = Raylib.GetMousePosition() * scale;
-        var position = new Vector2(mouse.X - m_viewport.X, m_viewport.Height - (mouse.Y - m_viewport.Y));
-        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), position);
+        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), m_viewport.ToGamePoint(mouse));
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         for (int i = 0; i < KEY_MAP.Length; i++) input.SetKey(KEY_MAP[i].Key, Raylib.IsKeyDown(KEY_MAP[i].Raylib));
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -10,7 +10,8 @@ public static class AppProcess
 
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "WreckToRiches.dll");
 
-    public static Result Run(string[] args, string? display = null, bool removeDisplay = false, int timeoutSeconds = 180)
+    public static Result Run(string[] args, string? display = null, bool removeDisplay = false, int timeoutSeconds = 180,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -26,6 +27,10 @@ public static class AppProcess
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
         if (display != null) info.Environment["DISPLAY"] = display;
+        if (environment != null)
+        {
+            foreach (var kv in environment) info.Environment[kv.Key] = kv.Value;
+        }
 
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();

@@ -66,6 +66,18 @@ public sealed class CommandLineTests
         Assert.StartsWith("no display:", run.Stderr.Trim());
     }
 
+    [Fact]
+    public void Without_a_data_dir_the_log_goes_to_the_xdg_data_folder()
+    {
+        using var temp = new TempFolder();
+        var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = temp.Path };
+
+        var run = AppProcess.Run(new[] { "--headless", "--frames", "3" }, environment: env);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.True(File.Exists(Path.Combine(temp.Path, "WreckToRiches", "log.txt")), "no log in the data folder");
+    }
+
     private static string DigestOf(string stdout)
     {
         var line = stdout.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith("digest ", StringComparison.Ordinal));

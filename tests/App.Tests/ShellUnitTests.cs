@@ -17,6 +17,19 @@ public sealed class ShellUnitTests
     }
 
     [Theory]
+    [InlineData(540, 960, 0, 0, 0, 960)]        // top-left corner of an unbarred view
+    [InlineData(1000, 700, 303, 700, 0, 0)]     // bottom-left of a view with bars at the sides
+    [InlineData(1000, 700, 500, 350, 197, 350)] // middle of that view
+    [InlineData(1000, 700, 100, 350, -203, 350)] // on the left bar: outside the view, not clamped
+    [InlineData(540, 1400, 270, 220, 270, 960)] // top edge of a view with bars above and below
+    public void Window_points_become_game_points_from_the_bottom_left(int w, int h, float wx, float wy, float gx, float gy)
+    {
+        var view = Viewport.Letterbox(w, h);
+
+        Assert.Equal(new System.Numerics.Vector2(gx, gy), view.ToGamePoint(new System.Numerics.Vector2(wx, wy)));
+    }
+
+    [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("""{ "window": { "width": "wide", "height": -5, "fullscreen": 3 } }""")]

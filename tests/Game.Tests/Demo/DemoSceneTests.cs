@@ -35,6 +35,34 @@ public sealed class DemoSceneTests : IDisposable
         Assert.Equal(paintBefore, shared.Color);
     }
 
+    [Fact]
+    public void Left_alone_the_car_only_ever_drives_through_good_sides_and_round_the_crates()
+    {
+        var crates = new List<System.Numerics.Vector3>();
+        foreach (var root in m_rig.Runtime.RootObjects)
+        {
+            var all = new List<MeshRenderer>();
+            root.GetComponentsInChildren(all);
+            crates.AddRange(all.Where(r => r.Name == "Crate").Select(r => r.Transform.Position));
+        }
+        Assert.NotEmpty(crates);
+        for (int frame = 0; frame < 60 * 40; frame++)
+        {
+            m_rig.Tick();
+            var p = Car.Transform.Position;
+            foreach (var c in crates)
+                Assert.False(MathF.Abs(p.X - c.X) < 1.4f && MathF.Abs(p.Z - c.Z) < 2.45f, $"car drove into the crate at {c} (frame {frame})");
+        }
+
+        var gates = new List<DemoGate>();
+        SceneObject.FindAll(gates);
+        int good = gates.Where(g => g.Paint == DemoLook.GATE_GOOD).Sum(g => g.Passes);
+        int bad = gates.Where(g => g.Paint == DemoLook.GATE_BAD).Sum(g => g.Passes);
+        Assert.Equal(0, bad);
+        Assert.True(good >= 6, $"only {good} good gates passed in 40 s");
+        Assert.Equal(DemoLook.GATE_GOOD, Car.Body!.SharedMaterial!.Color);
+    }
+
     [Theory]
     [InlineData(200f, 1)]
     [InlineData(-200f, -1)]

@@ -13,6 +13,7 @@ public sealed class DemoCar : Component
     private const float DRAG_METRES_PER_SCREEN = 9f;
     private const float STEER_RESPONSE = 8f;
     private const float IDLE_SECONDS = 1.5f;
+    private const float PASS_CLEARANCE = 3f;
 
     public float Speed = DemoLook.CAR_SPEED;
     public MeshRenderer? Body;
@@ -71,7 +72,8 @@ public sealed class DemoCar : Component
         float z = Transform.LocalPosition.Z;
         for (int i = 0; i < GateZ.Length; i++)
         {
-            if (GateZ[i] > z + 2f) return GateGoodX[i];
+            // Hold the line until the car is wholly through, or it clips the other side.
+            if (GateZ[i] + PASS_CLEARANCE > z) return GateGoodX[i];
         }
         return 0f;
     }

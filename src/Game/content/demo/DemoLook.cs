@@ -14,6 +14,8 @@ public static class DemoLook
     public const float CAR_SPEED = 11f;
     public const float CAR_MAX_X = 2.9f;
     public const float LOOP_MARGIN = 60f;
+    /// <summary>How far ahead scenery must reach beyond the loop point (the fog's end).</summary>
+    public const float VIEW_DISTANCE = 150f;
 
     public static readonly Color ASPHALT = Color.FromHex("#4A5059");
     public static readonly Color ASPHALT_DARK = Color.FromHex("#434850");

@@ -59,7 +59,8 @@ public static class DemoScene
 
     private static void BuildRoad(Transform parent, Material lit)
     {
-        int chunks = (int)MathF.Ceiling(DemoLook.ROAD_LENGTH / DemoLook.CHUNK_LENGTH);
+        // Past the end the car starts over; the road runs on to the fog so the end is never seen.
+        int chunks = (int)MathF.Ceiling((DemoLook.ROAD_LENGTH + DemoLook.VIEW_DISTANCE) / DemoLook.CHUNK_LENGTH);
         for (int i = 0; i < chunks; i++)
         {
             float z = i * DemoLook.CHUNK_LENGTH - 20f;
@@ -72,7 +73,7 @@ public static class DemoScene
     {
         var trees = new Mesh[4];
         for (int i = 0; i < trees.Length; i++) trees[i] = DemoModels.Tree(3.2f + i * 0.7f, random);
-        for (float z = -10f; z < DemoLook.ROAD_LENGTH; z += 7f)
+        for (float z = -10f; z < DemoLook.ROAD_LENGTH + DemoLook.VIEW_DISTANCE; z += 7f)
         {
             for (int side = -1; side <= 1; side += 2)
             {
@@ -87,11 +88,11 @@ public static class DemoScene
     private static void BuildCrates(Transform parent, Material lit, Random random, int extra)
     {
         var crate = DemoModels.Crate();
-        float laneWidth = DemoLook.ROAD_HALF_WIDTH * 2f / DemoLook.LANES;
         for (float z = 22f; z < DemoLook.ROAD_LENGTH - 20f; z += 18f)
         {
-            int lane = random.Next(DemoLook.LANES);
-            float x = -DemoLook.ROAD_HALF_WIDTH + laneWidth * (lane + 0.5f);
+            // The middle lane, clear of where the car crosses over after a gate.
+            if (NearGate(z)) continue;
+            float x = ((float)random.NextDouble() - 0.5f) * 0.6f;
             var box = AddModel(parent, "Crate", crate, lit, new Vector3(x, 0, z));
             box.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(((float)random.NextDouble() - 0.5f) * 0.5f, 0, 0);
         }
@@ -149,6 +150,15 @@ public static class DemoScene
             goodXs.Add((goodLeft ? -1f : 1f) * hw * 0.5f);
         }
         return (zs.ToArray(), goodXs.ToArray());
+    }
+
+    private static bool NearGate(float z)
+    {
+        for (float g = DemoLook.FIRST_GATE; g < DemoLook.ROAD_LENGTH; g += DemoLook.GATE_SPACING)
+        {
+            if (z > g - 4f && z < g + 16f) return true;
+        }
+        return false;
     }
 
     private static int PickSign(Random random, bool good)
