@@ -67,10 +67,16 @@ public sealed class ParticlesWindowBench : IBench
         var watch = new Stopwatch();
         long allocated = 0, before = 0;
         int count = 0;
-        var host = new RaylibHost(rt, new RaylibHostOptions { MaxFrames = frames + WARM_UP, Uncapped = true });
+        // The standard parts, with the particle pass wrapped to time it.
+        var host = new RaylibHost(rt, new RaylibHostOptions { MaxFrames = frames + WARM_UP, Uncapped = true, DefaultParts = false });
         var particles = new ParticlePass();
         var timed = new TimedPass(particles);
-        host.AddPass(timed);
+        CanvasPass? canvas = null;
+        host.AddPass(() => new SceneRenderer());
+        host.AddPass(() => timed);
+        host.AddPass(() => canvas = new CanvasPass());
+        host.AddPass(() => new WorldCanvasPass(canvas!.Renderer));
+        host.AddHook(new AudioHook());
         host.AfterFrame = (_, frame) =>
         {
             if (frame == WARM_UP) timed.Reset();

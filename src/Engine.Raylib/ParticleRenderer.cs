@@ -51,6 +51,9 @@ void main()
     private uint m_vao, m_vbo, m_ebo;
     private int m_capacity;
     private Matrix4x4 m_gpuViewProj;
+    private Vector3 m_forward;
+    private float[] m_sortDepth = new float[1024];
+    private int[] m_sortOrder = new int[1024];
 
     public int ParticlesLastFrame { get; private set; }
     public int BatchesLastFrame { get; private set; }
@@ -82,6 +85,7 @@ void main()
         if (camera == null) return;
         var camPos = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        m_forward = forward;
         CollectSorted(runtime.Render.ParticleSystems, camPos, forward);
         if (m_order.Count == 0) return;
         EnsureShader();
@@ -196,7 +200,7 @@ void main()
     {
         int needed = ps.ParticleCount * ParticleQuads.VERTICES_PER_PARTICLE;
         if (m_vertices.Length < needed) m_vertices = new ParticleVertex[needed * 2];
-        int quads = ParticleQuads.Build(ps, camPos, right, up, m_vertices);
+        int quads = BuildQuads(ps, camPos, right, up);
         if (quads == 0) return;
         EnsureBuffers(Math.Min(quads, MAX_QUADS_PER_DRAW));
 
@@ -218,6 +222,19 @@ void main()
         Rlgl.DisableVertexArray();
         ParticlesLastFrame += quads;
         BatchesLastFrame++;
+    }
+
+    /// <summary>Alpha-blended pieces are drawn far to near; additive light adds up in any order.</summary>
+    private int BuildQuads(ParticleSystem ps, Vector3 camPos, Vector3 right, Vector3 up)
+    {
+        if (ps.Blend == ParticleBlend.Additive) return ParticleQuads.Build(ps, camPos, right, up, m_vertices);
+        if (m_sortOrder.Length < ps.ParticleCount)
+        {
+            m_sortOrder = new int[ps.ParticleCount * 2];
+            m_sortDepth = new float[ps.ParticleCount * 2];
+        }
+        int n = ParticleQuads.SortBackToFront(ps, camPos, m_forward, m_sortDepth, m_sortOrder);
+        return ParticleQuads.Build(ps, camPos, right, up, m_vertices, new ReadOnlySpan<int>(m_sortOrder, 0, n));
     }
 
     private void EnsureBuffers(int quads)

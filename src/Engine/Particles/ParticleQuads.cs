@@ -15,9 +15,36 @@ public static class ParticleQuads
     /// top-left, bottom-left, bottom-right, top-right) and answers the number of particles written.
     /// </summary>
     public static int Build(ParticleSystem ps, Vector3 cameraPosition, Vector3 cameraRight, Vector3 cameraUp, Span<ParticleVertex> output)
+        => Build(ps, cameraPosition, cameraRight, cameraUp, output, ReadOnlySpan<int>.Empty);
+
+    /// <summary>
+    /// Sorts the live particles far to near along <paramref name="cameraForward"/> into <paramref name="order"/>
+    /// (indices; <paramref name="depth"/> is scratch), so overlapping transparent pieces blend the right way round.
+    /// Both arrays need room for every live particle. Answers the number sorted.
+    /// </summary>
+    public static int SortBackToFront(ParticleSystem ps, Vector3 cameraPosition, Vector3 cameraForward, float[] depth, int[] order)
     {
         var particles = ps.Particles;
-        int n = Math.Min(particles.Length, output.Length / VERTICES_PER_PARTICLE);
+        int n = Math.Min(particles.Length, Math.Min(depth.Length, order.Length));
+        bool local = ps.SimulationSpace == ParticleSpace.Local;
+        var toWorld = local ? ps.Transform.LocalToWorld : Matrix4x4.Identity;
+        for (int i = 0; i < n; i++)
+        {
+            var pos = local ? Vector3.Transform(particles[i].Position, toWorld) : particles[i].Position;
+            // Negated so that an ascending sort puts the farthest first.
+            depth[i] = -Vector3.Dot(pos - cameraPosition, cameraForward);
+            order[i] = i;
+        }
+        Array.Sort(depth, order, 0, n);
+        return n;
+    }
+
+    /// <summary>As <see cref="Build(ParticleSystem, Vector3, Vector3, Vector3, Span{ParticleVertex})"/>, in the given particle order when one is given.</summary>
+    public static int Build(ParticleSystem ps, Vector3 cameraPosition, Vector3 cameraRight, Vector3 cameraUp, Span<ParticleVertex> output, ReadOnlySpan<int> order)
+    {
+        var particles = ps.Particles;
+        bool ordered = order.Length > 0;
+        int n = Math.Min(ordered ? Math.Min(order.Length, particles.Length) : particles.Length, output.Length / VERTICES_PER_PARTICLE);
         bool local = ps.SimulationSpace == ParticleSpace.Local;
         var toWorld = local ? ps.Transform.LocalToWorld : Matrix4x4.Identity;
         var mode = ps.RenderMode;
@@ -26,7 +53,7 @@ public static class ParticleQuads
         int written = 0;
         for (int i = 0; i < n; i++)
         {
-            ref readonly var p = ref particles[i];
+            ref readonly var p = ref particles[ordered ? order[i] : i];
             if (p.Size <= 0f || p.Color.A <= 0.002f) continue;
             var pos = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             float halfH = p.Size * 0.5f, halfW = halfH * aspect;

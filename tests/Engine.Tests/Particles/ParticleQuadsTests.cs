@@ -63,4 +63,28 @@ public sealed class ParticleQuadsTests
         var v = BuildOne(ParticleRenderMode.Horizontal, Vector3.Zero);
         Assert.All(v, c => Assert.Equal(0f, c.Position.Y, 5));
     }
+
+    [Fact]
+    public void BackToFrontOrderPutsTheFarthestParticleFirst()
+    {
+        using var rig = new TestRig();
+        var ps = new SceneObject("P").AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.StartSpeed = 0f;
+        ps.Shape = EmitterShape.Box;
+        ps.BoxSize = new Vector3(0f, 0f, 20f);
+        ps.StartLifetime = 5f;
+        ps.Emit(50);
+        var depth = new float[64];
+        var order = new int[64];
+        var camera = new Vector3(0f, 0f, -30f);
+        int n = ParticleQuads.SortBackToFront(ps, camera, Vector3.UnitZ, depth, order);
+        Assert.Equal(50, n);
+        var particles = ps.Particles;
+        for (int i = 1; i < n; i++) Assert.True(particles[order[i - 1]].Position.Z >= particles[order[i]].Position.Z);
+
+        var verts = new ParticleVertex[50 * 4];
+        Assert.Equal(50, ParticleQuads.Build(ps, camera, Vector3.UnitX, Vector3.UnitY, verts, order.AsSpan(0, n)));
+        Assert.Equal(particles[order[0]].Position.Z, verts[0].Position.Z, 4);
+    }
 }
