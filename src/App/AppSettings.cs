@@ -1,5 +1,5 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine;
 using Engine.RaylibBackend;
 
 namespace App;
@@ -10,31 +10,15 @@ namespace App;
 /// </summary>
 public sealed class AppSettings
 {
-    public const string FILE_NAME = "settings.json";
+    public const string FILE_NAME = SettingsFile.FILE_NAME;
     private const string WINDOW = "window";
-
-    private readonly JsonObject m_root;
 
     public WindowPlacement Window { get; set; } = new();
 
-    private AppSettings(JsonObject root)
-    {
-        m_root = root;
-    }
-
     public static AppSettings Load(string dataDir)
     {
-        var file = Path.Combine(dataDir, FILE_NAME);
-        JsonObject root = new();
-        try
-        {
-            if (File.Exists(file) && JsonNode.Parse(File.ReadAllText(file)) is JsonObject parsed) root = parsed;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Console.WriteLine($"[W] {FILE_NAME} unreadable, using defaults: {e.Message}");
-        }
-        var settings = new AppSettings(root);
+        var root = SettingsFile.Read(dataDir) ?? new JsonObject();
+        var settings = new AppSettings();
         if (root[WINDOW] is JsonObject w)
         {
             var p = settings.Window;
@@ -47,7 +31,7 @@ public sealed class AppSettings
         return settings;
     }
 
-    /// <summary>Writes through a temporary file so a crash never leaves half a file.</summary>
+    /// <summary>Replaces only the window entry: other keys in the file (sound, consent) may have changed since start.</summary>
     public void Save(string dataDir)
     {
         var w = new JsonObject
@@ -61,25 +45,7 @@ public sealed class AppSettings
             w["x"] = x;
             w["y"] = y;
         }
-        m_root[WINDOW] = w;
-        var file = Path.Combine(dataDir, FILE_NAME);
-        var temp = file + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                m_root.WriteTo(writer);
-                writer.Flush();
-                stream.Flush(true);
-            }
-            File.Move(temp, file, true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.WriteLine($"[W] {FILE_NAME} not saved: {e.Message}");
-        }
+        SettingsFile.Update(dataDir, root => root[WINDOW] = w);
     }
 
     private static int? Int(JsonObject o, string key)

@@ -60,4 +60,16 @@ public sealed class ShellUnitTests
         Assert.Contains("\"sound\": false", File.ReadAllText(Path.Combine(temp.Path, AppSettings.FILE_NAME)));
         Assert.False(File.Exists(Path.Combine(temp.Path, AppSettings.FILE_NAME + ".tmp")));
     }
+
+    [Fact]
+    public void Saving_the_window_keeps_what_the_game_changed_in_the_file_during_the_run()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(Path.Combine(temp.Path, AppSettings.FILE_NAME), """{ "sound_on": true }""");
+        var settings = AppSettings.Load(temp.Path);
+        // The settings panel switches the sound off while the window is open.
+        Engine.SettingsFile.Update(temp.Path, root => root["sound_on"] = false);
+        settings.Save(temp.Path);
+        Assert.Contains("\"sound_on\": false", File.ReadAllText(Path.Combine(temp.Path, AppSettings.FILE_NAME)));
+    }
 }
