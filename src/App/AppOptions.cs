@@ -7,6 +7,8 @@ public sealed class AppOptions
 {
     public const int EXIT_USAGE = 2;
 
+    public static readonly string[] AD_MODES = { "ok", "fail", "unavailable", "noresult" };
+
     public const string USAGE = """
         Usage: WreckToRiches [options]
 
@@ -16,6 +18,7 @@ public sealed class AppOptions
           --seed N                  seed for the game's random numbers
           --screenshot-every N DIR  write a PNG of the game view every N frames into DIR
           --scene NAME              start in this scene instead of the first one
+          --ads MODE                how the simulated ads answer: ok (default), fail, unavailable, noresult
           --bench                   print frame figures as JSON at exit
           --help                    show this text
         """;
@@ -27,6 +30,8 @@ public sealed class AppOptions
     public int ScreenshotEvery { get; private set; }
     public string? ScreenshotDir { get; private set; }
     public string? Scene { get; private set; }
+    /// <summary>How the desktop ad stand-in answers: one of <see cref="AD_MODES"/>.</summary>
+    public string Ads { get; private set; } = "ok";
     public bool Bench { get; private set; }
     public bool Help { get; private set; }
     /// <summary>Diagnostic: print a digest of the scene state at exit (determinism checks).</summary>
@@ -65,6 +70,15 @@ public sealed class AppOptions
                 case "--scene":
                     if (!TakeText(args, ref i, a, out var scene, out error)) return null;
                     o.Scene = scene;
+                    break;
+                case "--ads":
+                    if (!TakeText(args, ref i, a, out var ads, out error)) return null;
+                    if (Array.IndexOf(AD_MODES, ads) < 0)
+                    {
+                        error = $"--ads needs one of {string.Join(", ", AD_MODES)}, not '{ads}'";
+                        return null;
+                    }
+                    o.Ads = ads;
                     break;
                 case "--bench": o.Bench = true; break;
                 case "--digest": o.Digest = true; break;

@@ -29,13 +29,14 @@ public static class Program
         }
 
         string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        int seed = options.Seed ?? Environment.TickCount;
         using var runtime = new Runtime(new RuntimeOptions
         {
             DataDirectory = dataDir,
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = seed,
             Headless = options.Headless,
         });
-        GameRegistry.RegisterAll(runtime);
+        GameRegistry.RegisterAll(runtime, new GameLaunchOptions(options.Ads, seed));
         string scene = options.Scene ?? GameRegistry.FIRST_SCENE;
         if (!runtime.Scenes.Exists(scene))
         {

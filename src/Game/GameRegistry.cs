@@ -1,6 +1,8 @@
 using Engine;
 using Game.Content.Demo;
+using Game.Content.ServiceScene;
 using Game.Content.Showcase;
+using Game.Services;
 
 namespace Game;
 
@@ -10,9 +12,19 @@ public static class GameRegistry
     /// <summary>The scene a plain start opens.</summary>
     public const string FIRST_SCENE = DemoScene.NAME;
 
-    public static void RegisterAll(Runtime runtime)
+    public static void RegisterAll(Runtime runtime) => RegisterAll(runtime, null);
+
+    /// <summary>Registers the scenes; launch options, when given, set up the ad simulator before any service exists.</summary>
+    public static void RegisterAll(Runtime runtime, GameLaunchOptions? launch)
     {
+        if (launch != null)
+        {
+            if (AdSimulatorSettings.TryParseMode(launch.Ads, out var mode)) AdSimulatorSettings.Mode = mode;
+            else Log.Warning($"unknown ad mode '{launch.Ads}', keeping {AdSimulatorSettings.Mode}");
+            AdSimulatorSettings.Seed = launch.Seed;
+        }
         runtime.Scenes.Register(DemoScene.NAME, () => DemoScene.Build());
         runtime.Scenes.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
+        runtime.Scenes.Register(ServicesScene.NAME, ServicesScene.Build);
     }
 }

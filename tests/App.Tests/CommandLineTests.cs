@@ -13,6 +13,9 @@ public sealed class CommandLineTests
     [InlineData("--seed", "--headless")]
     [InlineData("--screenshot-every", "5")]
     [InlineData("--headless", "--scene", "NoSuchScene")]
+    [InlineData("--ads")]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--ads", "OK")]
     public void Bad_command_lines_exit_2_with_usage(params string[] args)
     {
         var run = AppProcess.Run(args);

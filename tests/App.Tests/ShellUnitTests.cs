@@ -72,4 +72,17 @@ public sealed class ShellUnitTests
         settings.Save(temp.Path);
         Assert.Contains("\"sound_on\": false", File.ReadAllText(Path.Combine(temp.Path, AppSettings.FILE_NAME)));
     }
+
+    [Theory]
+    [InlineData(new string[0], "ok")]
+    [InlineData(new[] { "--ads", "fail" }, "fail")]
+    [InlineData(new[] { "--ads", "unavailable", "--headless" }, "unavailable")]
+    [InlineData(new[] { "--headless", "--ads", "noresult" }, "noresult")]
+    public void Ads_option_takes_each_mode_and_defaults_to_ok(string[] args, string expected)
+    {
+        var options = AppOptions.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.Ads);
+    }
 }

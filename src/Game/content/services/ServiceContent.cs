@@ -13,12 +13,15 @@ public static class ServiceContent
     /// Adds the services to the start-up object (kept alive) and creates the popup and the sound and
     /// effect managers beside it. The popup comes first so the remote code finds it when it arrives.
     /// </summary>
-    public static void AddStartupComponents(SceneObject startup)
+    /// <param name="network">Reachability for the services and the popup; the operating system's when null.</param>
+    public static void AddStartupComponents(SceneObject startup, INetworkReachability? network = null)
     {
-        OutageContent.Build();
+        var outage = OutageContent.Build();
+        if (network != null) outage.Network = network;
         using (Runtime.Current.Build())
         {
             var integration = startup.AddComponent<ExternalIntegrationManager>();
+            integration.Network = network;
             integration.m_IsDontDestory = true;
             var review = startup.AddComponent<StoreReviewManager>();
             review.m_IsDontDestory = true;

@@ -1,0 +1,279 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Content.Demo;
+using Game.Content.Services;
+using Game.Services;
+using Font = Engine.UI.Font;
+
+namespace Game.Content.ServiceScene;
+
+/// <summary>
+/// A test bench for the platform services on the desktop: the start-up service object, the banner,
+/// and a panel of buttons for every call the game makes (ads, review, outage, settings, vibration,
+/// sounds, effects) over a small road with a car, so shakes and effects can be seen.
+/// </summary>
+public static class ServicesScene
+{
+    public const string NAME = "Services";
+    public const string STARTUP_NAME = "Startup";
+
+    private static readonly Color INK = Color.FromHex("#263238");
+    private static readonly Color PANEL = new(1f, 1f, 1f, 0.97f);
+    private static readonly Color ORANGE = Color.FromHex("#FF8A1F");
+    private static readonly Color TEAL = Color.FromHex("#17B3A3");
+    private static readonly Color BLUE = Color.FromHex("#3D7BFF");
+    private static readonly Color PURPLE = Color.FromHex("#8E5BD9");
+    private static readonly Color RED = Color.FromHex("#E5533D");
+    private static readonly Color GREEN = Color.FromHex("#2FA84F");
+    private static readonly Color GOLD = Color.FromHex("#FFC93C");
+
+    private const float PANEL_WIDTH = 980f;
+    private const float ROW_HEIGHT = 100f;
+    private const float ROW_STEP = 114f;
+    private const float BUTTON_WIDTH = 230f;
+    private const float BUTTON_GAP = 14f;
+    private const float FIRST_BUTTON_X = 218f;
+
+    private static readonly (SEParam.SEType Type, string Caption)[] SOUNDS =
+    {
+        (SEParam.SEType.PlusPoint, "PLUS"), (SEParam.SEType.MinusPoint, "MINUS"), (SEParam.SEType.ChangeCar, "CAR"),
+        (SEParam.SEType.Spray, "SPRAY"), (SEParam.SEType.GetMoney, "MONEY"), (SEParam.SEType.MetaSystem_Payment, "PAY"),
+        (SEParam.SEType.MetaSystem_Complete, "DONE"), (SEParam.SEType.MetaSystem_ParkingSelect, "PARK"), (SEParam.SEType.MetaSystem_Offer, "OFFER"),
+    };
+
+    private static readonly (EffectParam.EffectType Type, string Caption)[] EFFECTS =
+    {
+        (EffectParam.EffectType.ObjectComplete, "CONFETTI"), (EffectParam.EffectType.ObjectComplete2, "SPARKS"),
+        (EffectParam.EffectType.ChangePileOfCash, "CASH"),
+    };
+
+    private static readonly (VibrateType Type, string Caption)[] VIBRATIONS =
+    {
+        (VibrateType.Short, "LIGHT"), (VibrateType.Medium, "MEDIUM"), (VibrateType.Long, "HEAVY"),
+    };
+
+    public static void Build()
+    {
+        var network = EnsureServices();
+        var font = ServiceUi.LoadFont();
+        var car = BuildBackdrop();
+
+        var canvasObj = new SceneObject("Canvas");
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.Font = font;
+        var controller = canvasObj.AddComponent<ServicesController>();
+        controller.Network = network;
+        controller.EffectAnchor = car;
+
+        var title = AddLabel(canvasObj.Transform, "Title", "Platform <color=#FFC93C>Services</color>", 104, Color.White);
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 150), new Vector2(0, -80));
+        title.OutlineColor = INK;
+        title.OutlineWidth = 6;
+        title.ShadowColor = new Color(0, 0, 0, 0.35f);
+        title.ShadowOffset = new Vector2(0, -8);
+        var subtitle = AddLabel(canvasObj.Transform, "Subtitle", "ads: " + AdSimulatorSettings.Mode.ToString().ToLowerInvariant(), 48, Color.White);
+        subtitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 70), new Vector2(0, -190));
+        subtitle.OutlineColor = INK;
+        subtitle.OutlineWidth = 3;
+
+        // Above the banner, which owns the bottom of the screen.
+        var panel = AddPanel(canvasObj.Transform, "Panel", PANEL, 48);
+        float panelHeight = 40f + 9f * ROW_STEP + 30f;
+        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PANEL_WIDTH, panelHeight),
+            new Vector2(0, AdSimulatorView.BANNER_HEIGHT + 24f), new Vector2(0.5f, 0f));
+        var p = panel.Transform;
+
+        int row = 0;
+        Section(p, row, "Ads");
+        AddButton(p, "Interstitial", "INTERSTITIAL", ORANGE, row, 0, controller.OnInterstitial, 36);
+        AddButton(p, "Rewarded", "REWARDED", ORANGE, row, 1, controller.OnRewarded, 38);
+        AddButton(p, "Review", "REVIEW", GOLD, row, 2, controller.OnReview);
+        row++;
+        var reward = AddLabel(p, "RewardText", ServicesController.REWARD_IDLE, 46, INK);
+        reward.RectTransform.Place(new Vector2(0f, 1f), new Vector2(PANEL_WIDTH - FIRST_BUTTON_X - 40f, ROW_HEIGHT),
+            new Vector2(FIRST_BUTTON_X - BUTTON_GAP, RowY(row)), new Vector2(0f, 1f));
+        reward.Alignment = TextAnchor.MiddleLeft;
+        controller.RewardLabel = reward;
+        row++;
+
+        Section(p, row, "Device");
+        AddButton(p, "Offline", "OFFLINE", RED, row, 0, controller.OnGoOffline);
+        AddButton(p, "Settings", "SETTINGS", BLUE, row, 1, controller.OnSettings);
+        row++;
+
+        Section(p, row, "Vibrate");
+        for (int i = 0; i < VIBRATIONS.Length; i++)
+        {
+            var type = VIBRATIONS[i].Type;
+            AddButton(p, "Vibrate" + type, VIBRATIONS[i].Caption, PURPLE, row, i, () => controller.OnVibrate(type));
+        }
+        row++;
+
+        Section(p, row, "Sound");
+        for (int i = 0; i < SOUNDS.Length; i++)
+        {
+            var type = SOUNDS[i].Type;
+            AddButton(p, "Sound" + type, SOUNDS[i].Caption, TEAL, row + i / 3, i % 3, () => controller.OnSound(type));
+        }
+        row += 3;
+
+        Section(p, row, "Effect");
+        for (int i = 0; i < EFFECTS.Length; i++)
+        {
+            var type = EFFECTS[i].Type;
+            AddButton(p, "Effect" + type, EFFECTS[i].Caption, GREEN, row, i, () => controller.OnEffect(type));
+        }
+        row++;
+
+        var status = AddLabel(p, "Status", "Tap a button", 42, INK with { A = 0.75f });
+        status.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(PANEL_WIDTH - 80f, ROW_HEIGHT), new Vector2(0, RowY(row)), new Vector2(0.5f, 1f));
+        controller.Status = status;
+
+        // The outage note sits above the popup so the player sees when to try again.
+        var noteObj = new SceneObject("NetworkNote");
+        var noteCanvas = noteObj.AddComponent<Canvas>();
+        noteCanvas.Font = font;
+        noteCanvas.SortOrder = OutageContent.SORT_ORDER + 5;
+        var note = AddPanel(noteObj.Transform, "Pill", INK with { A = 0.9f }, 45);
+        note.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(860, 110), new Vector2(0, -300));
+        note.RaycastTarget = false;
+        var noteText = AddLabel(note.Transform, "Text", "", 46, Color.White);
+        noteText.RectTransform.Stretch();
+        noteText.RaycastTarget = false;
+        controller.NetworkCanvas = noteCanvas;
+        controller.NetworkLabel = noteText;
+        noteCanvas.Enabled = false;
+
+        var config = ConfigContent.Build();
+        config.Init();
+        controller.Config = config;
+    }
+
+    /// <summary>
+    /// The process-wide services, made once as the game's start-up does; a reload of this scene finds
+    /// them alive. Their network is a switch the OFFLINE button can turn off.
+    /// </summary>
+    public static FixedNetworkReachability EnsureServices()
+    {
+        if (ExternalIntegrationManager.Instance is { IsDestroyed: false } existing)
+        {
+            if (existing.Network is FixedNetworkReachability fixedNetwork) return fixedNetwork;
+            // Started elsewhere on the real network: the outage button gets a switch of its own.
+            var own = new FixedNetworkReachability(true);
+            if (GameOutage.Instance != null) GameOutage.Instance.Network = own;
+            return own;
+        }
+        var network = new FixedNetworkReachability(true);
+        var startup = new SceneObject(STARTUP_NAME);
+        SceneObject.KeepAlive(startup);
+        ServiceContent.AddStartupComponents(startup, network);
+        return network;
+    }
+
+    private static Transform BuildBackdrop()
+    {
+        var settings = Runtime.Current.Render.Settings;
+        settings.AmbientColor = DemoLook.AMBIENT;
+        settings.SkyTop = DemoLook.SKY_TOP;
+        settings.SkyHorizon = DemoLook.SKY_HORIZON;
+        settings.SkyBottom = DemoLook.SKY_BOTTOM;
+        settings.Fog = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogColor = DemoLook.FOG;
+        settings.FogStart = 30f;
+        settings.FogEnd = 110f;
+
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Color = DemoLook.SUN;
+        sun.Intensity = 0.85f;
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
+
+        var lit = new Material(Shader.LIT, "services lit");
+        var world = new SceneObject("World");
+        for (int i = 0; i < 4; i++)
+        {
+            float z = i * DemoLook.CHUNK_LENGTH - 20f;
+            AddModel(world.Transform, $"Road {i}", DemoModels.RoadChunk(DemoLook.CHUNK_LENGTH, i), lit, new Vector3(0, 0, z));
+            AddModel(world.Transform, $"Ground {i}", DemoModels.GroundChunk(DemoLook.CHUNK_LENGTH, i), lit, new Vector3(0, 0, z));
+        }
+
+        var car = new SceneObject("Car");
+        car.Transform.Position = new Vector3(0f, 0f, 6f);
+        car.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f);
+        var paint = new Material(Shader.LIT, "car paint") { Color = DemoLook.CAR_PAINT };
+        AddModel(car.Transform, "Body", DemoModels.CarBody(), paint, Vector3.Zero);
+        AddModel(car.Transform, "Cabin", DemoModels.CarDetails(), lit, Vector3.Zero);
+        var wheel = DemoModels.Wheel();
+        AddModel(car.Transform, "WheelFL", wheel, lit, new Vector3(-0.86f, 0.36f, 1.25f));
+        AddModel(car.Transform, "WheelFR", wheel, lit, new Vector3(0.86f, 0.36f, 1.25f));
+        AddModel(car.Transform, "WheelRL", wheel, lit, new Vector3(-0.86f, 0.36f, -1.25f));
+        AddModel(car.Transform, "WheelRR", wheel, lit, new Vector3(0.86f, 0.36f, -1.25f));
+        var anchor = new SceneObject("EffectAnchor", car.Transform);
+        anchor.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+
+        // Looking down at the car from behind, with the car in the upper part of the screen, clear of the panel.
+        var cameraObj = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.NearClip = 0.3f;
+        camera.FarClip = 200f;
+        camera.Clear = CameraClear.Sky;
+        cameraObj.Transform.Position = new Vector3(0f, 6.5f, -2.5f);
+        cameraObj.Transform.LookAt(new Vector3(0f, -2.5f, 12f), Vector3.UnitY);
+        return anchor.Transform;
+    }
+
+    private static float RowY(int row) => -40f - row * ROW_STEP;
+
+    private static void Section(Transform panel, int row, string text)
+    {
+        var label = AddLabel(panel, "Section" + text, text, 42, INK with { A = 0.65f });
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.RectTransform.Place(new Vector2(0f, 1f), new Vector2(FIRST_BUTTON_X - 40f, ROW_HEIGHT), new Vector2(36f, RowY(row)), new Vector2(0f, 1f));
+    }
+
+    private static Label AddLabel(Transform parent, string name, string text, float size, Color color)
+    {
+        var obj = new SceneObject(name, parent);
+        var label = obj.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    private static Image AddPanel(Transform parent, string name, Color color, float radius)
+    {
+        var obj = new SceneObject(name, parent);
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        return image;
+    }
+
+    private static Button AddButton(Transform panel, string name, string text, Color color, int row, int column, Action onClick, float fontSize = 42f)
+    {
+        var back = AddPanel(panel, name, color, 34);
+        float x = FIRST_BUTTON_X + column * (BUTTON_WIDTH + BUTTON_GAP);
+        back.RectTransform.Place(new Vector2(0f, 1f), new Vector2(BUTTON_WIDTH, ROW_HEIGHT), new Vector2(x, RowY(row)), new Vector2(0f, 1f));
+        var button = back.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        var label = AddLabel(back.Transform, "Label", text, fontSize, Color.White);
+        label.RectTransform.Stretch();
+        label.OutlineColor = new Color(0, 0, 0, 0.25f);
+        label.OutlineWidth = 2;
+        return button;
+    }
+
+    private static void AddModel(Transform parent, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+    }
+}
