@@ -200,7 +200,7 @@ public static class ServicesScene
         }
 
         var car = new SceneObject("Car");
-        car.Transform.Position = new Vector3(0f, 0f, 6f);
+        car.Transform.Position = new Vector3(0f, 0f, 5f);
         car.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f);
         var paint = new Material(Shader.LIT, "car paint") { Color = DemoLook.CAR_PAINT };
         AddModel(car.Transform, "Body", DemoModels.CarBody(), paint, Vector3.Zero);
@@ -220,8 +220,8 @@ public static class ServicesScene
         camera.NearClip = 0.3f;
         camera.FarClip = 200f;
         camera.Clear = CameraClear.Sky;
-        cameraObj.Transform.Position = new Vector3(0f, 6.5f, -2.5f);
-        cameraObj.Transform.LookAt(new Vector3(0f, -2.5f, 12f), Vector3.UnitY);
+        cameraObj.Transform.Position = new Vector3(0f, 6f, -6f);
+        cameraObj.Transform.LookAt(new Vector3(0f, -3.4f, 4f), Vector3.UnitY);
         return anchor.Transform;
     }
 
