@@ -1,68 +1,7 @@
 namespace Game.Data;
 
 /// <summary>Course rows of the normal stages. Lookups answer null until the table is loaded.</summary>
-public sealed class StageDataTable : DataTableComponent<StageDataTable, StageDataTable.Data>
+public sealed class StageDataTable : CourseDataTable<StageDataTable>
 {
-    public sealed class Data
-    {
-        public int Id;
-        public int StageId;
-        public int ObjectType;
-        public float Timing;
-        public float X;
-        public float Width;
-        public int SignType;
-        public float Param;
-    }
-
     protected override DataTableImport.Table TableIndex => DataTableImport.Table.StageData;
-
-    private static readonly TableReader<Data> READER = new(
-        (Data r, int field, in TableReader<Data>.Value v) =>
-        {
-            switch (field)
-            {
-                case 0: r.Id = v.Int; break;
-                case 1: r.StageId = v.Int; break;
-                case 2: r.ObjectType = v.Int; break;
-                case 3: r.Timing = v.Float; break;
-                case 4: r.X = v.Float; break;
-                case 5: r.Width = v.Float; break;
-                case 6: r.SignType = v.Int; break;
-                case 7: r.Param = v.Float; break;
-            }
-        },
-        ("Id", TableReader<Data>.Kind.Int),
-        ("StageId", TableReader<Data>.Kind.Int),
-        ("ObjectType", TableReader<Data>.Kind.Int),
-        ("Timing", TableReader<Data>.Kind.Float),
-        ("X", TableReader<Data>.Kind.Float),
-        ("Width", TableReader<Data>.Kind.Float),
-        ("SignType", TableReader<Data>.Kind.Int),
-        ("Param", TableReader<Data>.Kind.Float));
-
-    protected override TableReader<Data> Reader => READER;
-
-    public Data? GetData(int id)
-    {
-        var rows = Rows;
-        if (rows == null) return null;
-        for (int i = 0; i < rows.Length; i++)
-        {
-            if (rows[i].Id == id) return rows[i];
-        }
-        return null;
-    }
-
-    public List<Data>? GetDataListFromStageId(int stageId)
-    {
-        var rows = Rows;
-        if (rows == null) return null;
-        var list = new List<Data>();
-        for (int i = 0; i < rows.Length; i++)
-        {
-            if (rows[i].StageId == stageId) list.Add(rows[i]);
-        }
-        return list;
-    }
 }
