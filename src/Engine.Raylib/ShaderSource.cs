@@ -7,71 +7,25 @@ internal static class ShaderSource
     // from the left (v * M) and no transpose is needed on the CPU side.
     // Lighting and fog run per vertex: the models are flat-shaded, so this matches per-pixel work
     // on their faces and keeps the fragment stage cheap for software renderers.
-    public const string LIT_VERTEX = """
-        #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 2) in vec3 vertexNormal;
-        layout(location = 3) in vec4 vertexColor;
-
-        uniform mat4 uModel;
-        uniform mat4 uModelInverse;
-        uniform mat4 uViewProj;
-        uniform vec4 uMainTexST;
-        uniform vec4 uColor;
-        uniform vec4 uEmission;
-        uniform float uLit;
-        uniform vec3 uLightDir;
-        uniform vec3 uLightColor;
-        uniform vec3 uAmbient;
-        uniform vec3 uCameraPos;
-        // start, end, density, mode (0 off, 1 linear, 2 exp, 3 exp squared)
-        uniform vec4 uFogParams;
-
-        out vec2 vUV;
-        out vec4 vColor;
-        out float vFog;
-
-        void main()
-        {
-            vec4 world = vec4(vertexPosition, 1.0) * uModel;
-            vec4 base = vertexColor * uColor;
-            vec3 rgb = base.rgb;
-            if (uLit > 0.5)
-            {
-                // Inverse-transpose keeps normals right under non-uniform scale.
-                vec3 n = normalize(mat3(uModelInverse) * vertexNormal);
-                float diffuse = max(dot(n, -uLightDir), 0.0);
-                // A little light from the sky keeps faces turned away from the sun from going flat.
-                float hemi = 0.5 + 0.5 * n.y;
-                rgb *= uAmbient * (0.75 + 0.35 * hemi) + uLightColor * diffuse;
-            }
-            vColor = vec4(rgb + uEmission.rgb, base.a);
-            vFog = 1.0;
-            if (uFogParams.w > 0.5)
-            {
-                float d = distance(world.xyz, uCameraPos);
-                if (uFogParams.w < 1.5) vFog = (uFogParams.y - d) / max(uFogParams.y - uFogParams.x, 0.0001);
-                else if (uFogParams.w < 2.5) vFog = exp(-uFogParams.z * d);
-                else { float k = uFogParams.z * d; vFog = exp(-k * k); }
-                vFog = clamp(vFog, 0.0, 1.0);
-            }
-            vUV = vertexTexCoord * uMainTexST.xy + uMainTexST.zw;
-            gl_Position = world * uViewProj;
-        }
-        """;
+    public const string LIT_VERTEX = "#version 330\n#define INSTANCED 0\n" + LIT_VERTEX_BODY;
 
     // The same, with the model matrix per instance: one draw for many copies of a mesh.
-    public const string LIT_INSTANCED_VERTEX = """
-        #version 330
+    public const string LIT_INSTANCED_VERTEX = "#version 330\n#define INSTANCED 1\n" + LIT_VERTEX_BODY;
+
+    private const string LIT_VERTEX_BODY = """
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
-
+        #if INSTANCED
         // Per instance, rows of the System.Numerics matrices: GLSL sees them transposed.
         layout(location = 4) in mat4 instanceModel;
         layout(location = 8) in mat4 instanceInverse;
+        #else
+        uniform mat4 uModel;
+        uniform mat4 uModelInverse;
+        #endif
+
         uniform mat4 uViewProj;
         uniform vec4 uMainTexST;
         uniform vec4 uColor;
@@ -90,13 +44,21 @@ internal static class ShaderSource
 
         void main()
         {
+        #if INSTANCED
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+        #else
+            vec4 world = vec4(vertexPosition, 1.0) * uModel;
+        #endif
             vec4 base = vertexColor * uColor;
             vec3 rgb = base.rgb;
             if (uLit > 0.5)
             {
                 // Inverse-transpose keeps normals right under non-uniform scale.
+        #if INSTANCED
                 vec3 n = normalize(vertexNormal * mat3(instanceInverse));
+        #else
+                vec3 n = normalize(mat3(uModelInverse) * vertexNormal);
+        #endif
                 float diffuse = max(dot(n, -uLightDir), 0.0);
                 // A little light from the sky keeps faces turned away from the sun from going flat.
                 float hemi = 0.5 + 0.5 * n.y;
