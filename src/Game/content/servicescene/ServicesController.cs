@@ -127,7 +127,8 @@ public sealed class ServicesController : Component
     public void OnVibrate(VibrateType type)
     {
         Vibrator.PlayVibrate(type);
-        Say($"Vibrate: {type} ({Vibrator.GetVibrateMilliseconds(type)} ms)");
+        string strength = type switch { VibrateType.Short => "light", VibrateType.Medium => "medium", _ => "heavy" };
+        Say($"Vibrate: {strength} ({Vibrator.GetVibrateMilliseconds(type)} ms)");
     }
 
     public void OnSound(SEParam.SEType type)
