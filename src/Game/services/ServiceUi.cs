@@ -20,15 +20,9 @@ public static class ServiceUi
         return canvas;
     }
 
-    public const string FONT_PATH = "Fonts/Quicksand-Bold.ttf";
+    public const string FONT_PATH = GameFont.PATH;
 
-    /// <summary>The shipped font, or the fallback (logged) when it cannot be read.</summary>
-    public static Font LoadFont()
-    {
-        var font = Font.Load(Path.Combine(Resources.Root, FONT_PATH), out var error);
-        if (font == null) Log.Warning(error ?? "font missing: " + FONT_PATH);
-        return font ?? Font.Fallback;
-    }
+    public static Font LoadFont() => GameFont.Load();
 
     /// <summary>An object stretched between two anchors of its parent with the given margins (left, bottom, right, top).</summary>
     public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector4 margins = default)

@@ -47,4 +47,25 @@ public static class DemoLook
     public static readonly Color FOG = Color.FromHex("#CFE7FF");
     public static readonly Color AMBIENT = new(0.58f, 0.62f, 0.70f);
     public static readonly Color SUN = new(1f, 0.96f, 0.88f);
+
+    /// <summary>Sky, ambient light and linear fog of the outdoor road, and the sun.</summary>
+    public static Light ApplyOutdoors(float fogStart, float fogEnd)
+    {
+        var settings = Engine.Runtime.Current.Render.Settings;
+        settings.AmbientColor = AMBIENT;
+        settings.SkyTop = SKY_TOP;
+        settings.SkyHorizon = SKY_HORIZON;
+        settings.SkyBottom = SKY_BOTTOM;
+        settings.Fog = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogColor = FOG;
+        settings.FogStart = fogStart;
+        settings.FogEnd = fogEnd;
+
+        var sun = new Engine.SceneObject("Sun").AddComponent<Light>();
+        sun.Color = SUN;
+        sun.Intensity = 0.85f;
+        sun.Transform.Rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
+        return sun;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Rendering;
 
 namespace Game.Content.Demo;
@@ -160,5 +161,16 @@ public static class DemoModels
         float a = side * from, c = side * to;
         float left = MathF.Min(a, c), right = MathF.Max(a, c);
         b.AddQuad(new Vector3(left, y, z0), new Vector3(left, y, z1), new Vector3(right, y, z1), new Vector3(right, y, z0), color);
+    }
+
+    /// <summary>An object drawing one mesh with one material at a local position.</summary>
+    public static SceneObject Place(Transform parent, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return o;
     }
 }

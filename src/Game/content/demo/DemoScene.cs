@@ -20,21 +20,7 @@ public static class DemoScene
     public static void Build(int extraProps = 0)
     {
         var random = new Random(LAYOUT_SEED);
-        var settings = Runtime.Current.Render.Settings;
-        settings.AmbientColor = DemoLook.AMBIENT;
-        settings.SkyTop = DemoLook.SKY_TOP;
-        settings.SkyHorizon = DemoLook.SKY_HORIZON;
-        settings.SkyBottom = DemoLook.SKY_BOTTOM;
-        settings.Fog = true;
-        settings.FogMode = FogMode.Linear;
-        settings.FogColor = DemoLook.FOG;
-        settings.FogStart = 45f;
-        settings.FogEnd = 190f;
-
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Color = DemoLook.SUN;
-        sun.Intensity = 0.85f;
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
+        DemoLook.ApplyOutdoors(45f, 190f);
 
         var lit = new Material(Shader.LIT, "demo lit");
         var world = new SceneObject("World");
@@ -202,12 +188,5 @@ public static class DemoScene
     }
 
     private static SceneObject AddModel(Transform parent, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return o;
-    }
+        => DemoModels.Place(parent, name, mesh, material, position);
 }

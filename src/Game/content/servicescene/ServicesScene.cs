@@ -7,6 +7,8 @@ using Game.Content.Services;
 using Game.Services;
 using Font = Engine.UI.Font;
 
+using static Game.Content.SceneUi;
+
 namespace Game.Content.ServiceScene;
 
 /// <summary>
@@ -19,15 +21,9 @@ public static class ServicesScene
     public const string NAME = "Services";
     public const string STARTUP_NAME = "Startup";
 
-    private static readonly Color INK = Color.FromHex("#263238");
-    private static readonly Color PANEL = new(1f, 1f, 1f, 0.97f);
-    private static readonly Color ORANGE = Color.FromHex("#FF8A1F");
-    private static readonly Color TEAL = Color.FromHex("#17B3A3");
-    private static readonly Color BLUE = Color.FromHex("#3D7BFF");
     private static readonly Color PURPLE = Color.FromHex("#8E5BD9");
     private static readonly Color RED = Color.FromHex("#E5533D");
     private static readonly Color GREEN = Color.FromHex("#2FA84F");
-    private static readonly Color GOLD = Color.FromHex("#FFC93C");
 
     private const float PANEL_WIDTH = 980f;
     private const float ROW_HEIGHT = 100f;
@@ -174,21 +170,7 @@ public static class ServicesScene
 
     private static Transform BuildBackdrop()
     {
-        var settings = Runtime.Current.Render.Settings;
-        settings.AmbientColor = DemoLook.AMBIENT;
-        settings.SkyTop = DemoLook.SKY_TOP;
-        settings.SkyHorizon = DemoLook.SKY_HORIZON;
-        settings.SkyBottom = DemoLook.SKY_BOTTOM;
-        settings.Fog = true;
-        settings.FogMode = FogMode.Linear;
-        settings.FogColor = DemoLook.FOG;
-        settings.FogStart = 30f;
-        settings.FogEnd = 110f;
-
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Color = DemoLook.SUN;
-        sun.Intensity = 0.85f;
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
+        DemoLook.ApplyOutdoors(30f, 110f);
 
         var lit = new Material(Shader.LIT, "services lit");
         var world = new SceneObject("World");
@@ -235,24 +217,7 @@ public static class ServicesScene
     }
 
     private static Label AddLabel(Transform parent, string name, string text, float size, Color color)
-    {
-        var obj = new SceneObject(name, parent);
-        var label = obj.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    private static Image AddPanel(Transform parent, string name, Color color, float radius)
-    {
-        var obj = new SceneObject(name, parent);
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        return image;
-    }
+        => SceneUi.AddLabel(parent, name, text, size, color, catchesPointer: false);
 
     private static Button AddButton(Transform panel, string name, string text, Color color, int row, int column, Action onClick, float fontSize = 42f)
     {
@@ -261,19 +226,10 @@ public static class ServicesScene
         back.RectTransform.Place(new Vector2(0f, 1f), new Vector2(BUTTON_WIDTH, ROW_HEIGHT), new Vector2(x, RowY(row)), new Vector2(0f, 1f));
         var button = back.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        var label = AddLabel(back.Transform, "Label", text, fontSize, Color.White);
-        label.RectTransform.Stretch();
-        label.OutlineColor = new Color(0, 0, 0, 0.25f);
-        label.OutlineWidth = 2;
+        AddCaption(back.Transform, text, fontSize);
         return button;
     }
 
     private static void AddModel(Transform parent, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-    }
+        => DemoModels.Place(parent, name, mesh, material, position);
 }

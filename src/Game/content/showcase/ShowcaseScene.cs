@@ -8,6 +8,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Font = Engine.UI.Font;
 
+using static Game.Content.SceneUi;
+
 namespace Game.Content.Showcase;
 
 /// <summary>
@@ -17,25 +19,12 @@ namespace Game.Content.Showcase;
 public static class ShowcaseScene
 {
     public const string NAME = "Showcase";
-    public const string FONT_PATH = "Fonts/Quicksand-Bold.ttf";
+    public const string FONT_PATH = GameFont.PATH;
 
-    private static readonly Color INK = Color.FromHex("#263238");
-    private static readonly Color PANEL = new(1f, 1f, 1f, 0.97f);
-    private static readonly Color ORANGE = Color.FromHex("#FF8A1F");
-    private static readonly Color TEAL = Color.FromHex("#17B3A3");
-    private static readonly Color BLUE = Color.FromHex("#3D7BFF");
-    private static readonly Color TRACK = Color.FromHex("#D7DEE8");
-    private static readonly Color GOLD = Color.FromHex("#FFC93C");
 
     public static void Register() => SceneManager.Register(NAME, Build);
 
-    /// <summary>The shipped font, or the fixed-advance fallback (logged) when it cannot be read.</summary>
-    public static Font LoadFont()
-    {
-        var font = Font.Load(Path.Combine(Resources.Root, FONT_PATH), out var error);
-        if (font == null) Log.Error(error ?? "font missing");
-        return font ?? Font.Fallback;
-    }
+    public static Font LoadFont() => GameFont.Load();
 
     public static void Build()
     {
@@ -247,35 +236,12 @@ public static class ShowcaseScene
         controller.Wire(burst, sound, shot, fade, slider, dance);
     }
 
-    private static Label AddLabel(Transform parent, string name, string text, float size, Color color)
-    {
-        var obj = new SceneObject(name, parent);
-        var label = obj.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        return label;
-    }
-
-    private static Image AddPanel(Transform parent, string name, Color color, float radius)
-    {
-        var obj = new SceneObject(name, parent);
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        return image;
-    }
-
     private static Button AddButton(Transform parent, string name, string text, Color color, Vector2 position)
     {
         var back = AddPanel(parent, name, color, 40);
         back.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(260, 130), position, new Vector2(0.5f, 1f));
         var button = back.SceneObject.AddComponent<Button>();
-        var label = AddLabel(back.Transform, "Label", text, 50, Color.White);
-        label.RectTransform.Stretch();
-        label.OutlineColor = new Color(0, 0, 0, 0.25f);
-        label.OutlineWidth = 2;
-        label.RaycastTarget = false;
+        AddCaption(back.Transform, text, 50);
         return button;
     }
 
