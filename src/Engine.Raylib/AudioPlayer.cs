@@ -22,6 +22,11 @@ public sealed class AudioPlayer : IDisposable
     /// <summary>Opens the device; answers false (and logs once) when there is none.</summary>
     public bool Open(Runtime runtime)
     {
+        if (!AudioDeviceProbe.LikelyPresent())
+        {
+            Log.Warning("no audio device: the game runs silent");
+            return false;
+        }
         try
         {
             Raylib.InitAudioDevice();
