@@ -12,10 +12,13 @@ public sealed class FrameStats
 
     private readonly Stopwatch m_watch = Stopwatch.StartNew();
     private double[] m_times = new double[4096];
+    private long[] m_allocated = new long[4096];
     private int m_count;
     private long m_frames;
     private long m_allocatedStart;
     private long m_lastTicks;
+    // Bytes this class allocates itself (growing its arrays); left out of the figures.
+    private long m_selfAllocated;
 
     public void Frame()
     {
@@ -24,7 +27,14 @@ public sealed class FrameStats
         if (m_frames == WARMUP_FRAMES) m_allocatedStart = GC.GetAllocatedBytesForCurrentThread();
         else if (m_frames > WARMUP_FRAMES)
         {
-            if (m_count == m_times.Length) Array.Resize(ref m_times, m_times.Length * 2);
+            if (m_count == m_times.Length)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Array.Resize(ref m_times, m_times.Length * 2);
+                Array.Resize(ref m_allocated, m_allocated.Length * 2);
+                m_selfAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            m_allocated[m_count] = GC.GetAllocatedBytesForCurrentThread() - m_selfAllocated;
             m_times[m_count++] = (now - m_lastTicks) * 1000.0 / Stopwatch.Frequency;
         }
         m_lastTicks = now;
@@ -32,7 +42,7 @@ public sealed class FrameStats
 
     public string ToJson()
     {
-        long allocated = m_frames > WARMUP_FRAMES ? GC.GetAllocatedBytesForCurrentThread() - m_allocatedStart : 0;
+        long allocated = m_frames > WARMUP_FRAMES ? GC.GetAllocatedBytesForCurrentThread() - m_selfAllocated - m_allocatedStart : 0;
         var sorted = new double[m_count];
         Array.Copy(m_times, sorted, m_count);
         Array.Sort(sorted);
@@ -48,7 +58,10 @@ public sealed class FrameStats
         Field(sb, "p50_ms", Percentile(sorted, 0.50)).Append(',');
         Field(sb, "p99_ms", Percentile(sorted, 0.99)).Append(',');
         Field(sb, "peak_working_set_mb", peakMb).Append(',');
-        Field(sb, "gc_bytes_per_frame", m_count > 0 ? allocated / (double)m_count : 0);
+        Field(sb, "gc_bytes_per_frame", m_count > 0 ? allocated / (double)m_count : 0).Append(',');
+        // One-off growth (first gate, first effect) lands early; the second half shows the steady state.
+        int half = m_count / 2;
+        Field(sb, "gc_bytes_per_frame_second_half", m_count > 1 ? (m_allocated[m_count - 1] - m_allocated[half]) / (double)(m_count - 1 - half) : 0);
         sb.Append('}');
         return sb.ToString();
     }
