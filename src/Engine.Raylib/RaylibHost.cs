@@ -28,6 +28,8 @@ public sealed class RaylibHost
     private readonly List<IRenderPass> m_passes = new();
     private readonly List<IHostHook> m_hooks = new();
     private readonly List<Func<IRenderPass>> m_factories = new();
+    private readonly FocusPause m_focusPause = new();
+    private const int PAUSED_FPS = 10;
     private readonly RaylibHostOptions m_options;
     private WindowPlacement m_windowed;
     private Viewport m_viewport;
@@ -133,21 +135,27 @@ public sealed class RaylibHost
             UpdateViewport();
             PollInput();
             Runtime.IsFocused = Raylib.IsWindowFocused();
+            bool paused = m_focusPause.Update(Runtime.IsFocused);
             BeforeFrame?.Invoke(Runtime, FramesRun);
 
             float dt = m_options.FixedFrameTime ?? Raylib.GetFrameTime();
             if (!(dt > 0f)) dt = 1f / 60f;
-            try
+            if (!paused)
             {
-                Runtime.Frame(MathF.Min(dt, 0.1f));
+                try
+                {
+                    Runtime.Frame(MathF.Min(dt, 0.1f));
+                }
+                catch (Exception e)
+                {
+                    Log.Error("frame failed: " + e);
+                }
             }
-            catch (Exception e)
+            // A paused window only redraws now and then, so it does not spin the CPU.
+            int wantedRate = paused ? PAUSED_FPS : Runtime.TargetFrameRate;
+            if (!m_options.Uncapped && wantedRate != targetRate)
             {
-                Log.Error("frame failed: " + e);
-            }
-            if (!m_options.Uncapped && Runtime.TargetFrameRate != targetRate)
-            {
-                targetRate = Runtime.TargetFrameRate;
+                targetRate = wantedRate;
                 Raylib.SetTargetFPS(Math.Max(1, targetRate));
             }
 
@@ -165,6 +173,8 @@ public sealed class RaylibHost
                     Log.Error($"render pass {m_passes[i].GetType().Name} failed: {e.Message}");
                 }
             }
+            // Dimmed while the game waits for the window to come back.
+            if (paused) Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(0, 0, 0, 110));
             FramesRun++;
             if (m_options.ScreenshotEvery > 0 && m_options.ScreenshotDirectory != null && FramesRun % m_options.ScreenshotEvery == 0)
                 Screenshot.Save(m_viewport, Path.Combine(m_options.ScreenshotDirectory, $"frame_{FramesRun:D6}.png"));
