@@ -11,6 +11,9 @@ public static class Input
     public static bool PointerDown => S.PointerDown;
     public static bool PointerUp => S.PointerUp;
     public static Vector2 PointerPosition => S.PointerPosition;
+    public static Vector2 PointerDelta => S.PointerDelta;
+    public static PointerPhase PointerPhase => S.PointerPhase;
+    public static int TouchCount => S.TouchCount;
     public static float ScrollDelta => S.ScrollDelta;
     public static float Dpi => S.Dpi;
     public static bool GetKey(Key key) => S.GetKey(key);

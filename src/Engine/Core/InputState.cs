@@ -18,6 +18,11 @@ public sealed class InputState
     public bool PointerUp { get; private set; }
     /// <summary>Pixels in the game viewport, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
+    /// <summary>Movement since the previous frame, in pixels (zero on the frame the press began).</summary>
+    public Vector2 PointerDelta { get; private set; }
+    public PointerPhase PointerPhase { get; private set; }
+    /// <summary>Touches on the screen: the mouse counts as one while its button is held or just released.</summary>
+    public int TouchCount => PointerPhase == PointerPhase.None ? 0 : 1;
     public float ScrollDelta { get; set; }
     public float Dpi { get; set; } = 96f;
     public StringBuilder TextTyped { get; } = new();
@@ -35,10 +40,16 @@ public sealed class InputState
     /// <summary>Sets the pointer; down and up of this frame follow from the previous frame.</summary>
     public void SetPointer(bool held, Vector2 position)
     {
+        var previous = PointerPosition;
         PointerHeld = held;
         PointerPosition = position;
         PointerDown = held && !m_pointerWasHeld;
         PointerUp = !held && m_pointerWasHeld;
+        PointerDelta = PointerDown ? Vector2.Zero : position - previous;
+        PointerPhase = PointerDown ? PointerPhase.Began
+            : held ? (PointerDelta != Vector2.Zero ? PointerPhase.Moved : PointerPhase.Stationary)
+            : PointerUp ? PointerPhase.Ended
+            : PointerPhase.None;
     }
 
     public void SetKey(Key key, bool held)
