@@ -45,26 +45,7 @@ public abstract class CourseDataTable<TSelf> : DataTableComponent<TSelf, CourseD
 
     protected override TableReader<Data> Reader => READER;
 
-    public Data? GetData(int id)
-    {
-        var rows = Rows;
-        if (rows == null) return null;
-        for (int i = 0; i < rows.Length; i++)
-        {
-            if (rows[i].Id == id) return rows[i];
-        }
-        return null;
-    }
+    public Data? GetData(int id) => FindRow(static r => r.Id, id);
 
-    public List<Data>? GetDataListFromStageId(int stageId)
-    {
-        var rows = Rows;
-        if (rows == null) return null;
-        var list = new List<Data>();
-        for (int i = 0; i < rows.Length; i++)
-        {
-            if (rows[i].StageId == stageId) list.Add(rows[i]);
-        }
-        return list;
-    }
+    public List<Data>? GetDataListFromStageId(int stageId) => RowsWhere(static r => r.StageId, stageId);
 }

@@ -66,4 +66,29 @@ public abstract class DataTableComponent<TSelf, TData> : SingletonComponent<TSel
     }
 
     protected TData[]? Rows => IsLoadComplete ? m_Table.Elements : null;
+
+    /// <summary>The first row whose key equals the value; null when none or not loaded.</summary>
+    protected TData? FindRow(Func<TData, int> key, int value)
+    {
+        var rows = Rows;
+        if (rows == null) return null;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            if (key(rows[i]) == value) return rows[i];
+        }
+        return null;
+    }
+
+    /// <summary>Every row whose key equals the value, in table order; null when not loaded.</summary>
+    protected List<TData>? RowsWhere(Func<TData, int> key, int value)
+    {
+        var rows = Rows;
+        if (rows == null) return null;
+        var list = new List<TData>();
+        for (int i = 0; i < rows.Length; i++)
+        {
+            if (key(rows[i]) == value) list.Add(rows[i]);
+        }
+        return list;
+    }
 }

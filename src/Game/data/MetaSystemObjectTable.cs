@@ -45,14 +45,5 @@ public sealed class MetaSystemObjectTable : DataTableComponent<MetaSystemObjectT
     /// <summary>The table's own rows; callers must not change them.</summary>
     public Data[]? GetDatas() => Rows;
 
-    public Data? GetData(int id)
-    {
-        var rows = Rows;
-        if (rows == null) return null;
-        for (int i = 0; i < rows.Length; i++)
-        {
-            if (rows[i].Id == id) return rows[i];
-        }
-        return null;
-    }
+    public Data? GetData(int id) => FindRow(static r => r.Id, id);
 }

@@ -28,50 +28,11 @@ public sealed class StageDataOrderTable : DataTableComponent<StageDataOrderTable
 
     protected override TableReader<Data> Reader => READER;
 
-    public Data? GetData(int id)
-    {
-        var rows = Rows;
-        if (rows == null) return null;
-        for (int i = 0; i < rows.Length; i++)
-        {
-            if (rows[i].Id == id) return rows[i];
-        }
-        return null;
-    }
+    public Data? GetData(int id) => FindRow(static r => r.Id, id);
 
-    public List<Data>? GetDataListFromId(int id)
-    {
-        var rows = Rows;
-        if (rows == null) return null;
-        var list = new List<Data>();
-        for (int i = 0; i < rows.Length; i++)
-        {
-            if (rows[i].Id == id) list.Add(rows[i]);
-        }
-        return list;
-    }
+    public List<Data>? GetDataListFromId(int id) => RowsWhere(static r => r.Id, id);
 
-    public List<Data>? GetDataListFromStageId(int stageId)
-    {
-        var rows = Rows;
-        if (rows == null) return null;
-        var list = new List<Data>();
-        for (int i = 0; i < rows.Length; i++)
-        {
-            if (rows[i].StageId == stageId) list.Add(rows[i]);
-        }
-        return list;
-    }
+    public List<Data>? GetDataListFromStageId(int stageId) => RowsWhere(static r => r.StageId, stageId);
 
-    public List<Data>? GetDataListFromSpecialStageId(int specialStageId)
-    {
-        var rows = Rows;
-        if (rows == null) return null;
-        var list = new List<Data>();
-        for (int i = 0; i < rows.Length; i++)
-        {
-            if (rows[i].SpecialStageId == specialStageId) list.Add(rows[i]);
-        }
-        return list;
-    }
+    public List<Data>? GetDataListFromSpecialStageId(int specialStageId) => RowsWhere(static r => r.SpecialStageId, specialStageId);
 }

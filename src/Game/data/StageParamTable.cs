@@ -33,16 +33,7 @@ public sealed class StageParamTable : DataTableComponent<StageParamTable, StageP
 
     protected override TableReader<Data> Reader => READER;
 
-    public Data? GetData(int id)
-    {
-        var rows = Rows;
-        if (rows == null) return null;
-        for (int i = 0; i < rows.Length; i++)
-        {
-            if (rows[i].Id == id) return rows[i];
-        }
-        return null;
-    }
+    public Data? GetData(int id) => FindRow(static r => r.Id, id);
 
     public int GetMaxStage() => IsLoadComplete ? m_Table.Elements.Length : -1;
 
