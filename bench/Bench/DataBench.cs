@@ -42,23 +42,10 @@ public sealed class DataBench : IBench
         using var rt = new Runtime(new RuntimeOptions { LogToConsole = false, LogToFile = false, DataDirectory = dataDir, Headless = true });
         var texts = new string[DataTableImport.JSON_CLASS_NAMES.Length];
         for (int i = 0; i < texts.Length; i++) texts[i] = Resources.LoadText(DataTableImport.DATA_TABLE_PATH + "/" + DataTableImport.JSON_CLASS_NAMES[i]) ?? "";
-        var obj = new SceneObject("Tables");
-        var stage = obj.AddComponent<StageParamTable>();
-        var car = obj.AddComponent<CarTable>();
-        var bonus = obj.AddComponent<BonusTable>();
-        var bonusStage = obj.AddComponent<BonusStageDataTable>();
-        var stageData = obj.AddComponent<StageDataTable>();
-        var special = obj.AddComponent<SpecialStageDataTable>();
-        var order = obj.AddComponent<StageDataOrderTable>();
-        var metaObject = obj.AddComponent<MetaSystemObjectTable>();
-        var metaParam = obj.AddComponent<MetaSystemParamTable>();
-        var collection = obj.AddComponent<CollectionTable>();
-        var upgrade = obj.AddComponent<UpgradeTable>();
+        var tables = AddTables(new SceneObject("Tables"));
         var sw = Stopwatch.StartNew();
-        bool ok = stage.TryParse("a", texts[0], out _) & car.TryParse("a", texts[1], out _) & bonus.TryParse("a", texts[2], out _)
-            & bonusStage.TryParse("a", texts[3], out _) & stageData.TryParse("a", texts[4], out _) & special.TryParse("a", texts[5], out _)
-            & order.TryParse("a", texts[6], out _) & metaObject.TryParse("a", texts[7], out _) & metaParam.TryParse("a", texts[8], out _)
-            & collection.TryParse("a", texts[9], out _) & upgrade.TryParse("a", texts[10], out _);
+        bool ok = true;
+        for (int i = 0; i < tables.Length; i++) ok &= tables[i].Parse(texts[i]);
         double ms = sw.Elapsed.TotalMilliseconds;
         if (!ok) throw new InvalidOperationException("a table failed to parse");
         return ms;
@@ -71,27 +58,35 @@ public sealed class DataBench : IBench
         var warmup = new SceneObject("Warmup");
         rt.Frame(1f / 60f);
         var sw = Stopwatch.StartNew();
-        var obj = new SceneObject("Tables");
-        var stage = obj.AddComponent<StageParamTable>();
-        var car = obj.AddComponent<CarTable>();
-        var bonus = obj.AddComponent<BonusTable>();
-        var bonusStage = obj.AddComponent<BonusStageDataTable>();
-        var stageData = obj.AddComponent<StageDataTable>();
-        var special = obj.AddComponent<SpecialStageDataTable>();
-        var order = obj.AddComponent<StageDataOrderTable>();
-        var metaObject = obj.AddComponent<MetaSystemObjectTable>();
-        var metaParam = obj.AddComponent<MetaSystemParamTable>();
-        var collection = obj.AddComponent<CollectionTable>();
-        var upgrade = obj.AddComponent<UpgradeTable>();
+        var tables = AddTables(new SceneObject("Tables"));
         frames = 0;
-        while (!(stage.IsLoadComplete && car.IsLoadComplete && bonus.IsLoadComplete && bonusStage.IsLoadComplete
-            && stageData.IsLoadComplete && special.IsLoadComplete && order.IsLoadComplete && metaObject.IsLoadComplete
-            && metaParam.IsLoadComplete && collection.IsLoadComplete && upgrade.IsLoadComplete))
+        while (!Array.TrueForAll(tables, t => t.Loaded()))
         {
             if (frames++ > 60) throw new InvalidOperationException("tables did not load; see the log");
             rt.Frame(1f / 60f);
         }
         return sw.Elapsed.TotalMilliseconds;
+    }
+
+    // The eleven table components in the order of DataTableImport.JSON_CLASS_NAMES.
+    private static (Func<string, bool> Parse, Func<bool> Loaded)[] AddTables(SceneObject obj)
+    {
+        return new[]
+        {
+            Add<StageParamTable, StageParamTable.Data>(obj), Add<CarTable, CarTable.Data>(obj), Add<BonusTable, BonusTable.Data>(obj),
+            Add<BonusStageDataTable, BonusStageDataTable.Data>(obj), Add<StageDataTable, StageDataTable.Data>(obj),
+            Add<SpecialStageDataTable, SpecialStageDataTable.Data>(obj), Add<StageDataOrderTable, StageDataOrderTable.Data>(obj),
+            Add<MetaSystemObjectTable, MetaSystemObjectTable.Data>(obj), Add<MetaSystemParamTable, MetaSystemParamTable.Data>(obj),
+            Add<CollectionTable, CollectionTable.Data>(obj), Add<UpgradeTable, UpgradeTable.Data>(obj),
+        };
+    }
+
+    private static (Func<string, bool>, Func<bool>) Add<T, TData>(SceneObject obj)
+        where T : DataTableComponent<T, TData>, new()
+        where TData : class, new()
+    {
+        var table = obj.AddComponent<T>();
+        return (text => table.TryParse("a", text, out _), () => table.IsLoadComplete);
     }
 
     private static void RunSave(string dataDir)
