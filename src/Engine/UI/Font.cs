@@ -111,7 +111,7 @@ public sealed class Font
         return new Font(name, sourcePath, unitsPerEm, ascender, descender, lineGap, advances, fallback);
     }
 
-    private static Dictionary<int, int> ReadCmap(ReadOnlySpan<byte> data, int cmap)
+    internal static Dictionary<int, int> ReadCmap(ReadOnlySpan<byte> data, int cmap)
     {
         int count = U16(data, cmap + 2);
         int best = -1, bestRank = -1;
