@@ -231,5 +231,5 @@ public static class ServicesScene
     }
 
     private static void AddModel(Transform parent, string name, Mesh mesh, Material material, Vector3 position)
-        => DemoModels.Place(parent, name, mesh, material, position);
+        => ModelKit.Place(parent, name, mesh, material, position);
 }
