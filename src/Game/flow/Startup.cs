@@ -13,8 +13,8 @@ public sealed class Startup : SingletonComponent<Startup>
     public const string PREFAB_PATH = "Prefabs/Startup";
     public const int TARGET_FPS = 60;
 
-    /// <summary>Whether the start-up has run in this runtime.</summary>
-    public static bool IsInitialized => HasInstance;
+    /// <summary>Whether the start-up has run in this runtime (also while the scene that ran it is still being built).</summary>
+    public static bool IsInitialized => HasInstance || SceneObject.FindFirst<Startup>(true) != null;
 
     public static void Initialize()
     {

@@ -156,7 +156,8 @@ public static class ServicesScene
     {
         Startup.EnsureInitialized();
         ServiceContent.AddSceneServices();
-        var outage = GameOutage.HasInstance ? GameOutage.Instance : null;
+        // Found by search: while this scene is built the start-up's components are not awake yet.
+        var outage = SceneObject.FindFirst<GameOutage>(true);
         if (outage?.Network is FixedNetworkReachability existing) return existing;
         var own = new FixedNetworkReachability(true);
         if (outage != null) outage.Network = own;
