@@ -16,9 +16,6 @@ public sealed class NumberUiSpriteRenderer : Component
         Right = 2,
     }
 
-    // Float noise must not turn 2.3 into 2.2 when the first decimal is taken.
-    private const float DECIMAL_EPSILON = 1e-3f;
-
     public float[] m_AlignmentNum = { 0f, 0.5f, 1f };
     public Alignment m_align;
     public Transform? m_markUi;
@@ -89,7 +86,7 @@ public sealed class NumberUiSpriteRenderer : Component
             if (shown) mostSignificantX = -m_width * j;
         }
 
-        int e = (int)(MathF.Floor(magnitude * 10f + DECIMAL_EPSILON) - whole * 10f);
+        int e = (int)(MathF.Floor(magnitude * 10f) - whole * 10f);
         bool hasDecimal = e > 0 && m_decimalSpd.Length >= 2;
         float w = hasDecimal ? 2f : 0f;
         for (int i = 0; i < m_decimalSpd.Length; i++) m_decimalSpd[i]?.SceneObject.SetActive(hasDecimal);

@@ -44,8 +44,8 @@ public static class CourseLook
     public static readonly Color WINTER_VERGE = Color.FromHex("#C9D6EA");
     public static readonly Color SNOW = Color.FromHex("#F4F7FC");
     public static readonly Color SNOW_SHADE = Color.FromHex("#E1E8F4");
-    public static readonly Color WINTER_SKY_TOP = Color.FromHex("#3B2F8F");
-    public static readonly Color WINTER_SKY_HORIZON = Color.FromHex("#FFC1A6");
+    public static readonly Color WINTER_SKY_TOP = Color.FromHex("#3A2A9E");
+    public static readonly Color WINTER_SKY_HORIZON = Color.FromHex("#FFB89C");
     public static readonly Color WINTER_SKY_BOTTOM = Color.FromHex("#E9D7E8");
     public static readonly Color WINTER_AMBIENT = new(0.66f, 0.62f, 0.78f);
     public static readonly Color WINTER_BONUS_FADE = Color.FromHex("#C9B8F2");
@@ -62,7 +62,7 @@ public static class CourseLook
     public static readonly Color PANEL_BAD = Color.FromHex("#FF4458");
     public static readonly Color LABEL_GOOD_OUTLINE = Color.FromHex("#0B3D91");
     public static readonly Color LABEL_BAD_OUTLINE = Color.FromHex("#8E1020");
-    public static readonly Color PATTERN_GLASS = Color.FromHex("#FFFFFF");
+    public static readonly Color PATTERN_GLASS = Color.FromHex("#FFD45C");
     public static readonly Color PATTERN_RIM = Color.FromHex("#FFC93C");
 
     public static readonly Color SPRAY_RED = Color.FromHex("#E20000");

@@ -51,7 +51,7 @@ public static class PanelContent
         var root = new SceneObject("PatternPanel");
         var panel = root.AddComponent<PatternPanel>();
         panel.m_PatternSettingList = patterns;
-        var glass = CourseMaterials.Glass("pattern panel", CourseLook.PATTERN_GLASS.WithAlpha(0.9f));
+        var glass = CourseMaterials.Glass("pattern panel", CourseLook.PATTERN_GLASS);
         var (baseObj, board, left, right) = BuildBoard(root.Transform, glass, panel.m_scaleY);
         panel.m_panelBase = baseObj;
         panel.m_panel = board.Transform;
