@@ -11,11 +11,16 @@ namespace Bench.Window;
 public sealed class WindowCourseBench : IBench
 {
     public string Name => "window-course";
-    // Arguments: [frames] [level] [camera depth] [screenshot folder]
+    // Arguments: [frames] [level] [camera depth] [screenshot folder], or: start [baseline scene]
     public string Description => "window 540x960, the largest course from the start line through our renderer, then raylib-plain on the same meshes: mean/p99 ms, ratio";
 
     public void Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "start")
+        {
+            MeasureStart(args.Length > 1 ? args[1] : null);
+            return;
+        }
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 600;
         int level = args.Length > 1 && int.TryParse(args[1], out int l) ? l : LargestCourseLevel;
         float depth = args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out float z) ? z : 0f;
@@ -51,6 +56,38 @@ public sealed class WindowCourseBench : IBench
             var plain = RaylibPlainBench.Measure(runtime, frames, WARMUP, "course-plain");
             var ours = times.Summary();
             Console.WriteLine($"ratio ours / plain raylib: mean {ours.Mean / plain.Mean:0.00}, p99 {ours.P99 / plain.P99:0.00}");
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>
+    /// Cold start: from the process start to the first frame drawn with the course built, the way the app starts
+    /// (registrations, start-up, boot scene, main scene). Run it as the first thing in a fresh process.
+    /// </summary>
+    private static void MeasureStart(string? baselineScene)
+    {
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        string data = Path.Combine(Path.GetTempPath(), "wtr-course-start-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            using var runtime = new Runtime(new RuntimeOptions { LogToConsole = false, LogToFile = false, Seed = 1, Headless = false, DataDirectory = data });
+            Game.GameRegistry.RegisterAll(runtime);
+            Game.GameRegistry.Start(runtime, baselineScene ?? Game.GameRegistry.FIRST_SCENE);
+            double? firstCourseFrame = null;
+            var host = new RaylibHost(runtime, new RaylibHostOptions { Placement = new WindowPlacement { Width = 540, Height = 960 }, MaxFrames = 120, Title = "course-start" });
+            host.AfterFrame = (_, frame) =>
+            {
+                // A baseline scene counts its first frame.
+                if (firstCourseFrame == null && (baselineScene != null || GameMain.Instance?.CurrentState == GameMain.GameState.FadeIn))
+                    firstCourseFrame = (DateTime.Now - started).TotalSeconds;
+            };
+            host.Run();
+            string what = baselineScene == null ? "the course" : "scene " + baselineScene;
+            Console.WriteLine(firstCourseFrame is { } s ? $"cold start to the first frame of {what}: {s:F3} s" : "the course never showed");
         }
         finally
         {

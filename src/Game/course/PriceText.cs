@@ -1,13 +1,13 @@
 using Engine;
-using Engine.UI;
 using Game.Foundation;
+using Game.Presentation;
 
 namespace Game.Course;
 
 /// <summary>The label of an arithmetic panel: the sign and the operand as the player reads them ("+20$", "×2").</summary>
 public sealed class PriceText : Component
 {
-    public Label? m_Text;
+    public SpriteText? m_Text;
 
     public void SetNum(int signType, float num)
     {

@@ -1,19 +1,14 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Engine.UI;
-using Font = Engine.UI.Font;
+using Game.Content.Presentation;
+using Game.Presentation;
 
 namespace Game.Content.Course;
 
-/// <summary>Small building steps the course templates share: trigger boxes, labels on boards, shadows.</summary>
+/// <summary>Small building steps the course templates share: trigger boxes, texts on boards, shadows.</summary>
 public static class CourseParts
 {
-    private static readonly Lazy<Font> s_font = new(GameFont.Load);
-
-    /// <summary>The game's typeface, read once per process.</summary>
-    public static Font Font => s_font.Value;
-
     /// <summary>A trigger box on its own child object, with the given hit-area component.</summary>
     public static T AddHitArea<T>(Transform parent, Vector3 center, Vector3 size) where T : Game.Course.HitArea, new()
     {
@@ -28,28 +23,16 @@ public static class CourseParts
         return area;
     }
 
-    /// <summary>
-    /// A text board standing in the world facing the driver: a canvas of the given size in metres (100 canvas units
-    /// per metre) holding one label.
-    /// </summary>
-    public static Label AddWorldLabel(Transform parent, string name, Vector2 sizeMetres, string text, float fontSize, Color color, Color outline, float outlineWidth)
+    /// <summary>A line of text in the world facing the driver, drawn with the course's character sprites.</summary>
+    public static SpriteText AddWorldText(Transform parent, string name, string text, float height, Color color)
     {
-        var canvasObj = new SceneObject(name, parent);
-        canvasObj.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
-        var canvas = canvasObj.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.ReferenceResolution = sizeMetres * 100f;
-        canvas.Font = Font;
-        var labelObj = new SceneObject("Text", canvasObj.Transform);
-        var label = labelObj.AddComponent<Label>();
-        label.RectTransform.Stretch();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.OutlineColor = outline;
-        label.OutlineWidth = outlineWidth;
-        label.Wrap = false;
-        label.RaycastTarget = false;
+        var obj = new SceneObject(name, parent);
+        var label = obj.AddComponent<SpriteText>();
+        label.m_Font = NumberSprites.Font;
+        label.m_Height = height;
+        label.m_Color = color;
+        label.m_Material = CourseMaterials.Glass("board text", Color.White);
+        label.m_Text = text;
         return label;
     }
 

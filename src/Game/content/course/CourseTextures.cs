@@ -122,7 +122,8 @@ public static class CourseTextures
     /// <summary>Three bands, across (vertical = true) or from top to bottom, with a thin light hem.</summary>
     private static Texture2D Tricolour(string name, bool vertical, Color a, Color b, Color c)
     {
-        const int W = 120, H = 80;
+        // Powers of two: a first odd-sized texture costs the software renderer a slow path at start.
+        const int W = 128, H = 64;
         var t = NewTexture(W, H, name);
         for (int y = 0; y < H; y++)
         {

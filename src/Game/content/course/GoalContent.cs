@@ -20,12 +20,11 @@ public static class GoalContent
         var lit = CourseMaterials.Lit("goal");
         ModelKit.Place(root.Transform, "Arch", CourseModels.GoalArch(roadWidth), lit, Vector3.Zero);
         ModelKit.Place(root.Transform, "FinishLine", CourseModels.FinishLine(roadWidth, 2f), CourseMaterials.Lit("finish line", null, CourseTextures.Checkers), Vector3.Zero);
-        CourseParts.AddWorldLabel(root.Transform, "GoalText", new Vector2(8f, 1.8f), "GOAL", 150f, Color.White, Color.FromHex("#8E1E4A"), 9f)
-            .Transform.Parent!.LocalPosition = new Vector3(0f, 5.85f, -0.3f);
+        CourseParts.AddWorldText(root.Transform, "GoalText", "GOAL", 1.6f, Color.White).Transform.LocalPosition = new Vector3(0f, 5.85f, -0.3f);
         var badge = ModelKit.Place(root.Transform, "Badge", CourseModels.Badge(0.95f), lit, new Vector3(0f, 7.55f, 0f));
         var board = root.AddComponent<GoalBoard>();
         board.m_SpriteList = NumberSprites.WithPlus();
-        board.m_StageNumber = BuildNumber(badge.Transform, "StageNumber", GOAL_DIGITS, 0.72f, NumberUiSpriteRenderer.Alignment.Center, null,
+        board.m_StageNumber = BuildNumber(badge.Transform, "StageNumber", GOAL_DIGITS, 1.0f, NumberUiSpriteRenderer.Alignment.Center, null,
             new Vector3(0f, 0f, -0.12f), board.m_SpriteList);
         board.m_StageNumber.m_num = 1;
         return root;
@@ -74,8 +73,8 @@ public static class GoalContent
         var holder = new SceneObject("Digits", root.Transform);
         number.m_Transform = holder.Transform;
         number.m_align = align;
-        number.m_width = 0.62f;
-        number.m_pointOffset = 0.42f;
+        number.m_width = 0.56f;
+        number.m_pointOffset = 0.36f;
         var material = CourseMaterials.Glass("number sprite", Color.White);
         number.m_spd = new SpriteListDisplaySpriteRenderer[digits];
         for (int i = 0; i < digits; i++) number.m_spd[i] = Sprite(holder.Transform, "Digit" + i, material, sprites);

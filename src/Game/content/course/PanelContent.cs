@@ -14,6 +14,7 @@ public static class PanelContent
     public const float TEMPLATE_WIDTH = 5f;
     public const float LABEL_HEIGHT = 1.55f;
     public const float PICTURE_SIZE = 2.1f;
+    public const float LABEL_TEXT_HEIGHT = 1.35f;
 
     public static SceneObject BuildPanel()
     {
@@ -40,8 +41,7 @@ public static class PanelContent
         var labelRoot = new SceneObject("PriceText", root.Transform);
         labelRoot.Transform.LocalPosition = new Vector3(0f, LABEL_HEIGHT, -0.06f);
         var priceText = labelRoot.AddComponent<PriceText>();
-        priceText.m_Text = CourseParts.AddWorldLabel(labelRoot.Transform, "Label", new Vector2(TEMPLATE_WIDTH, 2f), "", 120f,
-            Color.White, Color.FromHex("#1B2A49"), 7f);
+        priceText.m_Text = CourseParts.AddWorldText(labelRoot.Transform, "Label", "", LABEL_TEXT_HEIGHT, Color.White);
         panel.m_PriceText = priceText;
         return root;
     }

@@ -17,6 +17,9 @@ public static class Scenery
         CourseModels.RoundTree(4.6f, false), CourseModels.RoundTree(5.4f, true), CourseModels.Rock(1.3f, 3), CourseModels.Rock(0.9f, 8),
     });
 
+    /// <summary>Makes the meshes now (any thread).</summary>
+    public static void Warm() => _ = s_meshes.Value;
+
     public static void Build(Transform parent, float roadWidth, float from, float to)
     {
         var random = new Random(LAYOUT_SEED);

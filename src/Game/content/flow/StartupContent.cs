@@ -1,5 +1,5 @@
 using Engine;
-using Game.Content.Presentation;
+using Game.Content.Course;
 using Game.Content.Services;
 using Game.Data;
 using Game.Flow;
@@ -17,6 +17,8 @@ public static class StartupContent
 
     public static SceneObject Build()
     {
+        // The course's pictures and models are drawn off the main thread while the rest starts.
+        CourseAssets.Prepare();
         var obj = new SceneObject(OBJECT_NAME);
         using (Runtime.Current.Build())
         {
@@ -36,8 +38,6 @@ public static class StartupContent
             Add<GameParam>(obj);
         }
         ServiceContent.AddStartupComponents(obj);
-        // The course's number sprites are drawn now rather than when the first course is built.
-        NumberSprites.Warm();
         return obj;
     }
 
