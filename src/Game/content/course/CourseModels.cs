@@ -125,15 +125,18 @@ public static class CourseModels
         return b.ToMesh("picture card");
     }
 
-    /// <summary>The spray gate's frame in unit width (the gate stretches it 1.5 times across): two pillars and a beam.</summary>
+    /// <summary>Where the spray gate's pillars stand before the gate stretches it 1.5 times across (three gates fit side by side).</summary>
+    public const float SPRAY_PILLAR_X = 0.9f;
+
+    /// <summary>The spray gate's frame before its stretch: two pillars and a beam.</summary>
     public static Mesh SprayFrame()
     {
         var b = new MeshBuilder();
-        const float X = 1.6f, H = 3.3f;
-        b.AddTaperedBox(new Vector3(-X, H * 0.5f, 0f), new Vector3(0.42f, H, 0.5f), new Vector2(0.32f, 0.42f), 0f, Color.White);
-        b.AddTaperedBox(new Vector3(X, H * 0.5f, 0f), new Vector3(0.42f, H, 0.5f), new Vector2(0.32f, 0.42f), 0f, Color.White);
-        b.AddBox(new Vector3(0f, H + 0.22f, 0f), new Vector3(2f * X + 0.5f, 0.44f, 0.62f), Color.White);
-        b.AddBox(new Vector3(0f, H + 0.5f, 0f), new Vector3(2f * X - 0.3f, 0.12f, 0.4f), Color.White);
+        const float X = SPRAY_PILLAR_X, H = 3.3f;
+        b.AddTaperedBox(new Vector3(-X, H * 0.5f, 0f), new Vector3(0.3f, H, 0.5f), new Vector2(0.22f, 0.42f), 0f, Color.White);
+        b.AddTaperedBox(new Vector3(X, H * 0.5f, 0f), new Vector3(0.3f, H, 0.5f), new Vector2(0.22f, 0.42f), 0f, Color.White);
+        b.AddBox(new Vector3(0f, H + 0.22f, 0f), new Vector3(2f * X + 0.36f, 0.44f, 0.62f), Color.White);
+        b.AddBox(new Vector3(0f, H + 0.5f, 0f), new Vector3(2f * X - 0.2f, 0.12f, 0.4f), Color.White);
         return b.ToMesh("spray frame");
     }
 
@@ -141,14 +144,14 @@ public static class CourseModels
     public static Mesh SprayTrim()
     {
         var b = new MeshBuilder();
-        const float X = 1.6f, H = 3.3f;
-        for (int i = 0; i < 5; i++)
+        const float X = SPRAY_PILLAR_X, H = 3.3f;
+        for (int i = 0; i < 4; i++)
         {
-            float x = -1.1f + i * 0.55f;
-            b.AddCylinder(new Vector3(x, H - 0.06f, 0f), 0.09f, 0.14f, 8, CourseLook.NOZZLE);
+            float x = -0.54f + i * 0.36f;
+            b.AddCylinder(new Vector3(x, H - 0.06f, 0f), 0.07f, 0.14f, 8, CourseLook.NOZZLE);
         }
-        b.AddBox(new Vector3(-X, 0.06f, 0f), new Vector3(0.6f, 0.12f, 0.7f), CourseLook.POST_FOOT);
-        b.AddBox(new Vector3(X, 0.06f, 0f), new Vector3(0.6f, 0.12f, 0.7f), CourseLook.POST_FOOT);
+        b.AddBox(new Vector3(-X, 0.06f, 0f), new Vector3(0.42f, 0.12f, 0.7f), CourseLook.POST_FOOT);
+        b.AddBox(new Vector3(X, 0.06f, 0f), new Vector3(0.42f, 0.12f, 0.7f), CourseLook.POST_FOOT);
         return b.ToMesh("spray trim");
     }
 
@@ -156,7 +159,7 @@ public static class CourseModels
     public static Mesh SprayCurtain()
     {
         var b = new MeshBuilder();
-        ModelKit.Upright(b, -1.4f, 1.4f, 0f, 3.25f, 0f, Color.White.WithAlpha(0.18f), Color.White.WithAlpha(0.55f));
+        ModelKit.Upright(b, -SPRAY_PILLAR_X + 0.12f, SPRAY_PILLAR_X - 0.12f, 0f, 3.25f, 0f, Color.White.WithAlpha(0.22f), Color.White.WithAlpha(0.6f));
         return b.ToMesh("spray curtain");
     }
 

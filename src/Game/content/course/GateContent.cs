@@ -37,7 +37,8 @@ public static class GateContent
         var curtain = ModelKit.Place(panelBase.Transform, "Curtain", CourseModels.SprayCurtain(), CourseMaterials.Glass("spray mist", Color.White.WithAlpha(0.5f)), Vector3.Zero);
         gate.m_panel = curtain.Transform;
         gate.m_panelMesh = curtain.GetComponent<MeshRenderer>();
-        gate.m_PanelHitArea = CourseParts.AddHitArea<PanelHitArea>(frameRoot.Transform, new Vector3(0f, 1.6f, 0f), new Vector3(2.9f, 3.2f, 0.6f));
+        gate.m_PanelHitArea = CourseParts.AddHitArea<PanelHitArea>(frameRoot.Transform, new Vector3(0f, 1.6f, 0f),
+            new Vector3(2f * CourseModels.SPRAY_PILLAR_X - 0.3f, 3.2f, 0.6f));
 
         gate.m_particleRed = Mist(root.Transform, "ParticleRed", new[] { CourseLook.SPRAY_RED });
         gate.m_particlePurple = Mist(root.Transform, "ParticlePurple", new[] { CourseLook.SPRAY_PURPLE });
@@ -56,9 +57,9 @@ public static class GateContent
         var ps = obj.AddComponent<ParticleSystem>();
         ps.Looping = true;
         ps.Duration = 1f;
-        ps.RateOverTime = 26f;
+        ps.RateOverTime = 20f;
         ps.Shape = EmitterShape.Box;
-        ps.BoxSize = new Vector3(3.9f, 0.05f, 0.25f);
+        ps.BoxSize = new Vector3(2.2f, 0.05f, 0.25f);
         ps.StartLifetime = new FloatRange(0.7f, 1.0f);
         ps.StartSpeed = new FloatRange(1.5f, 2.6f);
         ps.StartSize = new FloatRange(0.22f, 0.42f);
