@@ -30,7 +30,8 @@ public sealed class WindowCourseBench : IBench
             Console.WriteLine("no display: " + reason);
             return;
         }
-        const int WARMUP = 60;
+        // Past the ad banner's first load (about a second and a half in): the steady state is what counts.
+        const int WARMUP = 180;
         string data = Path.Combine(Path.GetTempPath(), "wtr-course-bench-" + Guid.NewGuid().ToString("N"));
         try
         {

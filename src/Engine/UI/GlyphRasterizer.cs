@@ -402,36 +402,19 @@ public sealed class GlyphRasterizer
         if (i1 < width) row[rowStart + i1] += x1 - i1;
     }
 
-    // ---- reading
-
-    private static void Check(ReadOnlySpan<byte> d, int at, int length)
-    {
-        if (at < 0 || at + length > d.Length) throw new InvalidDataException("table points outside the file");
-    }
+    // ---- reading (the font file's big-endian fields, checked against its length as the metrics reader does)
 
     private static byte U8(ReadOnlySpan<byte> d, int at)
     {
-        Check(d, at, 1);
+        Font.Check(d, at, 1);
         return d[at];
     }
 
-    private static int U16(ReadOnlySpan<byte> d, int at)
-    {
-        Check(d, at, 2);
-        return BinaryPrimitives.ReadUInt16BigEndian(d.Slice(at, 2));
-    }
+    private static int U16(ReadOnlySpan<byte> d, int at) => Font.U16(d, at);
 
-    private static int S16(ReadOnlySpan<byte> d, int at)
-    {
-        Check(d, at, 2);
-        return BinaryPrimitives.ReadInt16BigEndian(d.Slice(at, 2));
-    }
+    private static int S16(ReadOnlySpan<byte> d, int at) => Font.S16(d, at);
 
-    private static uint U32(ReadOnlySpan<byte> d, int at)
-    {
-        Check(d, at, 4);
-        return BinaryPrimitives.ReadUInt32BigEndian(d.Slice(at, 4));
-    }
+    private static uint U32(ReadOnlySpan<byte> d, int at) => Font.U32(d, at);
 
     private static float F2Dot14(ReadOnlySpan<byte> d, int at) => S16(d, at) / 16384f;
 }

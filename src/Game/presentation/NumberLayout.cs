@@ -41,4 +41,11 @@ public static class NumberLayout
         }
         return digits;
     }
+
+    /// <summary>Moves a transform along its local x only.</summary>
+    public static void SetX(Engine.Transform t, float x)
+    {
+        var p = t.LocalPosition;
+        t.LocalPosition = new System.Numerics.Vector3(x, p.Y, p.Z);
+    }
 }

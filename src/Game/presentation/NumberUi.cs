@@ -55,20 +55,14 @@ public sealed class NumberUi : Component
             var display = m_spd[n - 1 - j];
             if (display == null) continue;
             display.Index = m_indices[j];
-            SetX(display.Transform, -m_width * j);
+            NumberLayout.SetX(display.Transform, -m_width * j);
         }
 
         float f = m_AlignmentNum[(int)m_align];
         float g = m_markUi != null ? 0f : f;
         float holderX = (f * m_digit - g) * m_width;
-        if (m_Transform != null) SetX(m_Transform, holderX);
+        if (m_Transform != null) NumberLayout.SetX(m_Transform, holderX);
         if (m_markUi != null)
-            SetX(m_markUi, holderX - m_markUi.LocalScale.X * 0.5f - m_width * 0.5f * (n - 1 - firstBlank));
-    }
-
-    private static void SetX(Transform t, float x)
-    {
-        var p = t.LocalPosition;
-        t.LocalPosition = new Vector3(x, p.Y, p.Z);
+            NumberLayout.SetX(m_markUi, holderX - m_markUi.LocalScale.X * 0.5f - m_width * 0.5f * (n - 1 - firstBlank));
     }
 }

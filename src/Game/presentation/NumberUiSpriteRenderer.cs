@@ -82,7 +82,7 @@ public sealed class NumberUiSpriteRenderer : Component
             bool shown = j < m_digit;
             display.SceneObject.SetActive(shown);
             display.Index = m_indices[j];
-            SetX(display.Transform, -m_width * j);
+            NumberLayout.SetX(display.Transform, -m_width * j);
             if (shown) mostSignificantX = -m_width * j;
         }
 
@@ -93,28 +93,22 @@ public sealed class NumberUiSpriteRenderer : Component
         if (hasDecimal)
         {
             m_decimalSpd[0].Index = SpriteList.POINT;
-            SetX(m_decimalSpd[0].Transform, m_pointOffset);
+            NumberLayout.SetX(m_decimalSpd[0].Transform, m_pointOffset);
             m_decimalSpd[1].Index = e;
-            SetX(m_decimalSpd[1].Transform, 2f * m_pointOffset);
+            NumberLayout.SetX(m_decimalSpd[1].Transform, 2f * m_pointOffset);
         }
         for (int k = 0; k < m_suffixMark.Length; k++)
         {
-            if (m_suffixMark[k] != null) SetX(m_suffixMark[k].Transform, m_width * (k + 1) + w * m_pointOffset);
+            if (m_suffixMark[k] != null) NumberLayout.SetX(m_suffixMark[k].Transform, m_width * (k + 1) + w * m_pointOffset);
         }
 
         float f = m_AlignmentNum[(int)m_align];
         float g = m_markUi != null ? 0f : f;
-        if (m_Transform != null) SetX(m_Transform, (f * m_digit - g) * m_width - w * m_pointOffset);
+        if (m_Transform != null) NumberLayout.SetX(m_Transform, (f * m_digit - g) * m_width - w * m_pointOffset);
         if (m_markUi != null)
         {
             m_markUi.LocalPosition = new Vector3(mostSignificantX - m_width, 0f, 0f);
             SetMark(m_num < 0f ? SpriteList.MINUS : m_num > 0f ? SpriteList.PLUS_OR_BLANK : -1);
         }
-    }
-
-    private static void SetX(Transform t, float x)
-    {
-        var p = t.LocalPosition;
-        t.LocalPosition = new Vector3(x, p.Y, p.Z);
     }
 }
