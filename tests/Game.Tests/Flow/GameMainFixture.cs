@@ -17,13 +17,15 @@ public sealed class GameMainFixture : IDisposable
     public TestRig Rig { get; }
     public Steps Steps { get; }
 
-    public GameMainFixture(string? saveJson = null, string[]? withoutTables = null, string scene = GameMain.SCENE_NAME)
+    public GameMainFixture(string? saveJson = null, string[]? withoutTables = null, string scene = GameMain.SCENE_NAME,
+        Dictionary<string, string>? tables = null)
     {
-        if (withoutTables != null)
+        if (withoutTables != null || tables != null)
         {
             m_resources = Path.Combine(Path.GetTempPath(), "wtr-res-" + Guid.NewGuid().ToString("N"));
             CopyDirectory(Path.Combine(AppContext.BaseDirectory, "resources"), m_resources);
-            foreach (var t in withoutTables) File.Delete(Path.Combine(m_resources, "DataTable", t + ".json"));
+            foreach (var t in withoutTables ?? []) File.Delete(Path.Combine(m_resources, "DataTable", t + ".json"));
+            foreach (var (name, json) in tables ?? new()) File.WriteAllText(Path.Combine(m_resources, "DataTable", name + ".json"), json);
         }
         Rig = new TestRig(seed: 9, resourceRoot: m_resources);
         Steps = new Steps(Rig);

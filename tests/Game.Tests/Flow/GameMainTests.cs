@@ -80,6 +80,25 @@ public sealed class GameMainTests
         Assert.Equal(StageParamTable.Instance!.GetData(1)!.NormalStagePrice, f.Main.Player!.GetPrice());
     }
 
+    [Fact]
+    public void A_stage_without_a_price_row_starts_at_the_first_row_price_and_says_so()
+    {
+        var prices = """{"Elements":[{"Id":1,"NormalStagePrice":20,"SpecialStagePrice":20,"AdEnergyValue":41},{"Id":2,"NormalStagePrice":26,"SpecialStagePrice":0,"AdEnergyValue":42}]}""";
+        using var f = new GameMainFixture("""{"stage_progress": 2}""", tables: new() { ["StageParamTable"] = prices });
+        f.WaitForCourse();
+        Assert.Equal(26, f.Main.Player!.GetPrice());
+
+        // The pass is now three stages long; level 3 is normal stage 3, which has rows but no price.
+        f.Save.stage_progress = 3;
+        SceneManager.LoadScene(GameMain.SCENE_NAME);
+        f.Rig.Tick();
+        f.WaitForCourse();
+
+        Assert.Equal(20, f.Main.Player!.GetPrice());
+        Assert.Contains(f.Logged(LogLevel.Error), l => l.Contains("stage parameter row 3 missing", StringComparison.Ordinal));
+        Assert.NotEmpty(f.Stage.Panels);
+    }
+
     [Theory]
     // Every table the loading waits for holds it; the order and collection tables do not.
     [InlineData("BonusTable", true)]
