@@ -115,12 +115,21 @@ public sealed class CanvasRenderer : IDisposable
             UseShapes(rounded.Id, new Rectangle(0, 0, rounded.Width, rounded.Height), rounded.Width, rounded.Height);
         }
         var elements = canvas.Elements;
+        bool clipping = false;
+        Engine.Rect clip = default;
         for (int i = 0; i < elements.Count; i++)
         {
-            var graphic = elements[i].Graphic;
+            var element = elements[i];
+            var graphic = element.Graphic;
             if (!graphic.IsVisible) continue;
             var color = graphic.DrawColor;
             if (color.A <= 0.002f) continue;
+            if (!m_world && (element.HasClip != clipping || (clipping && element.Clip != clip)))
+            {
+                clipping = element.HasClip;
+                clip = element.Clip;
+                SetScissor(clipping, clip);
+            }
             var rect = graphic.RectTransform;
             m_toScreen = rect.LocalToCanvas * Matrix3x2.CreateScale(m_scale);
             m_flipWinding = m_toScreen.GetDeterminant() < 0;
@@ -130,6 +139,27 @@ public sealed class CanvasRenderer : IDisposable
                 case Label label: DrawLabel(label, rect, color); break;
             }
         }
+        if (clipping) SetScissor(false, default);
+    }
+
+    /// <summary>Clips what follows to a canvas rectangle (a scroll view's viewport), or stops clipping.</summary>
+    private void SetScissor(bool on, Engine.Rect clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!on)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        // Canvas points are from the viewport's bottom-left; OpenGL counts rows from the framebuffer's bottom.
+        int framebufferHeight = Raylib.GetRenderHeight();
+        float bottom = framebufferHeight - (m_viewY + m_viewHeight) + clip.Y * m_scale;
+        int x = (int)MathF.Floor(m_viewX + clip.X * m_scale);
+        int y = (int)MathF.Floor(bottom);
+        int w = Math.Max(0, (int)MathF.Ceiling(clip.Width * m_scale));
+        int h = Math.Max(0, (int)MathF.Ceiling(clip.Height * m_scale));
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
     }
 
     private bool UseShapesOf(Raylib_cs.Font atlas)
