@@ -135,6 +135,8 @@ public sealed class MoneyUI : Component
 
     protected override void OnDestroy()
     {
+        // At the end of the process the record goes first and nothing is saved on quit anyway.
+        if (!SaveDataManager.HasInstance) return;
         var list = m_CreateDropMoneyUIList;
         if (list != null)
         {

@@ -25,7 +25,7 @@ public static class MoneyCounter
         pivot.Transform.LocalEulerAngles = new Vector3(0f, 0f, -10f);
         var text = UiKit.Headline(pill.Transform, "HaveMoney", "0", 72f);
         text.Alignment = TextAnchor.MiddleLeft;
-        text.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(270f, 100f), new Vector2(128f, 0f), new Vector2(0f, 0.5f));
+        text.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(250f, 100f), new Vector2(142f, 0f), new Vector2(0f, 0.5f));
         var punch = pivot.SceneObject.AddComponent<UiPunch>();
 
         // The note every pickup copies; it rests hidden in the middle of the screen.
