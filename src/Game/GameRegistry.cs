@@ -1,5 +1,6 @@
 using Engine;
 using Game.Content.Demo;
+using Game.Content.Screens;
 using Game.Content.ServiceScene;
 using Game.Content.Showcase;
 using Game.Services;
@@ -26,5 +27,6 @@ public static class GameRegistry
         runtime.Scenes.Register(DemoScene.NAME, () => DemoScene.Build());
         runtime.Scenes.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         runtime.Scenes.Register(ServicesScene.NAME, ServicesScene.Build);
+        runtime.Scenes.Register(ScreensScene.NAME, ScreensScene.Build);
     }
 }
