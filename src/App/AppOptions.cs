@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace App;
 
@@ -109,11 +110,24 @@ public sealed class AppOptions
     {
         value = 0;
         if (!TakeText(args, ref i, name, out var text, out error)) return false;
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) || value < min)
+        // Read as an unbounded integer first, so a huge number is called too large, not "not a number".
+        bool isNumber = BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number);
+        if (!isNumber || (number < min && min > int.MinValue))
         {
             error = $"{name} needs a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not '{text}'";
             return false;
         }
+        if (number < min)
+        {
+            error = $"{name}: {text} is too small (at least {min})";
+            return false;
+        }
+        if (number > int.MaxValue)
+        {
+            error = $"{name}: {text} is too large (at most {int.MaxValue})";
+            return false;
+        }
+        value = (int)number;
         return true;
     }
 }

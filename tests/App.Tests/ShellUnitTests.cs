@@ -74,6 +74,35 @@ public sealed class ShellUnitTests
     }
 
     [Theory]
+    [InlineData("--frames", "99999999999", "--frames: 99999999999 is too large (at most 2147483647)")]
+    [InlineData("--frames", "2147483648", "--frames: 2147483648 is too large (at most 2147483647)")]
+    [InlineData("--frames", "0", "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData("--frames", "-99999999999", "--frames needs a whole number of at least 1, not '-99999999999'")]
+    [InlineData("--frames", "1.5", "--frames needs a whole number of at least 1, not '1.5'")]
+    [InlineData("--seed", "99999999999999999999999", "--seed: 99999999999999999999999 is too large (at most 2147483647)")]
+    [InlineData("--seed", "-2147483649", "--seed: -2147483649 is too small (at least -2147483648)")]
+    [InlineData("--seed", "many", "--seed needs a whole number, not 'many'")]
+    [InlineData("--screenshot-every", "4294967296", "--screenshot-every: 4294967296 is too large (at most 2147483647)")]
+    public void Number_options_out_of_range_say_which_end_they_passed(string option, string value, string message)
+    {
+        var options = AppOptions.Parse(new[] { option, value, "shots" }, out var error);
+
+        Assert.Null(options);
+        Assert.Equal(message, error);
+    }
+
+    [Theory]
+    [InlineData("--frames", "2147483647", 2147483647L)]
+    [InlineData("--frames", "+12", 12L)]
+    public void Number_options_take_their_whole_range(string option, string value, long frames)
+    {
+        var options = AppOptions.Parse(new[] { option, value }, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(frames, options!.Frames);
+    }
+
+    [Theory]
     [InlineData(new string[0], "ok")]
     [InlineData(new[] { "--ads", "fail" }, "fail")]
     [InlineData(new[] { "--ads", "unavailable", "--headless" }, "unavailable")]
