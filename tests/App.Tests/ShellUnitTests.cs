@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Engine.RaylibBackend;
 
 namespace App.Tests;
@@ -44,6 +45,34 @@ public sealed class ShellUnitTests
         Assert.True(settings.Window.Height >= 320);
         Assert.False(settings.Window.Fullscreen);
     }
+
+    [Theory]
+    [InlineData("settings-garbage.json")]
+    [InlineData("settings-array.json")]
+    public void A_broken_settings_file_is_kept_aside_with_one_warning_and_the_run_goes_on_with_defaults(string fixture)
+    {
+        using var rig = new Engine.Testing.TestRig();
+        using var temp = new TempFolder();
+        string original = File.ReadAllText(Fixture(fixture));
+        File.WriteAllText(Path.Combine(temp.Path, AppSettings.FILE_NAME), original);
+
+        // What a window run does: read at start, the sound switch looked up, the window written at exit.
+        var settings = AppSettings.Load(temp.Path);
+        bool sound = Game.Services.DesktopSettings.GetBool(temp.Path, Game.Services.DesktopSettings.KEY_SOUND, true);
+        settings.Save(temp.Path);
+
+        Assert.Equal((WindowPlacement.DEFAULT_WIDTH, WindowPlacement.DEFAULT_HEIGHT, false), (settings.Window.Width, settings.Window.Height, settings.Window.Fullscreen));
+        Assert.True(sound);
+        string aside = Assert.Single(Directory.GetFiles(temp.Path, AppSettings.FILE_NAME + ".broken-*"));
+        Assert.Equal(original, File.ReadAllText(aside));
+        var warnings = rig.Log.Captured.Where(l => l.Level == Engine.LogLevel.Warning && l.Text.Contains(AppSettings.FILE_NAME)).ToList();
+        Assert.True(warnings.Count == 1, "warnings: " + string.Join(" | ", warnings));
+        Assert.Contains("kept as " + Path.GetFileName(aside), warnings[0].Text);
+        var written = JsonNode.Parse(File.ReadAllText(Path.Combine(temp.Path, AppSettings.FILE_NAME)))!;
+        Assert.Equal(WindowPlacement.DEFAULT_WIDTH, (int)written["window"]!["width"]!);
+    }
+
+    private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", name);
 
     [Fact]
     public void Settings_round_trip_and_keep_keys_they_do_not_own()
