@@ -49,8 +49,8 @@ public sealed class RaylibHost
     {
         Runtime = runtime;
         m_options = options ?? new RaylibHostOptions();
-        m_windowed = Copy(m_options.Placement);
-        FinalPlacement = Copy(m_options.Placement);
+        m_windowed = m_options.Placement.Copy();
+        FinalPlacement = m_options.Placement.Copy();
     }
 
     /// <summary>Adds a pass; passes run in ascending order, equal orders in the order added.</summary>
@@ -84,10 +84,11 @@ public sealed class RaylibHost
             return EXIT_NO_DISPLAY;
         }
 
-        var placement = m_options.Placement;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(90, placement.Width), Math.Max(160, placement.Height), m_options.Title);
+        // Opened hidden at the default size: the monitors can only be asked once the window exists, and the
+        // remembered size is fitted to them before anything is shown.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowPlacement.DEFAULT_WIDTH, WindowPlacement.DEFAULT_HEIGHT, m_options.Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("no display: the window could not be opened (OpenGL 3.3 is needed)");
@@ -98,8 +99,13 @@ public sealed class RaylibHost
         {
             // Esc belongs to the game (settings), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(180, 320);
-            if (placement.X is int x && placement.Y is int y) PlaceOnScreen(x, y);
+            Raylib.SetWindowMinSize(WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
+            var placement = WindowFit.Fit(m_options.Placement, Monitors(), Raylib.GetCurrentMonitor());
+            m_windowed = placement.Copy();
+            if (placement.Width != Raylib.GetScreenWidth() || placement.Height != Raylib.GetScreenHeight())
+                Raylib.SetWindowSize(placement.Width, placement.Height);
+            if (placement.X is int x && placement.Y is int y) Raylib.SetWindowPosition(x, y);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (placement.Fullscreen) ToggleFullscreen();
             Raylib.SetTargetFPS(m_options.Uncapped ? 0 : Math.Max(1, Runtime.TargetFrameRate));
             // Passes hold GPU objects, so they are made once the window (and its GL context) exists.
@@ -114,7 +120,7 @@ public sealed class RaylibHost
         finally
         {
             RememberPlacement();
-            FinalPlacement = Copy(m_windowed);
+            FinalPlacement = m_windowed.Copy();
             FinalPlacement.Fullscreen = m_fullscreen;
             foreach (var pass in m_passes)
             {
@@ -212,27 +218,25 @@ public sealed class RaylibHost
     private void RememberPlacement()
     {
         if (m_fullscreen || !Raylib.IsWindowReady()) return;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // A minimised window reports no size; the last real one is what the next run should open with.
+        if (!WindowPlacement.IsUsableSize(width, height)) return;
         var pos = Raylib.GetWindowPosition();
-        m_windowed.Width = Raylib.GetScreenWidth();
-        m_windowed.Height = Raylib.GetScreenHeight();
+        m_windowed.Width = width;
+        m_windowed.Height = height;
         m_windowed.X = (int)pos.X;
         m_windowed.Y = (int)pos.Y;
     }
 
-    /// <summary>Restores a remembered place only when it is still on some monitor (monitors come and go).</summary>
-    private static void PlaceOnScreen(int x, int y)
+    private static WindowFit.Monitor[] Monitors()
     {
-        int count = Raylib.GetMonitorCount();
-        for (int m = 0; m < count; m++)
+        var monitors = new WindowFit.Monitor[Raylib.GetMonitorCount()];
+        for (int m = 0; m < monitors.Length; m++)
         {
             var origin = Raylib.GetMonitorPosition(m);
-            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
-            if (x >= origin.X - 32 && y >= origin.Y - 32 && x < origin.X + w - 64 && y < origin.Y + h - 64)
-            {
-                Raylib.SetWindowPosition(x, y);
-                return;
-            }
+            monitors[m] = new WindowFit.Monitor((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
         }
+        return monitors;
     }
 
     private void UpdateViewport()
@@ -276,7 +280,4 @@ public sealed class RaylibHost
             Log.Error($"host {what} failed: {e.Message}");
         }
     }
-
-    private static WindowPlacement Copy(WindowPlacement p)
-        => new() { Width = p.Width, Height = p.Height, X = p.X, Y = p.Y, Fullscreen = p.Fullscreen };
 }

@@ -72,6 +72,34 @@ public sealed class ShellUnitTests
         Assert.Equal(WindowPlacement.DEFAULT_WIDTH, (int)written["window"]!["width"]!);
     }
 
+    [Fact]
+    public void A_remembered_size_no_window_can_have_loads_as_the_default()
+    {
+        using var temp = new TempFolder();
+        File.Copy(Fixture("settings-huge-window.json"), Path.Combine(temp.Path, AppSettings.FILE_NAME));
+
+        var window = AppSettings.Load(temp.Path).Window;
+
+        Assert.Equal((WindowPlacement.DEFAULT_WIDTH, WindowPlacement.DEFAULT_HEIGHT), (window.Width, window.Height));
+    }
+
+    [Theory]
+    [InlineData(100000, 100000)]
+    [InlineData(0, 0)]
+    [InlineData(540, 8193)]
+    [InlineData(179, 960)]
+    public void An_unusable_size_is_never_saved(int width, int height)
+    {
+        using var temp = new TempFolder();
+        var settings = new AppSettings { Window = new WindowPlacement { Width = width, Height = height, X = 5, Y = 6 } };
+
+        settings.Save(temp.Path);
+
+        var window = JsonNode.Parse(File.ReadAllText(Path.Combine(temp.Path, AppSettings.FILE_NAME)))!["window"]!.AsObject();
+        Assert.False(window.ContainsKey("width") || window.ContainsKey("height"), window.ToJsonString());
+        Assert.Equal(5, (int)window["x"]!);
+    }
+
     private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", name);
 
     [Fact]
