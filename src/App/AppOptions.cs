@@ -39,6 +39,8 @@ public sealed class AppOptions
     public bool Digest { get; private set; }
     /// <summary>Diagnostic: window frames advance a fixed 1/60 s, so screenshots do not depend on machine speed.</summary>
     public bool FixedStep { get; private set; }
+    /// <summary>Diagnostic: log every press and release the game sees (window tests count them).</summary>
+    public bool TraceInput { get; private set; }
 
     public static AppOptions? Parse(string[] args, out string? error)
     {
@@ -84,6 +86,7 @@ public sealed class AppOptions
                 case "--bench": o.Bench = true; break;
                 case "--digest": o.Digest = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
+                case "--trace-input": o.TraceInput = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default:
                     error = $"unknown option: {a}";

@@ -90,6 +90,11 @@ public static class Program
             FixedFrameTime = options.FixedStep ? HeadlessHost.DEFAULT_FRAME_TIME : null,
         });
         host.AfterFrame = afterFrame;
+        if (options.TraceInput)
+        {
+            var trace = new InputTrace();
+            host.BeforeFrame = (rt, _) => trace.Record(rt);
+        }
         int code = host.Run();
         if (code != RaylibHost.EXIT_NO_DISPLAY)
         {
