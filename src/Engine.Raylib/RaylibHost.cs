@@ -13,7 +13,7 @@ public sealed class RaylibHost
 
     private static readonly (Key Key, KeyboardKey Raylib)[] KEY_MAP =
     {
-        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Enter, KeyboardKey.KpEnter), (Key.Backspace, KeyboardKey.Backspace),
         (Key.Delete, KeyboardKey.Delete), (Key.Tab, KeyboardKey.Tab), (Key.Space, KeyboardKey.Space),
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
         (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
@@ -25,6 +25,10 @@ public sealed class RaylibHost
         (Key.R, KeyboardKey.R), (Key.P, KeyboardKey.P),
     };
 
+    // Engine key of each raylib key code; None for keys the game does not use.
+    private static readonly Key[] KEY_OF = BuildKeyLookup();
+
+    private readonly bool[] m_keyHeld = new bool[(int)Key.Count];
     private readonly List<IRenderPass> m_passes = new();
     private readonly List<IHostHook> m_hooks = new();
     private readonly List<Func<IRenderPass>> m_factories = new();
@@ -106,6 +110,7 @@ public sealed class RaylibHost
                 Raylib.SetWindowSize(placement.Width, placement.Height);
             if (placement.X is int x && placement.Y is int y) Raylib.SetWindowPosition(x, y);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (!GlfwMouseHook.TryInstall(out var noHook)) Log.Info("mouse presses from raylib's state only (" + noHook + "): a click shorter than a frame may be missed");
             if (placement.Fullscreen) ToggleFullscreen();
             Raylib.SetTargetFPS(m_options.Uncapped ? 0 : Math.Max(1, Runtime.TargetFrameRate));
             // Passes hold GPU objects, so they are made once the window (and its GL context) exists.
@@ -126,6 +131,7 @@ public sealed class RaylibHost
             {
                 if (pass is IDisposable d) Guard(d.Dispose, "dispose");
             }
+            GlfwMouseHook.Uninstall();
             Raylib.CloseWindow();
         }
         return exitCode;
@@ -137,9 +143,9 @@ public sealed class RaylibHost
         int targetRate = Runtime.TargetFrameRate;
         while ((max < 0 || FramesRun < max) && !Runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
-            HandleShellKeys();
             UpdateViewport();
             PollInput();
+            HandleShellKeys();
             Runtime.IsFocused = Raylib.IsWindowFocused();
             bool paused = m_focusPause.Update(Runtime.IsFocused);
             BeforeFrame?.Invoke(Runtime, FramesRun);
@@ -201,11 +207,12 @@ public sealed class RaylibHost
         }
     }
 
+    // From the engine's key edges, so a key pressed and let go within one frame still toggles.
     private void HandleShellKeys()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
-            ToggleFullscreen();
+        var input = Runtime.Input;
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter))) ToggleFullscreen();
     }
 
     private void ToggleFullscreen()
@@ -259,14 +266,32 @@ public sealed class RaylibHost
         // Mouse positions come in window units; the viewport is in framebuffer pixels.
         float scale = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         var mouse = Raylib.GetMousePosition() * scale;
+        // Presses and releases first (a click can begin and end within one poll), then the state.
+        GlfwMouseHook.Drain(input);
         input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), m_viewport.ToGamePoint(mouse));
         input.ScrollDelta = Raylib.GetMouseWheelMove();
-        for (int i = 0; i < KEY_MAP.Length; i++) input.SetKey(KEY_MAP[i].Key, Raylib.IsKeyDown(KEY_MAP[i].Raylib));
+        // raylib queues every key press of the poll, also those let go before it ended.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code > 0 && code < KEY_OF.Length && KEY_OF[code] != Key.None) input.AddKeyPress(KEY_OF[code]);
+        }
+        Array.Clear(m_keyHeld);
+        for (int i = 0; i < KEY_MAP.Length; i++) m_keyHeld[(int)KEY_MAP[i].Key] |= Raylib.IsKeyDown(KEY_MAP[i].Raylib);
+        for (int k = 1; k < m_keyHeld.Length; k++) input.SetKey((Key)k, m_keyHeld[k]);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c < 0x10000) input.TextTyped.Append((char)c);
             else input.TextTyped.Append(char.ConvertFromUtf32(c));
         }
+    }
+
+    private static Key[] BuildKeyLookup()
+    {
+        int size = 0;
+        foreach (var (_, raylib) in KEY_MAP) size = Math.Max(size, (int)raylib + 1);
+        var lookup = new Key[size];
+        foreach (var (key, raylib) in KEY_MAP) lookup[(int)raylib] = key;
+        return lookup;
     }
 
     private void Guard(Action action, string what)

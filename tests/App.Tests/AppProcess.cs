@@ -65,6 +65,8 @@ public static class AppProcess
 
         public bool HasExited => m_process.HasExited;
 
+        public int Id => m_process.Id;
+
         public string Output
         {
             get { lock (m_stdout) return m_stdout.ToString(); }

@@ -100,6 +100,21 @@ public sealed class ShellUnitTests
         Assert.Equal(5, (int)window["x"]!);
     }
 
+    [SkippableTheory]
+    [InlineData(true, new[] { "GetWindowHandle", "glfwSetMouseButtonCallback", "MouseButtonCallback", "platform" })]
+    [InlineData(false, new[] { "GetWindowHandle", "NoSuchFunction" })]
+    public void The_raylib_library_full_symbol_table_names_the_local_glfw_functions(bool found, string[] names)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux());
+        string library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+
+        var symbols = ElfSymbols.Find(library, names);
+
+        Assert.Equal(found, symbols != null);
+        if (symbols != null) Assert.All(symbols, v => Assert.True(v > 0));
+        Assert.Null(ElfSymbols.Find(Fixture("settings-array.json"), "GetWindowHandle"));
+    }
+
     private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", name);
 
     [Fact]
