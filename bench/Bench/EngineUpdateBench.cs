@@ -41,7 +41,14 @@ public sealed class EngineUpdateBench : IBench
             }
         }
         const float dt = 1f / 60f;
-        for (int i = 0; i < 300; i++) rt.Frame(dt); // warm up: JIT, tiered compilation, first starts
+        void Step()
+        {
+            rt.Frame(dt);
+            // The renderer walks the visible list and reads matrices each frame; do the same work here.
+            var list = rt.Render.Renderers;
+            for (int k = 0; k < list.Count; k++) _ = list[k].LocalToWorld;
+        }
+        var warm = WarmUp.Run(Step);
         const int frames = 3000;
         var times = new double[frames];
         long alloc0 = GC.GetAllocatedBytesForCurrentThread();
@@ -50,15 +57,12 @@ public sealed class EngineUpdateBench : IBench
         for (int i = 0; i < frames; i++)
         {
             sw.Restart();
-            rt.Frame(dt);
-            // The renderer walks the visible list and reads matrices each frame; do the same work here.
-            var list = rt.Render.Renderers;
-            for (int k = 0; k < list.Count; k++) _ = list[k].LocalToWorld;
+            Step();
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - alloc0;
         Array.Sort(times);
         double mean = times.Average();
-        Console.WriteLine($"{{\"objects\":{objects},\"frames\":{frames},\"mean_ms\":{mean:F4},\"p50_ms\":{times[frames / 2]:F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1},\"gen0_collections\":{GC.CollectionCount(0) - gc0}}}");
+        Console.WriteLine($"{{\"objects\":{objects},\"frames\":{frames},\"mean_ms\":{mean:F4},\"p50_ms\":{times[frames / 2]:F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1},\"gen0_collections\":{GC.CollectionCount(0) - gc0},{warm.Json}}}");
     }
 }

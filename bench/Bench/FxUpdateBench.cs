@@ -61,7 +61,8 @@ public sealed class FxUpdateBench : IBench
             rt.Frame(dt);
             rt.Audio.Mix(mix, 44100, rt.Clock.UnscaledTime);
         }
-        for (int f = 0; f < 600; f++) Step(f);
+        int next = 0;
+        var warm = WarmUp.Run(() => Step(next++));
         const int frames = 3000;
         var times = new double[frames];
         long alloc0 = GC.GetAllocatedBytesForCurrentThread();
@@ -69,11 +70,11 @@ public sealed class FxUpdateBench : IBench
         for (int f = 0; f < frames; f++)
         {
             sw.Restart();
-            Step(600 + f);
+            Step(next++);
             times[f] = sw.Elapsed.TotalMilliseconds;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - alloc0;
         Array.Sort(times);
-        Console.WriteLine($"{{\"animators\":100,\"frames\":{frames},\"mean_ms\":{times.Average():F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1}}}");
+        Console.WriteLine($"{{\"animators\":100,\"frames\":{frames},\"mean_ms\":{times.Average():F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1},{warm.Json}}}");
     }
 }

@@ -37,12 +37,12 @@ public sealed class ServicesBench : IBench
         for (int i = 0; i < 120; i++) rt.Frame(dt);
         ExternalIntegrationManager.Ad!.StartMonitoringInterstitial(true);
         rt.Input.SetPointer(true, new System.Numerics.Vector2(10f, 10f));
-        for (int i = 0; i < 600; i++)
+        var warm = WarmUp.Run(() =>
         {
             rt.Input.BeginFrame();
             rt.Input.SetPointer(true, new System.Numerics.Vector2(10f, 10f));
             rt.Frame(dt);
-        }
+        });
 
         const int frames = 3000;
         var times = new double[frames];
@@ -69,7 +69,7 @@ public sealed class ServicesBench : IBench
         long breakBytes = GC.GetAllocatedBytesForCurrentThread() - breakAlloc0;
 
         Array.Sort(times);
-        Console.WriteLine($"{{\"frames\":{frames},\"ad_break_bytes_per_frame\":{breakBytes / (double)breakFrames:F1},\"banner\":{(ExternalIntegrationManager.Ad.IsLoadedBanner ? "true" : "false")},\"mean_ms\":{times.Average():F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1}}}");
+        Console.WriteLine($"{{\"frames\":{frames},\"ad_break_bytes_per_frame\":{breakBytes / (double)breakFrames:F1},\"banner\":{(ExternalIntegrationManager.Ad.IsLoadedBanner ? "true" : "false")},\"mean_ms\":{times.Average():F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1},{warm.Json}}}");
         try
         {
             Directory.Delete(data, true);
