@@ -107,6 +107,19 @@ public sealed class DataTableLoadingTests : IDisposable
         Assert.Equal(new[] { 4, expected }, t.BonusStage.GetData()![0].ObjectIds);
     }
 
+    [Fact]
+    public void ACarTableExportedWithDecimalPointsLoads()
+    {
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Data", "Fixtures", "CarTable-exported-with-decimals.json"),
+            Path.Combine(m_root, DataTableImport.DATA_TABLE_PATH, "CarTable.json"), true);
+        using var t = new TableRig(m_root);
+        t.LoadAll();
+
+        var rows = t.Car.GetData()!;
+        Assert.Equal(new[] { (1, 0, 0), (2, 1, 500), (3, 2, 1200) }, rows.Select(r => (r.Id, r.ModelType, r.PriceBorder)));
+        Assert.Equal(1, rows[2].EmblemType);
+    }
+
     [Theory]
     [InlineData("CarTable", null, "DataTable/CarTable")]
     [InlineData("CarTable", "{\"Elements\":[", "DataTable/CarTable")]
