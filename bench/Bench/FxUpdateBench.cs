@@ -63,18 +63,7 @@ public sealed class FxUpdateBench : IBench
         }
         int next = 0;
         var warm = WarmUp.Run(() => Step(next++));
-        const int frames = 3000;
-        var times = new double[frames];
-        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (int f = 0; f < frames; f++)
-        {
-            sw.Restart();
-            Step(next++);
-            times[f] = sw.Elapsed.TotalMilliseconds;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - alloc0;
-        Array.Sort(times);
-        Console.WriteLine($"{{\"animators\":100,\"frames\":{frames},\"mean_ms\":{times.Average():F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1},{warm.Json}}}");
+        var t = StepTimes.Measure(3000, () => Step(next++));
+        Console.WriteLine($"{{\"animators\":100,\"frames\":{t.Count},\"mean_ms\":{t.Mean:F4},\"p99_ms\":{t.P99:F4},\"bytes_per_frame\":{t.BytesPerStep:F1},{warm.Json}}}");
     }
 }

@@ -53,18 +53,7 @@ public sealed class ParticlesBench : IBench
             }
         }
         var warm = WarmUp.Run(Step);
-        const int frames = 3000;
-        var times = new double[frames];
-        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (int f = 0; f < frames; f++)
-        {
-            sw.Restart();
-            Step();
-            times[f] = sw.Elapsed.TotalMilliseconds;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - alloc0;
-        Array.Sort(times);
-        Console.WriteLine($"{{\"live_particles\":{count},\"frames\":{frames},\"mean_ms\":{times.Average():F4},\"p50_ms\":{times[frames / 2]:F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1},{warm.Json}}}");
+        var t = StepTimes.Measure(3000, Step);
+        Console.WriteLine($"{{\"live_particles\":{count},\"frames\":{t.Count},\"mean_ms\":{t.Mean:F4},\"p50_ms\":{t.P50:F4},\"p99_ms\":{t.P99:F4},\"bytes_per_frame\":{t.BytesPerStep:F1},{warm.Json}}}");
     }
 }

@@ -115,26 +115,18 @@ public sealed class TestRig : IDisposable
     }
 
     /// <summary>A key pressed and let go within one frame, then one more frame for the release.</summary>
-    public void InstantKey(Key key)
-    {
-        Runtime.MakeCurrent();
-        Runtime.Input.BeginFrame();
-        Runtime.Input.AddKeyPress(key);
-        Runtime.Input.SetKey(key, false);
-        Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
-        Runtime.Frame(FrameTime);
-        Runtime.Input.BeginFrame();
-        Runtime.Input.SetKey(key, false);
-        Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
-        Runtime.Frame(FrameTime);
-    }
+    public void InstantKey(Key key) => KeyFrames(key, instant: true);
 
-    public void KeyPress(Key key)
+    /// <summary>A key held for one frame, let go the next.</summary>
+    public void KeyPress(Key key) => KeyFrames(key, instant: false);
+
+    private void KeyFrames(Key key, bool instant)
     {
         Runtime.MakeCurrent();
         Runtime.Input.BeginFrame();
+        if (instant) Runtime.Input.AddKeyPress(key);
+        Runtime.Input.SetKey(key, !instant);
         Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
-        Runtime.Input.SetKey(key, true);
         Runtime.Frame(FrameTime);
         Runtime.Input.BeginFrame();
         Runtime.Input.SetKey(key, false);
