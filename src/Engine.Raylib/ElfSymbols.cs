@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Engine.RaylibBackend;
@@ -48,6 +49,8 @@ public static class ElfSymbols
         }
     }
 
+    // Runs once per process over thousands of entries: compiled optimised at once, not first as slow tier-0 code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static long[]? Lookup(byte[] symbols, byte[] strings, string[] names)
     {
         var wanted = new byte[names.Length][];
@@ -62,13 +65,13 @@ public static class ElfSymbols
             if ((type != 1 && type != 2) || BinaryPrimitives.ReadUInt16LittleEndian(sym[6..]) == 0) continue;
             int nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(sym);
             if (nameAt <= 0 || nameAt >= strings.Length) continue;
-            var name = strings.AsSpan(nameAt);
-            int end = name.IndexOf((byte)0);
-            if (end < 0) continue;
-            name = name[..end];
             for (int n = 0; n < wanted.Length; n++)
             {
-                if (!name.SequenceEqual(wanted[n])) continue;
+                var w = wanted[n];
+                int end = nameAt + w.Length;
+                // Cheap checks first: the first letter and the terminating zero where the name would end.
+                if (end >= strings.Length || strings[nameAt] != w[0] || strings[end] != 0) continue;
+                if (!strings.AsSpan(nameAt, w.Length).SequenceEqual(w)) continue;
                 found[n] = (long)BinaryPrimitives.ReadUInt64LittleEndian(sym[8..]);
                 count[n]++;
             }

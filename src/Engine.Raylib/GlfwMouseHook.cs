@@ -32,37 +32,27 @@ public static unsafe class GlfwMouseHook
 
     public static bool Installed => s_window != IntPtr.Zero;
 
+    // Where raylib's GLFW setter and raylib's own callback are in memory, or why they cannot be used.
+    private readonly record struct Addresses(IntPtr Setter, IntPtr RaylibCallback, string Problem);
+
+    private static Task<Addresses>? s_lookup;
+
+    /// <summary>
+    /// Starts looking the addresses up on a worker thread (reading the library's symbol table takes a few
+    /// milliseconds, mostly compiling the reader); call before opening the window so it overlaps that.
+    /// </summary>
+    public static void Prepare() => s_lookup ??= Task.Run(Lookup);
+
     /// <summary>Hooks the open window's button callback; false with the reason when it cannot be done safely.</summary>
     public static bool TryInstall(out string reason)
     {
         reason = "";
         if (Installed) return true;
-        if (!OperatingSystem.IsLinux())
+        Prepare();
+        var found = s_lookup!.GetAwaiter().GetResult();
+        if (found.Problem.Length > 0)
         {
-            reason = "only the Linux build of raylib can be hooked";
-            return false;
-        }
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-            || !NativeLibrary.TryGetExport(library, CHECK_EXPORT, out var exported))
-        {
-            reason = "raylib is not loaded";
-            return false;
-        }
-        if (!FindMapping(exported, out string path, out long start))
-        {
-            reason = "raylib's file is not among the process's mappings";
-            return false;
-        }
-        var symbols = ElfSymbols.Find(path, CHECK_EXPORT, SETTER, RAYLIB_CALLBACK);
-        if (symbols == null)
-        {
-            reason = "raylib's file has no usable symbol table";
-            return false;
-        }
-        // The first mapping of a shared library is its load address; the exported function proves it.
-        if (start + symbols[0] != (long)exported)
-        {
-            reason = "raylib's symbol table does not match the loaded library";
+            reason = found.Problem;
             return false;
         }
         var window = (IntPtr)Raylib.GetWindowHandle();
@@ -71,10 +61,10 @@ public static unsafe class GlfwMouseHook
             reason = "no window";
             return false;
         }
-        var setter = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(nint)(start + symbols[1]);
+        var setter = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found.Setter;
         IntPtr ours = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnMouseButton;
         IntPtr previous = setter(window, ours);
-        if (previous != (IntPtr)(start + symbols[2]))
+        if (previous != found.RaylibCallback)
         {
             setter(window, previous);
             reason = "the window's button callback is not raylib's";
@@ -85,6 +75,29 @@ public static unsafe class GlfwMouseHook
         s_window = window;
         s_count = 0;
         return true;
+    }
+
+    private static Addresses Lookup()
+    {
+        if (!OperatingSystem.IsLinux()) return new(IntPtr.Zero, IntPtr.Zero, "only the Linux build of raylib can be hooked");
+        try
+        {
+            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+                || !NativeLibrary.TryGetExport(library, CHECK_EXPORT, out var exported))
+                return new(IntPtr.Zero, IntPtr.Zero, "raylib is not loaded");
+            if (!FindMapping(exported, out string path, out long start))
+                return new(IntPtr.Zero, IntPtr.Zero, "raylib's file is not among the process's mappings");
+            var symbols = ElfSymbols.Find(path, CHECK_EXPORT, SETTER, RAYLIB_CALLBACK);
+            if (symbols == null) return new(IntPtr.Zero, IntPtr.Zero, "raylib's file has no usable symbol table");
+            // The first mapping of a shared library is its load address; the exported function proves it.
+            if (start + symbols[0] != (long)exported)
+                return new(IntPtr.Zero, IntPtr.Zero, "raylib's symbol table does not match the loaded library");
+            return new((IntPtr)(start + symbols[1]), (IntPtr)(start + symbols[2]), "");
+        }
+        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or IOException or UnauthorizedAccessException)
+        {
+            return new(IntPtr.Zero, IntPtr.Zero, e.Message);
+        }
     }
 
     /// <summary>Hands the events since the last call to the input state, oldest first.</summary>

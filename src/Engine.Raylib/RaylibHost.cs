@@ -89,6 +89,7 @@ public sealed class RaylibHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        GlfwMouseHook.Prepare();
         // Opened hidden at the default size: the monitors can only be asked once the window exists, and the
         // remembered size is fitted to them before anything is shown.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
