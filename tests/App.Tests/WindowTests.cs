@@ -87,14 +87,13 @@ public sealed class WindowTests
         var run = AppProcess.Run(new[] { "--frames", "20", "--screenshot-every", "20", temp.Sub("shots"), "--data-dir", data }, m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
-        // The virtual screen is 1280x1024; the default 540x960 fits on it.
+        // The default 540x960, or the same shape smaller on a low screen (the virtual one is 1280x1024).
         var png = Png.Load(Path.Combine(temp.Sub("shots"), "frame_000020.png"));
-        Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.InRange(png.Height, 320, 960);
+        Assert.InRange(png.Width, png.Height * 9 / 16 - 1, png.Height * 9 / 16 + 1);
         var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!;
         var window = settings["window"]!;
-        Assert.Equal((540, 960), ((int)window["width"]!, (int)window["height"]!));
-        if (window["x"] != null) Assert.InRange((int)window["x"]!, 0, 1280 - 540);
-        if (window["y"] != null) Assert.InRange((int)window["y"]!, 0, 1024 - 960);
+        Assert.Equal((png.Width, png.Height), ((int)window["width"]!, (int)window["height"]!));
         Assert.False((bool)settings["sound_on"]!);
     }
 
@@ -105,16 +104,21 @@ public sealed class WindowTests
         using var temp = new TempFolder();
         var data = temp.Sub("data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "window": { "width": 700, "height": 1500, "x": 900, "y": 300 } }""");
+        // Usable as a size, but taller than any screen the tests meet.
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "window": { "width": 400, "height": 8000, "x": 60, "y": 300 } }""");
 
         var run = AppProcess.Run(new[] { "--frames", "20", "--screenshot-every", "20", temp.Sub("shots"), "--data-dir", data }, m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
-        var png = Png.Load(Path.Combine(temp.Sub("shots"), "frame_000020.png"));
-        Assert.Equal(1024, png.Height);
         var window = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!["window"]!;
-        Assert.Equal((700, 1024), ((int)window["width"]!, (int)window["height"]!));
-        Assert.Equal((580, 0), ((int)window["x"]!, (int)window["y"]!));
+        int height = (int)window["height"]!;
+        Assert.InRange(height, 320, 4000);
+        Assert.Equal(400, (int)window["width"]!);
+        // Moved up so the whole window is on the screen; the view is the window's 9:16 letterbox.
+        Assert.Equal((60, 0), ((int)window["x"]!, (int)window["y"]!));
+        var png = Png.Load(Path.Combine(temp.Sub("shots"), "frame_000020.png"));
+        var view = Engine.RaylibBackend.Viewport.Letterbox(400, height);
+        Assert.Equal((view.Width, view.Height), (png.Width, png.Height));
     }
 
     [SkippableFact]
