@@ -134,4 +134,66 @@ internal static class ShaderSource
             finalColor = vec4(rgb, 1.0);
         }
         """;
+
+    /// <summary>Canvas styles the text shader can tell apart in one batch.</summary>
+    public const int CANVAS_STYLE_MAX = 48;
+
+    // The canvas program: raylib's batch attributes and matrix, so it serves screen and world canvases.
+    public const string CANVAS_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // What to draw is carried in the texture coordinate: u + 2 × mode. Mode 0 is a plain picture
+    // (texture × colour), 1 a glyph's fill (colour × coverage), 2 + s the outline and shadow of a glyph
+    // in style s, from the distance channel of the atlas (grey: signed distance, alpha: coverage).
+    // A style is three vectors: outline colour, shadow colour, (outline width, shadow offset u, v,
+    // spread), widths in atlas pixels.
+    public const string CANVAS_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 uStyles[144];
+        out vec4 finalColor;
+
+        float Edge(float stored, float width, float spread, float texelsPerPixel)
+        {
+            float distance = stored * (spread + 2.0) - 2.0;
+            return clamp((width - distance) / texelsPerPixel + 0.5, 0.0, 1.0);
+        }
+
+        void main()
+        {
+            float mode = floor(fragTexCoord.x * 0.5);
+            vec2 uv = vec2(fragTexCoord.x - mode * 2.0, fragTexCoord.y);
+            vec4 tex = texture(texture0, uv);
+            if (mode < 0.5) { finalColor = tex * fragColor * colDiffuse; return; }
+            if (mode < 1.5) { finalColor = vec4(fragColor.rgb, fragColor.a * tex.a); return; }
+            int s = int(mode + 0.5) - 2;
+            vec4 outline = uStyles[s * 3];
+            vec4 shadow = uStyles[s * 3 + 1];
+            vec4 p = uStyles[s * 3 + 2];
+            // Atlas texels per screen pixel, for an edge one pixel soft whatever the scale.
+            vec2 texels = fwidth(uv) * vec2(textureSize(texture0, 0));
+            float texelsPerPixel = max(max(texels.x, texels.y), 0.001);
+            float o = outline.a * Edge(tex.r, p.x, p.w, texelsPerPixel);
+            float d = shadow.a * Edge(texture(texture0, uv - p.yz).r, p.x, p.w, texelsPerPixel) * (1.0 - o);
+            float a = o + d;
+            vec3 rgb = a > 0.0 ? (outline.rgb * o + shadow.rgb * d) / a : vec3(0.0);
+            finalColor = vec4(rgb, a * fragColor.a);
+        }
+        """;
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Content.Demo;
 using Game.Content.Flow;
+using Game.Content.Screens;
 using Game.Content.ServiceScene;
 using Game.Content.Showcase;
 using Game.Course;
@@ -16,7 +17,7 @@ public static class GameRegistry
     public const string FIRST_SCENE = BootScene.NAME;
 
     /// <summary>Every scene a start can open: the game's own, then the development scenes.</summary>
-    public static readonly string[] SCENE_NAMES = { BootScene.NAME, GameMain.SCENE_NAME, DemoScene.NAME, ShowcaseScene.NAME, ServicesScene.NAME };
+    public static readonly string[] SCENE_NAMES = { BootScene.NAME, GameMain.SCENE_NAME, DemoScene.NAME, ShowcaseScene.NAME, ServicesScene.NAME, ScreensScene.NAME };
 
     public static void RegisterAll(Runtime runtime) => RegisterAll(runtime, null);
 
@@ -36,6 +37,7 @@ public static class GameRegistry
         runtime.Scenes.Register(DemoScene.NAME, () => DemoScene.Build());
         runtime.Scenes.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         runtime.Scenes.Register(ServicesScene.NAME, ServicesScene.Build);
+        runtime.Scenes.Register(ScreensScene.NAME, ScreensScene.Build);
     }
 
     /// <summary>The application start: the start-up (process-wide services) first, then the scene.</summary>
