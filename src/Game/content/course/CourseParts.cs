@@ -36,6 +36,18 @@ public static class CourseParts
         return label;
     }
 
+    /// <summary>A sideways mover that swings for ever with eased ends, switched off until the object's kind asks for it.</summary>
+    public static Game.Course.ObjectMover AddMover(SceneObject obj, float length, float time)
+    {
+        var mover = obj.AddComponent<Game.Course.ObjectMover>();
+        mover.m_MoveType = Game.Course.ObjectMover.MoveType.Loop;
+        mover.m_MoveLength = length;
+        mover.m_MoveTime = time;
+        mover.m_MoveCurve = Engine.Animation.AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        mover.Enabled = false;
+        return mover;
+    }
+
     /// <summary>A soft shadow lying on the road under an object.</summary>
     public static SceneObject AddShadow(Transform parent, Material shadow, float width, float depth)
         => ModelKit.Place(parent, "Shadow", CourseModels.ShadowDisc(width, depth), shadow, Vector3.Zero);

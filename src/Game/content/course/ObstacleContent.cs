@@ -18,13 +18,7 @@ public static class ObstacleContent
         rotator.m_Angle = CourseLook.OBSTACLE_SPIN;
         rotator.Enabled = false;
         obstacle.m_ObjectRotator = rotator;
-        var mover = root.AddComponent<ObjectMover>();
-        mover.m_MoveType = ObjectMover.MoveType.Loop;
-        mover.m_MoveLength = CourseLook.OBSTACLE_MOVE_LENGTH;
-        mover.m_MoveTime = CourseLook.OBSTACLE_MOVE_TIME;
-        mover.m_MoveCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-        mover.Enabled = false;
-        obstacle.m_ObjectMover = mover;
+        obstacle.m_ObjectMover = CourseParts.AddMover(root, CourseLook.OBSTACLE_MOVE_LENGTH, CourseLook.OBSTACLE_MOVE_TIME);
 
         var lit = CourseMaterials.Lit("obstacle");
         CourseParts.AddShadow(root.Transform, CourseMaterials.Shadow(), 4.6f, 1.5f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Animation;
 using Engine.Rendering;
 using Game.Course;
 using Game.Car;
@@ -20,13 +19,7 @@ public static class PanelContent
     {
         var root = new SceneObject("Panel");
         var panel = root.AddComponent<Panel>();
-        var mover = root.AddComponent<ObjectMover>();
-        mover.m_MoveType = ObjectMover.MoveType.Loop;
-        mover.m_MoveLength = CourseLook.PANEL_MOVE_LENGTH;
-        mover.m_MoveTime = CourseLook.PANEL_MOVE_TIME;
-        mover.m_MoveCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-        mover.Enabled = false;
-        panel.m_ObjectMover = mover;
+        panel.m_ObjectMover = CourseParts.AddMover(root, CourseLook.PANEL_MOVE_LENGTH, CourseLook.PANEL_MOVE_TIME);
         panel.m_panelBlue = CourseMaterials.Glass("panel good", CourseLook.PANEL_GOOD);
         panel.m_panelRed = CourseMaterials.Glass("panel bad", CourseLook.PANEL_BAD);
 
