@@ -19,6 +19,7 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(AppOptions.USAGE);
+            Console.WriteLine("  scenes: " + GameRegistry.SceneList);
             return 0;
         }
         // Before anything native: without a display GLFW may take the process down.
@@ -42,10 +43,10 @@ public static class Program
         string scene = options.Scene ?? GameRegistry.FIRST_SCENE;
         if (!runtime.Scenes.Exists(scene))
         {
-            Console.Error.WriteLine($"unknown scene: {scene}");
+            Console.Error.WriteLine($"unknown scene: {scene}; the scenes are {GameRegistry.SceneList}");
             return AppOptions.EXIT_USAGE;
         }
-        runtime.Scenes.LoadNow(scene);
+        GameRegistry.Start(runtime, scene);
 
         var stats = options.Bench ? new FrameStats() : null;
         int exitCode;

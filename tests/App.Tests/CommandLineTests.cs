@@ -25,6 +25,21 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Help_and_an_unknown_scene_name_the_scenes_there_are()
+    {
+        var help = AppProcess.Run(new[] { "--help" });
+        var unknown = AppProcess.Run(new[] { "--headless", "--scene", "Nowhere" });
+
+        Assert.Equal(0, help.ExitCode);
+        Assert.Equal(2, unknown.ExitCode);
+        foreach (var scene in new[] { "Boot", "GameMain", "Demo", "Showcase", "Services" })
+        {
+            Assert.Contains(scene, help.Stdout);
+            Assert.Contains(scene, unknown.Stderr);
+        }
+    }
+
+    [Fact]
     public void Two_headless_runs_with_the_same_seed_end_in_the_same_state()
     {
         using var temp = new TempFolder();

@@ -20,7 +20,7 @@ public sealed class WindowTests
         using var temp = new TempFolder();
         var shots = temp.Sub("shots");
 
-        var run = AppProcess.Run(new[] { "--frames", "120", "--screenshot-every", "60", shots, "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
+        var run = AppProcess.Run(new[] { "--scene", "Demo", "--frames", "120", "--screenshot-every", "60", shots, "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
         Assert.True(File.Exists(Path.Combine(shots, "frame_000060.png")), "first screenshot missing");
@@ -74,6 +74,56 @@ public sealed class WindowTests
         Assert.True((bool)window["fullscreen"]!);
         Assert.Equal((600, 800), ((int)window["width"]!, (int)window["height"]!));
     }
+
+    [SkippableFact]
+    public void A_plain_start_opens_on_the_course_of_level_one_seen_from_behind_the_car()
+    {
+        Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
+        using var temp = new TempFolder();
+        var shots = temp.Sub("shots");
+
+        var run = AppProcess.Run(new[] { "--frames", "60", "--screenshot-every", "60", shots, "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+        Assert.DoesNotContain("[E]", run.Stdout);
+        var png = Png.Load(Path.Combine(shots, "frame_000060.png"));
+        double sky = png.Share(0, 0, 1, 0.1, Png.IsSky);
+        double road = png.Share(0.35, 0.5, 0.65, 0.62, Png.IsRoad);
+        double grass = png.Share(0, 0.3, 0.1, 0.45, IsGrass);
+        double car = png.Share(0.42, 0.72, 0.58, 0.9, IsCarPaint);
+        Assert.True(sky > 0.9, $"top should be daytime sky, {sky:P0} is");
+        Assert.True(road > 0.8, $"middle should be road, {road:P0} is");
+        Assert.True(grass > 0.8, $"left of the road should be grass, {grass:P0} is");
+        Assert.True(car > 0.2, $"the car should stand at the bottom, {car:P0} of it is car paint");
+    }
+
+    [SkippableFact]
+    public void A_special_stage_opens_on_a_clearly_different_dressing()
+    {
+        Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
+        using var temp = new TempFolder();
+        var shots = temp.Sub("shots");
+        var data = temp.Sub("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "savedata.json"), """{ "stage_progress": 6 }""");
+
+        var run = AppProcess.Run(new[] { "--frames", "60", "--screenshot-every", "60", shots, "--data-dir", data, "--fixed-step" }, m_display.Display);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        var png = Png.Load(Path.Combine(shots, "frame_000060.png"));
+        double dusk = png.Share(0, 0, 1, 0.08, IsDuskSky);
+        double snow = png.Share(0, 0.3, 0.1, 0.45, IsSnow);
+        double road = png.Share(0.35, 0.5, 0.65, 0.62, IsWinterRoad);
+        Assert.True(dusk > 0.9, $"top should be the rose evening sky, not the day's blue, {dusk:P0} is");
+        Assert.True(snow > 0.8, $"left of the road should be snow, {snow:P0} is");
+        Assert.True(road > 0.8, $"middle should be the blue winter road, {road:P0} is");
+    }
+
+    private static bool IsGrass(int r, int g, int b) => g > r + 30 && g > b + 40;
+    private static bool IsCarPaint(int r, int g, int b) => r > 180 && g > 140 && b < 110;
+    private static bool IsDuskSky(int r, int g, int b) => r > g + 30 && b > g;
+    private static bool IsSnow(int r, int g, int b) => Math.Min(r, Math.Min(g, b)) > 195 && b >= r - 5;
+    private static bool IsWinterRoad(int r, int g, int b) => b > r + 15 && Math.Max(r, Math.Max(g, b)) < 170;
 
     [SkippableFact]
     public void A_remembered_window_far_larger_than_the_screen_opens_at_the_default_size_on_it_and_is_not_saved_again()

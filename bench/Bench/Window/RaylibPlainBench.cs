@@ -31,12 +31,19 @@ public sealed unsafe class RaylibPlainBench : IBench
         }
         using var runtime = BenchScene.Create(540, 960);
         runtime.Frame(1f / 60f);
+        Measure(runtime, frames, WARMUP, "raylib-plain");
+    }
+
+    /// <summary>Opens a plain raylib window and draws every mesh renderer of the runtime as it stands, through its main camera.</summary>
+    public static (double Mean, double P50, double P99, int Count) Measure(Runtime runtime, int frames, int warmup, string label)
+    {
+        runtime.MakeCurrent();
         var camera = Camera.Main!;
         var eye = camera.Transform.Position;
         var rlCamera = new Camera3D(eye, eye + camera.Transform.Forward, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "raylib-plain");
+        Raylib.InitWindow(540, 960, label);
         Raylib.SetTargetFPS(0);
         var material = Raylib.LoadMaterialDefault();
         var uploaded = new Dictionary<Mesh, RlMesh>();
@@ -54,8 +61,8 @@ public sealed unsafe class RaylibPlainBench : IBench
         }
         var drawArray = draws.ToArray();
 
-        var times = new FrameTimes(frames, WARMUP);
-        for (int i = 0; i < frames + WARMUP && !Raylib.WindowShouldClose(); i++)
+        var times = new FrameTimes(frames, warmup);
+        for (int i = 0; i < frames + warmup && !Raylib.WindowShouldClose(); i++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(207, 231, 255, 255));
@@ -68,7 +75,8 @@ public sealed unsafe class RaylibPlainBench : IBench
         foreach (var m in uploaded.Values) Raylib.UnloadMesh(m);
         Raylib.CloseWindow();
         Console.WriteLine($"meshes drawn per frame {drawArray.Length}");
-        times.Print("raylib-plain");
+        times.Print(label);
+        return times.Summary();
     }
 
     private static RlMesh Upload(Mesh mesh)

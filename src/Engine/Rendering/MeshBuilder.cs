@@ -185,4 +185,19 @@ public sealed class MeshBuilder
         m.Set(m_v.ToArray(), m_i.ToArray(), m_n.ToArray(), m_c.ToArray(), m_uv.ToArray());
         return m;
     }
+
+    /// <summary>A quad with its own colour and texture point at each corner (gradients, textured strips).</summary>
+    public MeshBuilder AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd,
+        Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+        int i0 = AddVertex(a, n, ca, uvA);
+        int i1 = AddVertex(b, n, cb, uvB);
+        int i2 = AddVertex(c, n, cc, uvC);
+        int i3 = AddVertex(d, n, cd, uvD);
+        m_i.Add(i0); m_i.Add(i1); m_i.Add(i2);
+        m_i.Add(i0); m_i.Add(i2); m_i.Add(i3);
+        return this;
+    }
 }

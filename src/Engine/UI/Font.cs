@@ -111,7 +111,7 @@ public sealed class Font
         return new Font(name, sourcePath, unitsPerEm, ascender, descender, lineGap, advances, fallback);
     }
 
-    private static Dictionary<int, int> ReadCmap(ReadOnlySpan<byte> data, int cmap)
+    internal static Dictionary<int, int> ReadCmap(ReadOnlySpan<byte> data, int cmap)
     {
         int count = U16(data, cmap + 2);
         int best = -1, bestRank = -1;
@@ -170,24 +170,24 @@ public sealed class Font
         return map;
     }
 
-    private static void Check(ReadOnlySpan<byte> data, int at, int length)
+    internal static void Check(ReadOnlySpan<byte> data, int at, int length)
     {
         if (at < 0 || at + length > data.Length) throw new InvalidDataException("table points outside the file");
     }
 
-    private static int U16(ReadOnlySpan<byte> data, int at)
+    internal static int U16(ReadOnlySpan<byte> data, int at)
     {
         Check(data, at, 2);
         return BinaryPrimitives.ReadUInt16BigEndian(data.Slice(at, 2));
     }
 
-    private static int S16(ReadOnlySpan<byte> data, int at)
+    internal static int S16(ReadOnlySpan<byte> data, int at)
     {
         Check(data, at, 2);
         return BinaryPrimitives.ReadInt16BigEndian(data.Slice(at, 2));
     }
 
-    private static uint U32(ReadOnlySpan<byte> data, int at)
+    internal static uint U32(ReadOnlySpan<byte> data, int at)
     {
         Check(data, at, 4);
         return BinaryPrimitives.ReadUInt32BigEndian(data.Slice(at, 4));

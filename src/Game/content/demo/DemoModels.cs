@@ -19,10 +19,10 @@ public static class DemoModels
         for (int lane = 1; lane < DemoLook.LANES; lane++)
         {
             float x = -hw + lane * laneWidth;
-            for (float z = 1f; z < length; z += 6f) Flat(b, x, z, 0.16f, 3f, 0.01f, DemoLook.STRIPE);
+            for (float z = 1f; z < length; z += 6f) ModelKit.Flat(b, x, z, 0.16f, 3f, 0.01f, DemoLook.STRIPE);
         }
-        Flat(b, -hw + 0.35f, length * 0.5f, 0.14f, length, 0.01f, DemoLook.STRIPE);
-        Flat(b, hw - 0.35f, length * 0.5f, 0.14f, length, 0.01f, DemoLook.STRIPE);
+        ModelKit.Flat(b, -hw + 0.35f, length * 0.5f, 0.14f, length, 0.01f, DemoLook.STRIPE);
+        ModelKit.Flat(b, hw - 0.35f, length * 0.5f, 0.14f, length, 0.01f, DemoLook.STRIPE);
         for (int k = 0; k * 2f < length; k++)
         {
             var color = k % 2 == 0 ? DemoLook.KERB_RED : DemoLook.KERB_WHITE;
@@ -41,11 +41,11 @@ public static class DemoModels
         for (int side = -1; side <= 1; side += 2)
         {
             float inner = hw, verge = hw + 1.2f, outer = 70f;
-            Strip(b, side, inner, verge, 0, length, -0.01f, DemoLook.SAND);
+            ModelKit.Strip(b, side, inner, verge, 0, length, -0.01f, DemoLook.SAND);
             for (float z = 0; z < length; z += 10f)
             {
                 bool dark = ((int)(z / 10f) + index * 3) % 2 == 0;
-                Strip(b, side, verge, outer, z, MathF.Min(z + 10f, length), -0.02f, dark ? DemoLook.GRASS_DARK : DemoLook.GRASS);
+                ModelKit.Strip(b, side, verge, outer, z, MathF.Min(z + 10f, length), -0.02f, dark ? DemoLook.GRASS_DARK : DemoLook.GRASS);
             }
         }
         return b.ToMesh("ground chunk");
@@ -148,29 +148,5 @@ public static class DemoModels
         var b = new MeshBuilder();
         b.AddQuad(new Vector3(-1f, 0, -2.1f), new Vector3(-1f, 0, 2.1f), new Vector3(1f, 0, 2.1f), new Vector3(1f, 0, -2.1f), new Color(0, 0, 0, 0.28f));
         return b.ToMesh("car shadow");
-    }
-
-    private static void Flat(MeshBuilder b, float x, float z, float width, float length, float y, Color color)
-    {
-        float hw = width * 0.5f, hl = length * 0.5f;
-        b.AddQuad(new Vector3(x - hw, y, z - hl), new Vector3(x - hw, y, z + hl), new Vector3(x + hw, y, z + hl), new Vector3(x + hw, y, z - hl), color);
-    }
-
-    private static void Strip(MeshBuilder b, int side, float from, float to, float z0, float z1, float y, Color color)
-    {
-        float a = side * from, c = side * to;
-        float left = MathF.Min(a, c), right = MathF.Max(a, c);
-        b.AddQuad(new Vector3(left, y, z0), new Vector3(left, y, z1), new Vector3(right, y, z1), new Vector3(right, y, z0), color);
-    }
-
-    /// <summary>An object drawing one mesh with one material at a local position.</summary>
-    public static SceneObject Place(Transform parent, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return o;
     }
 }

@@ -188,5 +188,5 @@ public static class DemoScene
     }
 
     private static SceneObject AddModel(Transform parent, string name, Mesh mesh, Material material, Vector3 position)
-        => DemoModels.Place(parent, name, mesh, material, position);
+        => ModelKit.Place(parent, name, mesh, material, position);
 }

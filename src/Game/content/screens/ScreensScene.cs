@@ -36,13 +36,13 @@ public static class ScreensScene
         controller.Fade = fade;
     }
 
-    /// <summary>The process's save record (the money lands in it); made once when no start-up made it.</summary>
+    /// <summary>The process's save record (the money lands in it), from the game's start-up, read if it is not yet.</summary>
     private static void EnsureSave()
     {
-        if (SaveDataManager.HasInstance) return;
-        var obj = new SceneObject("SaveDataManager");
-        SceneObject.KeepAlive(obj);
-        obj.AddComponent<SaveDataManager>().LoadSaveData();
+        Startup.EnsureInitialized();
+        // Found by search: when this scene runs the start-up itself, its components are not awake yet.
+        var manager = SceneObject.FindFirst<SaveDataManager>(true);
+        if (manager != null && !manager.IsLoaded) manager.LoadSaveData();
     }
 
     private static void BuildBackdrop()
@@ -53,8 +53,8 @@ public static class ScreensScene
         for (int i = 0; i < 5; i++)
         {
             float z = i * DemoLook.CHUNK_LENGTH - 10f;
-            DemoModels.Place(world.Transform, $"Road {i}", DemoModels.RoadChunk(DemoLook.CHUNK_LENGTH, i), lit, new Vector3(0, 0, z));
-            DemoModels.Place(world.Transform, $"Ground {i}", DemoModels.GroundChunk(DemoLook.CHUNK_LENGTH, i), lit, new Vector3(0, 0, z));
+            ModelKit.Place(world.Transform, $"Road {i}", DemoModels.RoadChunk(DemoLook.CHUNK_LENGTH, i), lit, new Vector3(0, 0, z));
+            ModelKit.Place(world.Transform, $"Ground {i}", DemoModels.GroundChunk(DemoLook.CHUNK_LENGTH, i), lit, new Vector3(0, 0, z));
         }
         var cameraObj = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
         var camera = cameraObj.AddComponent<Camera>();

@@ -37,15 +37,16 @@ public static class EffectContent
         return param;
     }
 
-    public static EffectManager BuildEffectManager()
+    /// <summary>The effect service, kept alive across scenes, or one per scene.</summary>
+    public static EffectManager BuildEffectManager(bool keepAlive = true)
     {
         var obj = new SceneObject("EffectManager");
-        SceneObject.KeepAlive(obj);
+        if (keepAlive) SceneObject.KeepAlive(obj);
         using (Runtime.Current.Build())
         {
             var manager = obj.AddComponent<EffectManager>();
             manager.m_EffectParam = BuildEffectParam();
-            manager.m_IsDontDestory = true;
+            manager.m_IsDontDestory = keepAlive;
             return manager;
         }
     }

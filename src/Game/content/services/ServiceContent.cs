@@ -4,14 +4,15 @@ using Game.Services;
 namespace Game.Content.Services;
 
 /// <summary>
-/// Puts the platform services into the start-up object: the publisher service (which owns the ad
-/// controller), the review manager, the offline popup and the sound and effect managers.
+/// Puts the process-wide platform services into the start-up object: the publisher service (which owns the ad
+/// controller), the review manager and the offline popup. The sound and effect managers belong to each scene
+/// that plays sounds or effects (<see cref="AddSceneServices"/>).
 /// </summary>
 public static class ServiceContent
 {
     /// <summary>
-    /// Adds the services to the start-up object (kept alive) and creates the popup and the sound and
-    /// effect managers beside it. The popup comes first so the remote code finds it when it arrives.
+    /// Adds the services to the start-up object (kept alive) and creates the popup beside it. The popup comes
+    /// first so the remote code finds it when it arrives.
     /// </summary>
     /// <param name="network">Reachability for the services and the popup; the operating system's when null.</param>
     public static void AddStartupComponents(SceneObject startup, INetworkReachability? network = null)
@@ -26,7 +27,12 @@ public static class ServiceContent
             var review = startup.AddComponent<StoreReviewManager>();
             review.m_IsDontDestory = true;
         }
-        SoundContent.BuildAudioManager();
-        EffectContent.BuildEffectManager();
+    }
+
+    /// <summary>The sound and effect managers of one scene; they go with it.</summary>
+    public static void AddSceneServices()
+    {
+        SoundContent.BuildAudioManager(keepAlive: false);
+        EffectContent.BuildEffectManager(keepAlive: false);
     }
 }

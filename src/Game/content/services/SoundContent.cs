@@ -26,11 +26,11 @@ public static class SoundContent
         return param;
     }
 
-    /// <summary>The sound service on a keep-alive object: mixer with "VolumeSE", a plain source and pitch sources.</summary>
-    public static AudioManager BuildAudioManager()
+    /// <summary>The sound service: mixer with "VolumeSE", a plain source and pitch sources; kept alive across scenes, or one per scene.</summary>
+    public static AudioManager BuildAudioManager(bool keepAlive = true)
     {
         var obj = new SceneObject("AudioManager");
-        SceneObject.KeepAlive(obj);
+        if (keepAlive) SceneObject.KeepAlive(obj);
         using (Runtime.Current.Build())
         {
             var manager = obj.AddComponent<AudioManager>();
@@ -48,7 +48,7 @@ public static class SoundContent
                 source.OutputGroup = channel;
                 manager.m_PitchAudioSource[i] = source;
             }
-            manager.m_IsDontDestory = true;
+            manager.m_IsDontDestory = keepAlive;
             return manager;
         }
     }

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Demo;
 using Game.Content.Services;
+using Game.Flow;
 using Game.Services;
 using Font = Engine.UI.Font;
 
@@ -19,7 +20,6 @@ namespace Game.Content.ServiceScene;
 public static class ServicesScene
 {
     public const string NAME = "Services";
-    public const string STARTUP_NAME = "Startup";
 
     private const float PANEL_WIDTH = 980f;
     private const float ROW_HEIGHT = 100f;
@@ -136,24 +136,20 @@ public static class ServicesScene
     }
 
     /// <summary>
-    /// The process-wide services, made once as the game's start-up does; a reload of this scene finds
-    /// them alive. Their network is a switch the OFFLINE button can turn off.
+    /// The process-wide services come from the game's own start-up (run here when this scene opens first); the
+    /// sound and effect managers are this scene's. The OFFLINE button needs a network it can switch off: the
+    /// offline popup watches one of this scene's own.
     /// </summary>
     public static FixedNetworkReachability EnsureServices()
     {
-        if (ExternalIntegrationManager.Instance is { IsDestroyed: false } existing)
-        {
-            if (existing.Network is FixedNetworkReachability fixedNetwork) return fixedNetwork;
-            // Started elsewhere on the real network: the outage button gets a switch of its own.
-            var own = new FixedNetworkReachability(true);
-            if (GameOutage.Instance != null) GameOutage.Instance.Network = own;
-            return own;
-        }
-        var network = new FixedNetworkReachability(true);
-        var startup = new SceneObject(STARTUP_NAME);
-        SceneObject.KeepAlive(startup);
-        ServiceContent.AddStartupComponents(startup, network);
-        return network;
+        Startup.EnsureInitialized();
+        ServiceContent.AddSceneServices();
+        // Found by search: while this scene is built the start-up's components are not awake yet.
+        var outage = SceneObject.FindFirst<GameOutage>(true);
+        if (outage?.Network is FixedNetworkReachability existing) return existing;
+        var own = new FixedNetworkReachability(true);
+        if (outage != null) outage.Network = own;
+        return own;
     }
 
     private static Transform BuildBackdrop()
@@ -215,5 +211,5 @@ public static class ServicesScene
     }
 
     private static void AddModel(Transform parent, string name, Mesh mesh, Material material, Vector3 position)
-        => DemoModels.Place(parent, name, mesh, material, position);
+        => ModelKit.Place(parent, name, mesh, material, position);
 }

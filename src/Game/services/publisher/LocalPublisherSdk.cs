@@ -9,8 +9,8 @@ namespace Game.Services;
 /// </summary>
 public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
 {
-    public const float LOADED_DELAY = 0.2f;
-    public const float READY_DELAY = 0.6f;
+    public const float LOADED_DELAY = 0.05f;
+    public const float READY_DELAY = 0.1f;
 
     public const string EVENT_LEVEL_STARTED = "level_started";
     public const string EVENT_LEVEL_FAILED = "level_failed";

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Game.Course;
+using Game.Car;
+
+namespace Game.Content.Course;
+
+/// <summary>The arithmetic panel and the pattern panel: posts, a see-through board and what the board shows.</summary>
+public static class PanelContent
+{
+    /// <summary>The template board's width (the panel scales its label by the width it is given over this one).</summary>
+    public const float TEMPLATE_WIDTH = 5f;
+    public const float LABEL_HEIGHT = 1.55f;
+    public const float PICTURE_SIZE = 2.1f;
+    public const float LABEL_TEXT_HEIGHT = 1.35f;
+
+    public static SceneObject BuildPanel()
+    {
+        var root = new SceneObject("Panel");
+        var panel = root.AddComponent<Panel>();
+        panel.m_ObjectMover = CourseParts.AddMover(root, CourseLook.PANEL_MOVE_LENGTH, CourseLook.PANEL_MOVE_TIME);
+        panel.m_panelBlue = CourseMaterials.Glass("panel good", CourseLook.PANEL_GOOD);
+        panel.m_panelRed = CourseMaterials.Glass("panel bad", CourseLook.PANEL_BAD);
+
+        var (baseObj, board, left, right) = BuildBoard(root.Transform, panel.m_panelBlue, panel.m_scaleY);
+        panel.m_panelBase = baseObj;
+        panel.m_panel = board.Transform;
+        panel.m_panelMesh = board.GetComponent<MeshRenderer>();
+        panel.m_left = left;
+        panel.m_right = right;
+        panel.m_PanelHitArea = CourseParts.AddHitArea<PanelHitArea>(board.Transform, new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 0.6f));
+
+        var labelRoot = new SceneObject("PriceText", root.Transform);
+        labelRoot.Transform.LocalPosition = new Vector3(0f, LABEL_HEIGHT, -0.06f);
+        var priceText = labelRoot.AddComponent<PriceText>();
+        priceText.m_Text = CourseParts.AddWorldText(labelRoot.Transform, "Label", "", LABEL_TEXT_HEIGHT, Color.White);
+        panel.m_PriceText = priceText;
+        return root;
+    }
+
+    public static SceneObject BuildPatternPanel(PatternSettingList patterns)
+    {
+        var root = new SceneObject("PatternPanel");
+        var panel = root.AddComponent<PatternPanel>();
+        panel.m_PatternSettingList = patterns;
+        var glass = CourseMaterials.Glass("pattern panel", CourseLook.PATTERN_GLASS);
+        var (baseObj, board, left, right) = BuildBoard(root.Transform, glass, panel.m_scaleY);
+        panel.m_panelBase = baseObj;
+        panel.m_panel = board.Transform;
+        panel.m_panelMesh = board.GetComponent<MeshRenderer>();
+        panel.m_left = left;
+        panel.m_right = right;
+        panel.m_PanelHitArea = CourseParts.AddHitArea<PanelHitArea>(board.Transform, new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 0.6f));
+
+        // The picture on a white card in the middle of the board, in front of the glass.
+        var card = ModelKit.Place(baseObj.Transform, "Card", CourseModels.PictureCard(PICTURE_SIZE), CourseMaterials.Lit("picture card"),
+            new Vector3(0f, LABEL_HEIGHT, -0.05f));
+        var pictureObj = new SceneObject("Picture", card.Transform);
+        pictureObj.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
+        pictureObj.Transform.LocalScale = new Vector3(PICTURE_SIZE, PICTURE_SIZE, 1f);
+        var picture = pictureObj.AddComponent<SpriteRenderer>();
+        picture.SharedMaterial = CourseMaterials.Glass("pattern picture", Color.White);
+        panel.m_PatternSprite = picture;
+        return root;
+    }
+
+    /// <summary>Posts and a board sized like the template (the panel resizes them to the row's width).</summary>
+    private static (SceneObject Base, SceneObject Board, Transform Left, Transform Right) BuildBoard(Transform root, Material boardMaterial, float scaleY)
+    {
+        var baseObj = new SceneObject("PanelBase", root);
+        var board = ModelKit.Place(baseObj.Transform, "Board", CourseModels.Board, boardMaterial, Vector3.Zero);
+        board.Transform.LocalScale = new Vector3(TEMPLATE_WIDTH, scaleY, 1f);
+        var postMaterial = CourseMaterials.Lit("panel post");
+        var left = ModelKit.Place(baseObj.Transform, "PostL", CourseModels.Post, postMaterial, Vector3.Zero).Transform;
+        var right = ModelKit.Place(baseObj.Transform, "PostR", CourseModels.Post, postMaterial, Vector3.Zero).Transform;
+        Panel.PlacePosts(left, right, TEMPLATE_WIDTH, scaleY);
+        return (baseObj, board, left, right);
+    }
+}

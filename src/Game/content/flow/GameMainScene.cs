@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Game.Car;
+using Game.Content.Course;
+using Game.Content.Demo;
+using Game.Content.Services;
+using Game.Course;
+using Game.Flow;
+
+namespace Game.Content.Flow;
+
+/// <summary>
+/// The scene "GameMain": the course builder with its roads, templates and goal, the scenery, the player's car at
+/// the start line, the chase camera and the main-game controller.
+/// </summary>
+public static class GameMainScene
+{
+    public const float ROAD_WIDTH = 10f;
+    /// <summary>How far beyond the longest course the land and trees reach (the bonus road follows the goal).</summary>
+    public const float SCENERY_REACH = 900f;
+
+    /// <summary>Behind and above the car, looking down the road.</summary>
+    public static readonly Vector3 CAMERA_OFFSET = new(0f, 9.6f, -12.5f);
+    public static readonly Vector3 CAMERA_LOOK = new(0f, 0f, 15f);
+    public const float CAMERA_FOV = 55f;
+
+    public static void Build()
+    {
+        Startup.EnsureInitialized();
+        ServiceContent.AddSceneServices();
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Color = CourseLook.SUN;
+        sun.Intensity = CourseLook.SUN_INTENSITY;
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
+        var settings = Runtime.Current.Render.Settings;
+        settings.Fog = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogStart = CourseLook.FOG_START;
+        settings.FogEnd = CourseLook.FOG_END;
+
+        var stage = BuildStage();
+        Scenery.Build(stage.Transform.Parent!, ROAD_WIDTH, -40f, SCENERY_REACH);
+        var player = BuildPlayer(stage.m_playerParam!);
+        BuildCamera(player.Transform.Position);
+
+        var main = new SceneObject("GameMain").AddComponent<GameMain>();
+        main.m_stage = stage;
+        main.m_player = player;
+        main.m_goalBoard = stage.m_goalBase?.GetComponent<GoalBoard>();
+        // Until the stage flow dresses the scene, the sky of a normal day.
+        SkyBox.Apply(stage.m_NormalStageSettingList!.SkyBox, settings);
+    }
+
+    private static Stage BuildStage()
+    {
+        var world = new SceneObject("Course");
+        var stageObj = new SceneObject("Stage", world.Transform);
+        var stage = stageObj.AddComponent<Stage>();
+        stage.m_stageWidth = ROAD_WIDTH;
+        stage.m_playerParam = new PlayerParam();
+        stage.m_NormalStageSettingList = RoadContent.BuildNormalSettings();
+        stage.m_SpecialStageSettingList = RoadContent.BuildSpecialSettings();
+
+        stage.m_road = Instantiate<Road>(CourseTemplates.ROAD, world.Transform, "Road", Vector3.Zero);
+        stage.m_start = Instantiate<Road>(CourseTemplates.ROAD, world.Transform, "StartRoad", new Vector3(0f, 0f, -Stage.START_ROAD_LENGTH));
+        var goal = SceneObject.Instantiate(CourseTemplates.GOAL, world.Transform)!;
+        goal.Transform.Position = new Vector3(0f, 0f, CourseLook.DEFAULT_ROAD_LENGTH);
+        stage.m_goalBase = goal;
+        var start = ModelKit.Place(world.Transform, "StartLine", CourseModels.FinishLine(ROAD_WIDTH, 1.2f),
+            CourseMaterials.Lit("start line", null, CourseTextures.Checkers), new Vector3(0f, 0f, 2.6f));
+        start.Transform.LocalScale = Vector3.One;
+        var field = ModelKit.Place(world.Transform, "Field", CourseModels.Field(420f, -260f, SCENERY_REACH + 300f),
+            stage.m_NormalStageSettingList.RoadSideMaterial!, new Vector3(0f, -0.3f, 0f));
+        stage.m_fieldRenderers = new[] { field.GetComponent<MeshRenderer>()! };
+
+        // The templates wait in an inactive holder: clones of them come alive, they never do.
+        var holder = new SceneObject("CourseTemplates", world.Transform);
+        holder.SetActive(false);
+        stage.m_panelBase = Instantiate<Panel>(CourseTemplates.PANEL, holder.Transform);
+        stage.m_patternPanelBase = Instantiate<PatternPanel>(CourseTemplates.PATTERN_PANEL, holder.Transform);
+        stage.m_splayGateBase = Instantiate<SplayGate>(CourseTemplates.SPLAY_GATE, holder.Transform);
+        stage.m_clothFlagGateBase = Instantiate<ClothFlagGate>(CourseTemplates.CLOTH_FLAG_GATE, holder.Transform);
+        stage.m_obstacleBase = Instantiate<Obstacle>(CourseTemplates.OBSTACLE, holder.Transform);
+        stage.m_pileOfCashesBase = new List<PileOfCashes>
+        {
+            Instantiate<PileOfCashes>(CourseTemplates.PILE_OF_CASHES_S, holder.Transform)!,
+            Instantiate<PileOfCashes>(CourseTemplates.PILE_OF_CASHES_M, holder.Transform)!,
+            Instantiate<PileOfCashes>(CourseTemplates.PILE_OF_CASHES_L, holder.Transform)!,
+        };
+        return stage;
+    }
+
+    private static T? Instantiate<T>(string path, Transform parent, string? name = null, Vector3 position = default) where T : Component
+    {
+        var obj = SceneObject.Instantiate(path, parent);
+        if (obj == null) return null;
+        if (name != null) obj.Name = name;
+        obj.Transform.LocalPosition = position;
+        return obj.GetComponent<T>();
+    }
+
+    /// <summary>The car at the start line; its models arrive with the car, until then the demo's car stands in.</summary>
+    private static Player BuildPlayer(PlayerParam param)
+    {
+        var root = new SceneObject("Player");
+        var lit = CourseMaterials.Lit("car");
+        var paint = CourseMaterials.Lit("car paint", DemoLook.CAR_PAINT);
+        ModelKit.Place(root.Transform, "Body", DemoModels.CarBody(), paint, Vector3.Zero);
+        ModelKit.Place(root.Transform, "Cabin", DemoModels.CarDetails(), lit, Vector3.Zero);
+        var wheel = DemoModels.Wheel();
+        foreach (var (x, z) in new[] { (-0.86f, 1.25f), (0.86f, 1.25f), (-0.86f, -1.25f), (0.86f, -1.25f) })
+            ModelKit.Place(root.Transform, "Wheel", wheel, lit, new Vector3(x, 0.36f, z));
+        CourseParts.AddShadow(root.Transform, CourseMaterials.Shadow(), 2.6f, 4.8f);
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, 0.7f, 0f);
+        collider.Size = new Vector3(1.8f, 1.4f, 3.9f);
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        root.Layer = (int)Game.Foundation.GameDefine.Layer.Player;
+        var player = root.AddComponent<Player>();
+        player.m_playerParam = param;
+        return player;
+    }
+
+    private static void BuildCamera(Vector3 target)
+    {
+        var cameraObj = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.FieldOfView = CAMERA_FOV;
+        camera.NearClip = 0.3f;
+        camera.FarClip = CourseLook.FOG_END + 60f;
+        camera.Clear = CameraClear.Sky;
+        camera.TransparencySortAxis = Vector3.UnitZ;
+        PlaceCamera(camera, target);
+    }
+
+    /// <summary>Frames the course from behind a car standing at the target, as the chase camera does.</summary>
+    public static void PlaceCamera(Camera camera, Vector3 target)
+    {
+        camera.Transform.Position = target + CAMERA_OFFSET;
+        camera.Transform.LookAt(target + CAMERA_LOOK, Vector3.UnitY);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Game.Course;
+
+/// <summary>The hit area of obstacles.</summary>
+public sealed class ObstacleHitArea : HitArea
+{
+}

@@ -1,0 +1,12 @@
+using Engine.Rendering;
+
+namespace Game.Course;
+
+/// <summary>How a kind of stage is dressed: road, road side and sky materials and the bonus road's fade colour.</summary>
+public sealed class StageSettingList
+{
+    public Material? RoadMaterial;
+    public Material? RoadSideMaterial;
+    public Material? SkyBox;
+    public Color32 BonusFadeColor = new(255, 255, 255, 255);
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Game.Presentation;
+
+/// <summary>
+/// A line of text standing in the world, made of character sprites and centred on its object; laid out only
+/// when the text changes. Characters the font lacks leave a space.
+/// </summary>
+public sealed class SpriteText : Component
+{
+    public SpriteFont? m_Font;
+    /// <summary>Height of the letters in world units.</summary>
+    public float m_Height = 1f;
+    /// <summary>Extra space between letters as a share of each letter's width (negative draws them closer).</summary>
+    public float m_Tracking = -0.12f;
+    public Color m_Color = Color.White;
+    public Material? m_Material;
+    public string m_Text = "";
+
+    private readonly List<SpriteRenderer> m_glyphs = new();
+
+    public string Text
+    {
+        get => m_Text;
+        set
+        {
+            value ??= "";
+            if (value == m_Text && m_glyphs.Count > 0) return;
+            m_Text = value;
+            Layout();
+        }
+    }
+
+    /// <summary>Width of the laid-out line in world units.</summary>
+    public float Width { get; private set; }
+
+    protected override void Awake() => Layout();
+
+    private void Layout()
+    {
+        if (m_Font == null) return;
+        while (m_glyphs.Count < m_Text.Length)
+        {
+            var obj = new SceneObject("Glyph" + m_glyphs.Count, Transform);
+            var r = obj.AddComponent<SpriteRenderer>();
+            if (m_Material != null) r.SharedMaterial = m_Material;
+            m_glyphs.Add(r);
+        }
+        float width = 0f;
+        for (int i = 0; i < m_Text.Length; i++) width += Advance(m_Text[i]);
+        if (m_Text.Length > 0) width -= Advance(m_Text[^1]) - Glyph(m_Text[^1]);
+        Width = width;
+        float x = -width * 0.5f;
+        for (int i = 0; i < m_glyphs.Count; i++)
+        {
+            var r = m_glyphs[i];
+            if (i >= m_Text.Length)
+            {
+                r.SceneObject.SetActive(false);
+                continue;
+            }
+            char c = m_Text[i];
+            var sprite = m_Font.Get(c);
+            r.SceneObject.SetActive(sprite != null);
+            r.Sprite = sprite;
+            r.Color = m_Color;
+            float w = Glyph(c);
+            r.Transform.LocalPosition = new Vector3(x + w * 0.5f, 0f, 0f);
+            r.Transform.LocalScale = new Vector3(m_Height, m_Height, 1f);
+            x += Advance(c);
+        }
+    }
+
+    private float Glyph(char c) => m_Font?.Get(c) is { } s ? s.WorldSize.X * m_Height : m_Font!.SpaceAdvance * m_Height;
+
+    private float Advance(char c) => m_Font?.Get(c) is { } s ? s.WorldSize.X * m_Height * (1f + m_Tracking) : m_Font!.SpaceAdvance * m_Height;
+}
