@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Course;
 using Game.Data;
@@ -72,6 +73,30 @@ public sealed class Player : Component
     }
 
     public ModelType GetModelType() => GetCurrentCarData() is { } row ? (ModelType)row.ModelType : ModelType.Tattered;
+
+    // Contract stub: the members below are what the stage flow, the HUD, the result screens and the bonus road
+    // call; the owner fills in the behaviour.
+    public int SprayId = -1;
+    public PatternPanelType m_PatternPanelType;
+    public int m_plusPrice;
+    public float m_BaseScale = 0.5f;
+    public Transform? m_PriceUITarget;
+    public bool IsProcessingBonus { get; set; }
+    public int PlusPrice => m_plusPrice;
+    public float CurrentEnergy { get; private set; }
+    public float BaseScale { get => m_BaseScale; set => m_BaseScale = value; }
+    public Action? OnCompletedAction { get; set; }
+
+    public void _Reset() => m_state = State.Init;
+    public void InitUpgrade(int price) => m_price = price + KeepPrice;
+    public void SetUpgradePrice(int price) => m_price += price;
+    public bool TryGetNextModelPrice(out int nextPrice) { nextPrice = 0; return false; }
+    public float GetModelProgress() => 1f;
+    public void StartBonus(Vector3 bonusStopPosition, float bonusStopTiming, Vector3 goalPos) { }
+    public void PreStartSpecialBonus(float energyValue) => CurrentEnergy = Math.Clamp(energyValue, 0f, 100f);
+    public void StartSpecialBonus() { }
+    public void StartSell() => m_state = State.Sell;
+    public void StartKeep(Transform deliveryTfm, Action onCompletedAction) { OnCompletedAction += onCompletedAction; m_state = State.Keep; }
 
     public void OnHitPanelAction(Panel panel) => HitObjects.Add(panel);
 

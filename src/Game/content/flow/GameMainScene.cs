@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Car;
+using Game.Content.Car;
 using Game.Content.Course;
-using Game.Content.Demo;
 using Game.Content.Services;
 using Game.Course;
 using Game.Flow;
@@ -41,7 +41,7 @@ public static class GameMainScene
 
         var stage = BuildStage();
         Scenery.Build(stage.Transform.Parent!, ROAD_WIDTH, -40f, SCENERY_REACH);
-        var player = BuildPlayer(stage.m_playerParam!);
+        var player = PlayerBuilder.Build(stage.m_playerParam!);
         BuildCamera(player.Transform.Position);
 
         var main = new SceneObject("GameMain").AddComponent<GameMain>();
@@ -98,30 +98,6 @@ public static class GameMainScene
         if (name != null) obj.Name = name;
         obj.Transform.LocalPosition = position;
         return obj.GetComponent<T>();
-    }
-
-    /// <summary>The car at the start line; its models arrive with the car, until then the demo's car stands in.</summary>
-    private static Player BuildPlayer(PlayerParam param)
-    {
-        var root = new SceneObject("Player");
-        var lit = CourseMaterials.Lit("car");
-        var paint = CourseMaterials.Lit("car paint", DemoLook.CAR_PAINT);
-        ModelKit.Place(root.Transform, "Body", DemoModels.CarBody(), paint, Vector3.Zero);
-        ModelKit.Place(root.Transform, "Cabin", DemoModels.CarDetails(), lit, Vector3.Zero);
-        var wheel = DemoModels.Wheel();
-        foreach (var (x, z) in new[] { (-0.86f, 1.25f), (0.86f, 1.25f), (-0.86f, -1.25f), (0.86f, -1.25f) })
-            ModelKit.Place(root.Transform, "Wheel", wheel, lit, new Vector3(x, 0.36f, z));
-        CourseParts.AddShadow(root.Transform, CourseMaterials.Shadow(), 2.6f, 4.8f);
-        var collider = root.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, 0.7f, 0f);
-        collider.Size = new Vector3(1.8f, 1.4f, 3.9f);
-        var body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        root.Layer = (int)Game.Foundation.GameDefine.Layer.Player;
-        var player = root.AddComponent<Player>();
-        player.m_playerParam = param;
-        return player;
     }
 
     private static void BuildCamera(Vector3 target)
