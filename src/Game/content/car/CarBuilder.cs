@@ -178,7 +178,7 @@ public static class CarBuilder
             float arch = s.WheelRadius + 0.07f;
             foreach (float axle in new[] { s.FrontAxle, s.RearAxle })
             {
-                for (int k = -4; k <= 4; k++) zs.Add(axle + arch * k / 4f);
+                for (int k = -3; k <= 3; k++) zs.Add(axle + arch * k / 3f);
                 zs.Add(axle - arch - 0.02f);
                 zs.Add(axle + arch + 0.02f);
             }

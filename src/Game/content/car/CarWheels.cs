@@ -10,7 +10,7 @@ public static class CarWheels
     public static readonly Color TYRE = Color.FromHex("#24272C");
     public static readonly Color SIDEWALL = Color.FromHex("#2F3338");
     public static readonly Color RIM_SHADOW = Color.FromHex("#3A3F46");
-    private const int SEGMENTS = 16;
+    private const int SEGMENTS = 14;
 
     public static Mesh Build(CarSpec spec, bool muddy, bool flat)
     {
