@@ -655,17 +655,19 @@ public static class CarBuilder
         private void Sides()
         {
             var s = m_spec;
-            // Mirrors on the doors, at the foot of the windscreen.
+            // Mirrors on the doors, at the foot of the windscreen: an arm from the cabin, a painted housing, glass facing back.
             if (s.Cabin != CabinKind.Canopy)
             {
-                float z = s.WindscreenZ - 0.14f;
-                float y = TopAt(z) + 0.1f;
-                float w = HalfAt(z) * s.TopInset;
+                float z = s.WindscreenZ - 0.16f;
+                float y = TopAt(z) + 0.09f;
+                float cab = HalfAt(z) * s.CabinInset * s.TopInset, outer = HalfAt(z) + 0.09f;
                 for (int side = -1; side <= 1; side += 2)
                 {
-                    var c = new Vector3(side * (w + 0.1f), y, z);
-                    m_body.AddBox(c, new Vector3(0.14f, 0.09f, 0.12f), Paint(c));
-                    m_trim.AddBox(new Vector3(side * (w + 0.03f), y - 0.03f, z), new Vector3(0.08f, 0.03f, 0.05f), Trimmed(s.Trim, c));
+                    var c = new Vector3(side * (outer - 0.07f), y, z);
+                    m_body.AddBox(c, new Vector3(0.14f, 0.1f, 0.13f), Paint(c));
+                    float armIn = cab - 0.02f, armOut = outer - 0.13f;
+                    if (armOut > armIn) m_trim.AddBox(new Vector3(side * (armIn + armOut) * 0.5f, y - 0.03f, z + 0.01f), new Vector3(armOut - armIn, 0.035f, 0.05f), Trimmed(s.Trim, c));
+                    m_trim.AddBox(new Vector3(c.X, y, z - 0.066f), new Vector3(0.1f, 0.065f, 0.01f), GlassHigh);
                 }
             }
             if ((s.Extras & CarExtras.SideSkirts) != 0 || s.Tyre == TyreStyle.Offroad)

@@ -28,7 +28,7 @@ public static class CarModelFactory
     private static readonly Lazy<Texture2D> s_puff = new(() => ParticleTextures.Puff());
     private static readonly Lazy<Texture2D> s_shadow = new(ShadowTexture);
     private static readonly Lazy<Mesh> s_shadowQuad = new(() => Mesh.Plane(1f, 1f));
-    public static readonly Color SHADOW = new(0.05f, 0.07f, 0.12f, 0.42f);
+    public static readonly Color SHADOW = new(0.04f, 0.06f, 0.1f, 0.5f);
 
     /// <summary>A model with its own body material (in its factory paint) and its animator in Idle.</summary>
     public static SceneObject Create(ModelType model, bool dirty = false, Transform? parent = null)
@@ -113,7 +113,7 @@ public static class CarModelFactory
         material.SetRenderState(RenderState.Transparent);
         var r = Part(parent, "Shadow", s_shadowQuad.Value, material);
         r.Transform.LocalPosition = new Vector3(0f, 0.015f, 0f);
-        r.Transform.LocalScale = new Vector3(halfSize.X * 2f + 0.7f, 1f, halfSize.Z * 2f + 0.8f);
+        r.Transform.LocalScale = new Vector3(halfSize.X * 2f + 1.0f, 1f, halfSize.Z * 2f + 1.1f);
     }
 
     private static Texture2D ShadowTexture()

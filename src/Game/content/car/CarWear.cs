@@ -56,12 +56,12 @@ public static class CarWear
     /// <summary>Mud over a colour: caked low down and along the sills, splashes higher up.</summary>
     public static Color Muddy(Color c, Vector3 p, float bottom, int seed)
     {
-        float wave = 0.14f + 0.1f * Noise(new Vector3(p.Z * 1.7f, 0f, p.X), seed + 3);
+        float wave = 0.2f + 0.16f * Noise(new Vector3(p.Z * 1.7f, 0f, p.X), seed + 3);
         float height = p.Y - bottom;
-        if (height < wave + 0.18f) return Color.Lerp(c * MUD, MUD, 0.6f);
+        if (height < wave + 0.2f) return Color.Lerp(c * MUD, MUD, 0.7f);
         float splash = Patches(p * 1.4f, seed + 11);
-        if (splash > 0.72f) return Color.Lerp(c, MUD_DRY, 0.75f);
-        if (splash > 0.62f) return Color.Lerp(c, MUD_DRY, 0.35f);
-        return Color.Lerp(c, MUD_DRY, 0.12f);
+        if (splash > 0.66f) return Color.Lerp(c, MUD_DRY, 0.8f);
+        if (splash > 0.56f) return Color.Lerp(c, MUD_DRY, 0.45f);
+        return Color.Lerp(c, MUD_DRY, 0.2f);
     }
 }

@@ -157,11 +157,11 @@ public static class CarsScene
         o.Transform.Rotation = Mathf.Euler(0f, CAR_YAW, 0f);
         if (emblem == null) return;
         var badge = new SceneObject("Emblem", o.Transform);
-        badge.Transform.LocalPosition = new Vector3(0.95f, 0.15f, -2.25f);
+        badge.Transform.LocalPosition = new Vector3(0.9f, 0.15f, -2.2f);
         badge.Transform.LocalRotation = Mathf.Euler(90f, 0f, 0f);
         var sr = badge.AddComponent<SpriteRenderer>();
         sr.Sprite = emblem;
-        badge.Transform.LocalScale = new Vector3(0.55f);
+        badge.Transform.LocalScale = new Vector3(0.75f);
     }
 
     private static Engine.Rendering.Camera Camera(int rows)
