@@ -16,7 +16,7 @@ namespace Bench.Window;
 public sealed class CarsWindowBench : IBench
 {
     public string Name => "window-cars";
-    // Arguments: [frames per shader] [--shots DIR] [--tour]
+    // Arguments: [frames per shader] [--shots DIR] [--tour] [--empty]
     public string Description => "window 540x960, Cars scene (29 cars): mean/p99 frame ms with the car body shader vs plain lit in one run";
 
     private const int BLOCK = 60;
@@ -27,11 +27,12 @@ public sealed class CarsWindowBench : IBench
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 600;
         string? shots = null;
-        bool tour = false;
+        bool tour = false, empty = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--shots" && i + 1 < args.Length) shots = Path.GetFullPath(args[++i]);
             if (args[i] == "--tour") tour = true;
+            if (args[i] == "--empty") empty = true;
         }
         if (!DisplayCheck.HasDisplay(out var reason))
         {
@@ -46,6 +47,12 @@ public sealed class CarsWindowBench : IBench
         foreach (var r in runtime.Render.Renderers)
         {
             if (r.SharedMaterial is { } m && CarBodyMaterial.IsBodyMaterial(m) && !bodies.Contains(m)) bodies.Add(m);
+        }
+        if (empty)
+        {
+            // The scene without its cars: what the floor, plinths and labels cost on their own.
+            foreach (var c in controller.m_Cars) c.SceneObject.SetActive(false);
+            foreach (var c in controller.m_Demos) c.SceneObject.SetActive(false);
         }
         var bodyShader = bodies[0].Shader;
         var litShader = Shader.Find(Shader.LIT);

@@ -131,16 +131,27 @@ public sealed class CarModelTests : IDisposable
         var wheel = o.Transform.Find("Rig/WheelRL")!;
         var rig = o.Transform.Find("Rig")!;
         m_rig.Tick(30);
-        Assert.Equal(Quaternion.Identity, wheel.LocalRotation);
+        // A left wheel: turned round to show its dressed face outward.
+        var rest = wheel.LocalRotation;
+        Assert.Equal(-1f, Vector3.Transform(Vector3.UnitX, rest).X, 4);
 
         anim.SetAnimation(AnimController.AnimState.Move);
         var seen = new HashSet<int>();
         for (int i = 0; i < 20; i++)
         {
             m_rig.Tick();
-            seen.Add((int)MathF.Round(wheel.LocalEulerAngles.X / 10f));
+            var up = Vector3.Transform(Vector3.UnitY, wheel.LocalRotation);
+            seen.Add((int)MathF.Round(MathF.Atan2(up.Z, up.Y) * 10f));
+            Assert.Equal(-1f, Vector3.Transform(Vector3.UnitX, wheel.LocalRotation).X, 3);
         }
-        Assert.True(seen.Count > 8, "the wheels should turn through many angles");
+        Assert.True(seen.Count > 8, "the wheels should turn through many angles about their axle");
+        // Both sides roll the same way: the tops of the wheels go forward together.
+        var left = o.Transform.Find("Rig/WheelFL")!;
+        var right = o.Transform.Find("Rig/WheelFR")!;
+        float Top(Transform w) => Vector3.Transform(Vector3.UnitY, w.LocalRotation).Z;
+        float l0 = Top(left), r0 = Top(right);
+        m_rig.Tick();
+        Assert.True(MathF.Sign(Top(left) - l0) == MathF.Sign(Top(right) - r0) && Top(left) != l0, "the left and right wheels turn opposite ways");
 
         anim.SetAnimation(AnimController.AnimState.Dancing);
         float top = 0f, turn = 180f;
@@ -156,7 +167,7 @@ public sealed class CarModelTests : IDisposable
         anim.SetAnimation(AnimController.AnimState.Idle);
         m_rig.Tick(30);
         Assert.Equal(0f, rig.LocalPosition.Y, 3);
-        Assert.Equal(Quaternion.Identity, wheel.LocalRotation);
+        Assert.True(MathF.Abs(Quaternion.Dot(rest, wheel.LocalRotation)) > 0.9999f, "idle wheels are back at rest");
     }
 
     [Fact]
@@ -177,5 +188,23 @@ public sealed class CarModelTests : IDisposable
             m_rig.Tick();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Both_turntable_clips_turn_the_model_parent_once_and_leave_it_facing_forward_at_rest_scale()
+    {
+        var parent = new SceneObject("ModelParent");
+        var clips = CarAnimations.TurntableClips();
+        Assert.Equal(2, clips.Length);
+        foreach (var clip in clips)
+        {
+            Assert.False(clip.IsLooping);
+            clip.SampleAnimation(parent.Transform, clip.Length * 0.5f);
+            Assert.True(MathF.Abs(parent.Transform.LocalEulerAngles.Y) > 20f, $"{clip.Name} half way is still facing forward");
+            clip.SampleAnimation(parent.Transform, clip.Length);
+            Assert.True(Quaternion.Dot(parent.Transform.LocalRotation, Quaternion.Identity) is > 0.9999f or < -0.9999f, $"{clip.Name} ends turned");
+            Assert.Equal(1f, parent.Transform.LocalScale.Y, 4);
+        }
+        Assert.True(clips[1].Length < clips[0].Length, "the model-change spin is the quick one");
     }
 }

@@ -15,6 +15,9 @@ public static class CarAnimations
     public const string BODY = "Rig/Body";
     public static readonly string[] WHEELS = { "Rig/WheelFL", "Rig/WheelFR", "Rig/WheelRL", "Rig/WheelRR" };
 
+    /// <summary>Front left and rear left, at indices 0 and 2 of <see cref="WHEELS"/>.</summary>
+    public static bool IsLeft(int wheel) => wheel % 2 == 0;
+
     /// <summary>Seconds for one turn of the wheels while moving.</summary>
     public const float WHEEL_TURN = 0.36f;
 
@@ -76,11 +79,31 @@ public static class CarAnimations
         return controller;
     }
 
+    /// <summary>
+    /// Turntable clips for the parent of the models (the run's car): 0, a slow presentation turn; 1, the quick
+    /// spin with a pop of a model change. Both turn once about y and end facing forward at rest scale.
+    /// </summary>
+    public static AnimationClip[] TurntableClips() => new[] { Turn("CarTurntableShow", 1.2f, 0.05f), Turn("CarTurntableChange", 0.45f, 0.14f) };
+
+    private static AnimationClip Turn(string name, float length, float pop)
+    {
+        return new AnimationClip(name, loop: false)
+            .SetCurve("", AnimatedProperty.EulerY, new AnimationCurve(new Keyframe(0f, 0f, 0f, 720f / length), new Keyframe(length, 360f, 0f, 0f)))
+            .SetCurve("", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(length * 0.3f, 1f + pop), new Keyframe(length, 1f)))
+            .SetCurve("", AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(length * 0.3f, 1f - pop * 0.5f), new Keyframe(length, 1f)))
+            .SetCurve("", AnimatedProperty.ScaleZ, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(length * 0.3f, 1f - pop * 0.5f), new Keyframe(length, 1f)));
+    }
+
     /// <summary>Wheels turning forward at <see cref="WHEEL_TURN"/> seconds a turn, for a clip of the given length.</summary>
     private static void Spin(AnimationClip clip, float length)
     {
         float turns = MathF.Max(1f, MathF.Round(length / WHEEL_TURN));
-        foreach (var wheel in WHEELS) clip.SetCurve(wheel, AnimatedProperty.EulerX, AnimationCurve.Linear(0f, 0f, length, 360f * turns));
+        for (int i = 0; i < WHEELS.Length; i++)
+        {
+            // The left wheels are turned round (see the factory), so they turn the other way about their own x.
+            float sign = IsLeft(i) ? -1f : 1f;
+            clip.SetCurve(WHEELS[i], AnimatedProperty.EulerX, AnimationCurve.Linear(0f, 0f, length, sign * 360f * turns));
+        }
     }
 
     /// <summary>One smooth swing from <paramref name="centre"/> out by <paramref name="amplitude"/> and back the other way over a period.</summary>

@@ -59,6 +59,8 @@ public static class CarModelFactory
             var mesh = i == meshes.FlatWheelIndex && meshes.FlatWheel != null ? meshes.FlatWheel : meshes.Wheel;
             var wheel = Part(rig.Transform, wheelNames[i], mesh, trim);
             wheel.Transform.LocalPosition = meshes.WheelCentres[i];
+            // The wheel mesh is dressed on its +x face: the left wheels turn round to show it.
+            if (meshes.WheelCentres[i].X < 0f) wheel.Transform.LocalRotation = Mathf.Euler(0f, 180f, 0f);
             info.m_MeshRendererList.Add(wheel);
         }
         if (meshes.SmokePoint is { } smokeAt) info.m_Smoke = Smoke(bodyObj.Transform, smokeAt);

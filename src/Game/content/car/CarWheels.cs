@@ -4,13 +4,16 @@ using Game.Car;
 
 namespace Game.Content.Car;
 
-/// <summary>Road wheels: a tyre with tread and sidewalls around a rim, turning about x. Both faces are dressed, so one mesh serves both sides.</summary>
+/// <summary>
+/// Road wheels: a tyre with tread and a sidewall around a rim, turning about x. Only the outer face (+x) is
+/// dressed, the inner one is never seen: the wheels on the left side are the same mesh turned round.
+/// </summary>
 public static class CarWheels
 {
     public static readonly Color TYRE = Color.FromHex("#24272C");
     public static readonly Color SIDEWALL = Color.FromHex("#2F3338");
     public static readonly Color RIM_SHADOW = Color.FromHex("#3A3F46");
-    private const int SEGMENTS = 14;
+    private const int SEGMENTS = 12;
 
     public static Mesh Build(CarSpec spec, bool muddy, bool flat)
     {
@@ -29,7 +32,7 @@ public static class CarWheels
         if (flat) b.Transform = Matrix4x4.CreateScale(1f, 0.82f, 1.06f) * Matrix4x4.CreateTranslation(0, -r * 0.18f, 0);
 
         Tyre(b, r, rimR, w, tyre, side, spec.Tyre == TyreStyle.Offroad);
-        for (int s = -1; s <= 1; s += 2) Rim(b, spec.Rim, rimR, w * 0.5f * s, s, rim);
+        Rim(b, spec.Rim, rimR, w * 0.5f, 1, rim);
         return b.ToMesh("wheel");
     }
 
@@ -38,27 +41,22 @@ public static class CarWheels
     private static void Tyre(MeshBuilder b, float r, float rimR, float w, Color tread, Color side, bool chunky)
     {
         float hw = w * 0.5f;
-        float shoulder = hw * 0.82f;
+        float shoulder = hw * 0.8f;
         for (int i = 0; i < SEGMENTS; i++)
         {
             float a0 = i * MathF.Tau / SEGMENTS, a1 = (i + 1) * MathF.Tau / SEGMENTS;
-            // Tread, with rounded shoulders so the tyre reads as rubber, not a drum.
-            Out(b, Ring(-shoulder, r, a0), Ring(shoulder, r, a0), Ring(shoulder, r, a1), Ring(-shoulder, r, a1), tread, Mid(a0, a1, r));
-            for (int s = -1; s <= 1; s += 2)
-            {
-                var hint = Mid(a0, a1, r) + new Vector3(s * r, 0, 0);
-                Out(b, Ring(s * shoulder, r, a0), Ring(s * hw, r * 0.93f, a0), Ring(s * hw, r * 0.93f, a1), Ring(s * shoulder, r, a1), tread, hint);
-                Out(b, Ring(s * hw, r * 0.93f, a0), Ring(s * hw * 0.92f, rimR, a0), Ring(s * hw * 0.92f, rimR, a1), Ring(s * hw, r * 0.93f, a1), side, new Vector3(s, 0, 0));
-            }
+            // Tread with a rounded outer shoulder, so the tyre reads as rubber, not a drum.
+            Out(b, Ring(-hw, r, a0), Ring(shoulder, r, a0), Ring(shoulder, r, a1), Ring(-hw, r, a1), tread, Mid(a0, a1, r));
+            Out(b, Ring(shoulder, r, a0), Ring(hw, r * 0.92f, a0), Ring(hw, r * 0.92f, a1), Ring(shoulder, r, a1), tread, Mid(a0, a1, r) + new Vector3(r, 0, 0));
+            Out(b, Ring(hw, r * 0.92f, a0), Ring(hw * 0.92f, rimR, a0), Ring(hw * 0.92f, rimR, a1), Ring(hw, r * 0.92f, a1), side, Vector3.UnitX);
             if (chunky && i % 2 == 0)
             {
-                // Tread blocks standing proud of the tread.
+                // A tread block standing proud of the tread, across the tyre.
                 float am = (a0 + a1) * 0.5f;
                 var n = new Vector3(0, MathF.Cos(am), MathF.Sin(am));
                 var save = b.Transform;
                 b.Transform = Matrix4x4.CreateRotationX(am) * Matrix4x4.CreateTranslation(n * (r + 0.015f)) * save;
-                b.AddBox(new Vector3(-hw * 0.45f, 0, 0), new Vector3(hw * 0.8f, 0.04f, r * 0.28f), tread);
-                b.AddBox(new Vector3(hw * 0.45f, 0, r * 0.12f), new Vector3(hw * 0.8f, 0.04f, r * 0.28f), tread);
+                b.AddBox(Vector3.Zero, new Vector3(w * 0.96f, 0.04f, r * 0.3f), tread);
                 b.Transform = save;
             }
         }
@@ -75,11 +73,10 @@ public static class CarWheels
         for (int i = 0; i < SEGMENTS; i++)
         {
             float a0 = i * MathF.Tau / SEGMENTS, a1 = (i + 1) * MathF.Tau / SEGMENTS;
-            var n = new Vector3(s, 0, 0);
-            // Lip from the tyre bead into the dish, then the dish itself.
-            Out(b, Ring(x * 0.92f, rimR, a0), Ring(face, rimR * 0.9f, a0), Ring(face, rimR * 0.9f, a1), Ring(x * 0.92f, rimR, a1), lip, n);
-            Out(b, Ring(face, rimR * 0.9f, a0), Ring(face * 0.8f, 0f, a0), Ring(face * 0.8f, 0f, a1), Ring(face, rimR * 0.9f, a1), dish, n);
+            // Lip from the tyre bead into the dish.
+            Out(b, Ring(x * 0.92f, rimR, a0), Ring(face, rimR * 0.9f, a0), Ring(face, rimR * 0.9f, a1), Ring(x * 0.92f, rimR, a1), lip, new Vector3(s, 0, 0));
         }
+        Disc(b, new Vector3(face, 0, 0), rimR * 0.9f, SEGMENTS, s, dish);
         float sx = face * 0.96f;
         int spokes = style switch { RimStyle.Spoke => 10, RimStyle.Turbine => 12, RimStyle.Sport => 6, RimStyle.Alloy => 5, _ => 0 };
         for (int k = 0; k < spokes; k++)
