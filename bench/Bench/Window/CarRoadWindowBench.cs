@@ -96,18 +96,9 @@ public sealed class CarRoadWindowBench : IBench
             return;
         }
         Console.WriteLine($"renderers {runtime.Render.Renderers.Count}, draw calls last frame {host.Scene?.DrawCallsLastFrame}");
-        Print("car body shader", steady[0]);
-        Print("plain lit shader", steady[1]);
-        Print("frame after a model change", changes);
-        double body = steady[0].Average(), lit = steady[1].Average();
-        Console.WriteLine($"body shader costs {body - lit:+0.00;-0.00} ms per frame ({body / Math.Max(1e-9, lit):0.00}x)");
-    }
-
-    private static void Print(string what, List<double> t)
-    {
-        var s = t.ToArray();
-        Array.Sort(s);
-        if (s.Length == 0) return;
-        Console.WriteLine($"{what}: frames {s.Length}, mean {s.Average():0.00} ms, p50 {s[s.Length / 2]:0.00} ms, p99 {s[Math.Min(s.Length - 1, (int)Math.Ceiling(s.Length * 0.99) - 1)]:0.00} ms, max {s[^1]:0.00} ms");
+        FrameSummary.Print("car body shader", steady[0]);
+        FrameSummary.Print("plain lit shader", steady[1]);
+        FrameSummary.Print("frame after a model change", changes);
+        FrameSummary.PrintCost("body shader", steady[0], steady[1]);
     }
 }

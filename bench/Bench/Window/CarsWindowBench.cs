@@ -101,19 +101,8 @@ public sealed class CarsWindowBench : IBench
         }
         if (tour) return;
         Console.WriteLine($"renderers {runtime.Render.Renderers.Count}, draw calls last frame {host.Scene?.DrawCallsLastFrame}, body materials {bodies.Count}");
-        Print("car body shader", times[0]);
-        Print("plain lit shader", times[1]);
-        double body = Mean(times[0]), lit = Mean(times[1]);
-        Console.WriteLine($"body shader costs {body - lit:+0.00;-0.00} ms per frame ({body / Math.Max(1e-9, lit):0.00}x)");
-    }
-
-    private static double Mean(List<double> t) => t.Count == 0 ? 0 : t.Average();
-
-    private static void Print(string what, List<double> t)
-    {
-        var s = t.ToArray();
-        Array.Sort(s);
-        if (s.Length == 0) return;
-        Console.WriteLine($"{what}: frames {s.Length}, mean {s.Average():0.00} ms, p50 {s[s.Length / 2]:0.00} ms, p99 {s[Math.Min(s.Length - 1, (int)Math.Ceiling(s.Length * 0.99) - 1)]:0.00} ms");
+        FrameSummary.Print("car body shader", times[0]);
+        FrameSummary.Print("plain lit shader", times[1]);
+        FrameSummary.PrintCost("body shader", times[0], times[1]);
     }
 }
