@@ -50,7 +50,7 @@ public sealed class CarContentTests : IDisposable
         foreach (var f in fits)
         {
             Assert.InRange(f.Aspect, DecalProjector.MIN_ASPECT, DecalProjector.MAX_ASPECT);
-            Assert.InRange(f.OrthographicSize, 0.8f, 1.4f);
+            Assert.InRange(f.OrthographicSize, 1.5f, 2.2f);
             Assert.InRange(f.Tiling.X, 0.4f, 1f);
         }
     }

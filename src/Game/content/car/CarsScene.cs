@@ -39,7 +39,7 @@ public static class CarsScene
         (ModelType.BMW, -1, 0, "Paint sweep"),
         (ModelType.GTR, 3, 0, "Rainbow"),
         (ModelType.Cayenne, -1, 1, "Wrap"),
-        (ModelType.Kamaro, 0, 2, "Decal"),
+        (ModelType.Bentlay, 0, 2, "Decal"),
     };
 
     public static void Build()

@@ -32,36 +32,37 @@ public static class PatternFit
         PatternSettingData.DisplayMode.Whole,     // 11
     };
 
-    // Per model: projector half-height (world units) and aspect, whole-body repeats per world unit.
-    // The projector covers the car's width over the middle of the car; tiling gives about three repeats
-    // along the body, a little denser on the big cars so the picture keeps its size.
+    // Per model: projector half-size (world units) and aspect, whole-body repeats per world unit.
+    // The projected square spans most of the car's length and all of its width, so a picture lies over
+    // bonnet, roof and deck (glass and trim keep their own look; steep sides take only a fading edge).
+    // Tiling gives about three repeats along the body, a little denser on the big cars.
     private static readonly (float Size, float Aspect, float Tiling)[] FITS =
     {
-        (1.0f, 1.0f, 0.7f),   // Tattered
-        (0.96f, 1.0f, 0.76f), // Dirt
-        (1.0f, 1.0f, 0.68f),  // Impressa
-        (1.02f, 1.0f, 0.7f),  // Range
-        (1.0f, 1.0f, 0.68f),  // BMW
-        (1.06f, 1.0f, 0.68f), // Ranglay
-        (1.0f, 1.0f, 0.7f),   // PolShe
-        (1.0f, 1.2f, 0.64f),  // Volvo
-        (1.04f, 1.1f, 0.64f), // Cayenne
-        (1.02f, 1.2f, 0.62f), // Benz
-        (1.06f, 1.0f, 0.66f), // Lambo
-        (1.04f, 1.15f, 0.62f),// Bentlay
-        (1.06f, 1.3f, 0.6f),  // Phantom
-        (1.04f, 1.0f, 0.66f), // Ferrari
-        (1.06f, 1.0f, 0.66f), // Pagani
-        (1.0f, 1.1f, 0.68f),  // Mustang
-        (0.94f, 1.0f, 0.78f), // MiniHatch
-        (1.0f, 1.0f, 0.68f),  // Colbet
-        (1.06f, 1.0f, 0.62f), // Minirancle
-        (1.04f, 1.1f, 0.66f), // Kamaro
-        (1.04f, 1.0f, 0.66f), // GTR
-        (1.06f, 1.0f, 0.64f), // Venom
-        (1.08f, 1.0f, 0.66f), // Veylon
-        (1.06f, 1.0f, 0.64f), // Egoista
-        (1.08f, 1.0f, 0.64f), // Veneno
+        (1.81f, 1f, 0.7f), // Tattered
+        (1.64f, 1f, 0.76f), // Dirt
+        (1.76f, 1f, 0.68f), // Impressa
+        (1.76f, 1f, 0.7f), // Range
+        (1.87f, 1f, 0.68f), // BMW
+        (1.81f, 1f, 0.68f), // Ranglay
+        (1.81f, 1f, 0.7f), // PolShe
+        (1.95f, 1f, 0.64f), // Volvo
+        (1.93f, 1f, 0.64f), // Cayenne
+        (1.99f, 1f, 0.62f), // Benz
+        (1.93f, 1f, 0.66f), // Lambo
+        (2.02f, 1f, 0.62f), // Bentlay
+        (2.08f, 1f, 0.6f), // Phantom
+        (1.91f, 1f, 0.66f), // Ferrari
+        (1.93f, 1f, 0.66f), // Pagani
+        (1.85f, 1f, 0.68f), // Mustang
+        (1.6f, 1f, 0.78f), // MiniHatch
+        (1.83f, 1f, 0.68f), // Colbet
+        (2.02f, 1f, 0.62f), // Minirancle
+        (1.93f, 1f, 0.66f), // Kamaro
+        (1.91f, 1f, 0.66f), // GTR
+        (1.95f, 1f, 0.64f), // Venom
+        (1.91f, 1f, 0.66f), // Veylon
+        (1.95f, 1f, 0.64f), // Egoista
+        (1.97f, 1f, 0.64f), // Veneno
     };
 
     /// <summary>How a pattern fits one model (the wreck's fit for a model out of range).</summary>
