@@ -18,7 +18,7 @@ namespace Bench.Window;
 public sealed class CarRoadWindowBench : IBench
 {
     public string Name => "window-car-road";
-    // Arguments: [frames per shader] [screenshot folder]
+    // Arguments: [frames per shader] [screenshot folder or -] [first ladder step]
     public string Description => "window 540x960, demo road + the car's 25-model set changing model: frame ms with the body shader vs plain lit, model change frames";
 
     private const int WARMUP = 60;
@@ -27,7 +27,8 @@ public sealed class CarRoadWindowBench : IBench
     public void Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 1200;
-        string? shots = args.Length > 1 ? Path.GetFullPath(args[1]) : null;
+        string? shots = args.Length > 1 && args[1] != "-" ? Path.GetFullPath(args[1]) : null;
+        int start = args.Length > 2 && int.TryParse(args[2], out int s0) ? s0 : 0;
         if (!DisplayCheck.HasDisplay(out var reason))
         {
             Console.WriteLine("no display: " + reason);
@@ -57,7 +58,7 @@ public sealed class CarRoadWindowBench : IBench
         var steady = new[] { new List<double>((int)total), new List<double>((int)total) };
         var changes = new List<double>((int)total);
         long last = 0;
-        int shown = 0;
+        int shown = Math.Clamp(start, 0, ladder.Count - 1);
         bool changed = false;
         host.AfterFrame = (_, frame) =>
         {
@@ -88,7 +89,8 @@ public sealed class CarRoadWindowBench : IBench
                 changed = true;
             }
         };
-        set.AnimControllers[0].SetAnimation(AnimController.AnimState.Move);
+        set.Show(ladder[shown]);
+        set.AnimControllers[(int)ladder[shown]].SetAnimation(AnimController.AnimState.Move);
         int code = host.Run();
         if (code != 0)
         {
