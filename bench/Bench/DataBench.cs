@@ -24,10 +24,11 @@ public sealed class DataBench : IBench
             }
             double cold = LoadTables(dataDir, out int frames);
             Console.WriteLine($"tables cold: {cold:F2} ms over {frames} frames (first load in this process, JIT included)");
+            var warmUp = WarmUp.Run(() => LoadTables(dataDir, out _));
             var warm = new double[20];
             for (int i = 0; i < warm.Length; i++) warm[i] = LoadTables(dataDir, out _);
             Array.Sort(warm);
-            Console.WriteLine($"tables warm: median {warm[warm.Length / 2]:F2} ms, max {warm[^1]:F2} ms");
+            Console.WriteLine($"tables warm: median {warm[warm.Length / 2]:F2} ms, max {warm[^1]:F2} ms after {warmUp}");
             RunSave(dataDir);
         }
         finally
@@ -101,7 +102,7 @@ public sealed class DataBench : IBench
         var rng = new Random(1);
         record.CreateRandomStageList(30, 25, 5, () => new Guid(RandomBytes(rng)));
         string path = Path.Combine(dataDir, SaveDataManager.SAVE_FILE_NAME);
-        for (int i = 0; i < 20; i++) SaveDataStore.Write(path, record); // warm up
+        var warmUp = WarmUp.Run(() => SaveDataStore.Write(path, record));
         const int runs = 200;
         var times = new double[runs];
         var sw = new Stopwatch();
@@ -114,7 +115,7 @@ public sealed class DataBench : IBench
         Array.Sort(times);
         long size = new FileInfo(path).Length;
         Console.WriteLine($"save ({record.collection_data!.Count} cars, {record.meta_system_object_data!.Count} objects, {size} bytes, flushed to disk): "
-            + $"median {times[runs / 2]:F3} ms, p99 {times[runs * 99 / 100]:F3} ms, max {times[^1]:F3} ms");
+            + $"median {times[runs / 2]:F3} ms, p99 {times[runs * 99 / 100]:F3} ms, max {times[^1]:F3} ms after {warmUp}");
     }
 
     private static byte[] RandomBytes(Random rng)

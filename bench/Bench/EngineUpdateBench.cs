@@ -41,24 +41,16 @@ public sealed class EngineUpdateBench : IBench
             }
         }
         const float dt = 1f / 60f;
-        for (int i = 0; i < 300; i++) rt.Frame(dt); // warm up: JIT, tiered compilation, first starts
-        const int frames = 3000;
-        var times = new double[frames];
-        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
-        int gc0 = GC.CollectionCount(0);
-        var sw = new Stopwatch();
-        for (int i = 0; i < frames; i++)
+        void Step()
         {
-            sw.Restart();
             rt.Frame(dt);
             // The renderer walks the visible list and reads matrices each frame; do the same work here.
             var list = rt.Render.Renderers;
             for (int k = 0; k < list.Count; k++) _ = list[k].LocalToWorld;
-            times[i] = sw.Elapsed.TotalMilliseconds;
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - alloc0;
-        Array.Sort(times);
-        double mean = times.Average();
-        Console.WriteLine($"{{\"objects\":{objects},\"frames\":{frames},\"mean_ms\":{mean:F4},\"p50_ms\":{times[frames / 2]:F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1},\"gen0_collections\":{GC.CollectionCount(0) - gc0}}}");
+        var warm = WarmUp.Run(Step);
+        int gc0 = GC.CollectionCount(0);
+        var t = StepTimes.Measure(3000, Step);
+        Console.WriteLine($"{{\"objects\":{objects},\"frames\":{t.Count},\"mean_ms\":{t.Mean:F4},\"p50_ms\":{t.P50:F4},\"p99_ms\":{t.P99:F4},\"bytes_per_frame\":{t.BytesPerStep:F1},\"gen0_collections\":{GC.CollectionCount(0) - gc0},{warm.Json}}}");
     }
 }

@@ -61,19 +61,9 @@ public sealed class FxUpdateBench : IBench
             rt.Frame(dt);
             rt.Audio.Mix(mix, 44100, rt.Clock.UnscaledTime);
         }
-        for (int f = 0; f < 600; f++) Step(f);
-        const int frames = 3000;
-        var times = new double[frames];
-        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (int f = 0; f < frames; f++)
-        {
-            sw.Restart();
-            Step(600 + f);
-            times[f] = sw.Elapsed.TotalMilliseconds;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - alloc0;
-        Array.Sort(times);
-        Console.WriteLine($"{{\"animators\":100,\"frames\":{frames},\"mean_ms\":{times.Average():F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1}}}");
+        int next = 0;
+        var warm = WarmUp.Run(() => Step(next++));
+        var t = StepTimes.Measure(3000, () => Step(next++));
+        Console.WriteLine($"{{\"animators\":100,\"frames\":{t.Count},\"mean_ms\":{t.Mean:F4},\"p99_ms\":{t.P99:F4},\"bytes_per_frame\":{t.BytesPerStep:F1},{warm.Json}}}");
     }
 }

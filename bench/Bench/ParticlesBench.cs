@@ -41,15 +41,9 @@ public sealed class ParticlesBench : IBench
         }
         var buffer = new ParticleVertex[(live + 64) * ParticleQuads.VERTICES_PER_PARTICLE];
         const float dt = 1f / 60f;
-        for (int i = 0; i < 300; i++) rt.Frame(dt);
-        const int frames = 3000;
-        var times = new double[frames];
         int count = 0;
-        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (int f = 0; f < frames; f++)
+        void Step()
         {
-            sw.Restart();
             rt.Frame(dt);
             count = 0;
             for (int e = 0; e < emitters.Count; e++)
@@ -57,10 +51,9 @@ public sealed class ParticlesBench : IBench
                 count += emitters[e].ParticleCount;
                 ParticleQuads.Build(emitters[e], new Vector3(0f, 5f, -10f), Vector3.UnitX, Vector3.UnitY, buffer);
             }
-            times[f] = sw.Elapsed.TotalMilliseconds;
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - alloc0;
-        Array.Sort(times);
-        Console.WriteLine($"{{\"live_particles\":{count},\"frames\":{frames},\"mean_ms\":{times.Average():F4},\"p50_ms\":{times[frames / 2]:F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1}}}");
+        var warm = WarmUp.Run(Step);
+        var t = StepTimes.Measure(3000, Step);
+        Console.WriteLine($"{{\"live_particles\":{count},\"frames\":{t.Count},\"mean_ms\":{t.Mean:F4},\"p50_ms\":{t.P50:F4},\"p99_ms\":{t.P99:F4},\"bytes_per_frame\":{t.BytesPerStep:F1},{warm.Json}}}");
     }
 }

@@ -37,26 +37,18 @@ public sealed class ServicesBench : IBench
         for (int i = 0; i < 120; i++) rt.Frame(dt);
         ExternalIntegrationManager.Ad!.StartMonitoringInterstitial(true);
         rt.Input.SetPointer(true, new System.Numerics.Vector2(10f, 10f));
-        for (int i = 0; i < 600; i++)
+        void Finger()
         {
             rt.Input.BeginFrame();
             rt.Input.SetPointer(true, new System.Numerics.Vector2(10f, 10f));
-            rt.Frame(dt);
         }
-
-        const int frames = 3000;
-        var times = new double[frames];
-        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (int i = 0; i < frames; i++)
+        void Frame() => rt.Frame(dt);
+        var warm = WarmUp.Run(() =>
         {
-            rt.Input.BeginFrame();
-            rt.Input.SetPointer(true, new System.Numerics.Vector2(10f, 10f));
-            sw.Restart();
-            rt.Frame(dt);
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - alloc0;
+            Finger();
+            Frame();
+        });
+        var t = StepTimes.Measure(3000, Frame, Finger);
 
         // Frames of a rewarded ad break on screen: countdown, progress bar, paused game.
         rt.Input.BeginFrame();
@@ -68,8 +60,7 @@ public sealed class ServicesBench : IBench
         for (int i = 0; i < breakFrames; i++) rt.Frame(dt);
         long breakBytes = GC.GetAllocatedBytesForCurrentThread() - breakAlloc0;
 
-        Array.Sort(times);
-        Console.WriteLine($"{{\"frames\":{frames},\"ad_break_bytes_per_frame\":{breakBytes / (double)breakFrames:F1},\"banner\":{(ExternalIntegrationManager.Ad.IsLoadedBanner ? "true" : "false")},\"mean_ms\":{times.Average():F4},\"p99_ms\":{times[(int)(frames * 0.99)]:F4},\"bytes_per_frame\":{bytes / (double)frames:F1}}}");
+        Console.WriteLine($"{{\"frames\":{t.Count},\"ad_break_bytes_per_frame\":{breakBytes / (double)breakFrames:F1},\"banner\":{(ExternalIntegrationManager.Ad.IsLoadedBanner ? "true" : "false")},\"mean_ms\":{t.Mean:F4},\"p99_ms\":{t.P99:F4},\"bytes_per_frame\":{t.BytesPerStep:F1},{warm.Json}}}");
         try
         {
             Directory.Delete(data, true);

@@ -16,7 +16,11 @@ public sealed class SynthBench : IBench
             ("coin", Synth.Coin), ("whoosh", Synth.Whoosh), ("pop", Synth.Pop), ("error", Synth.ErrorBuzz),
             ("engine", Synth.EngineRev), ("fanfare", Synth.Fanfare), ("click", Synth.Click),
         };
-        foreach (var (name, make) in makers) make(); // warm up
+        var warm = WarmUp.Run(() =>
+        {
+            foreach (var (_, make) in makers) make();
+        });
+        Console.WriteLine(warm.ToString());
         foreach (var (name, make) in makers)
         {
             var sw = Stopwatch.StartNew();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace App;
 
@@ -38,6 +39,8 @@ public sealed class AppOptions
     public bool Digest { get; private set; }
     /// <summary>Diagnostic: window frames advance a fixed 1/60 s, so screenshots do not depend on machine speed.</summary>
     public bool FixedStep { get; private set; }
+    /// <summary>Diagnostic: log every press and release the game sees (window tests count them).</summary>
+    public bool TraceInput { get; private set; }
 
     public static AppOptions? Parse(string[] args, out string? error)
     {
@@ -83,6 +86,7 @@ public sealed class AppOptions
                 case "--bench": o.Bench = true; break;
                 case "--digest": o.Digest = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
+                case "--trace-input": o.TraceInput = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default:
                     error = $"unknown option: {a}";
@@ -109,11 +113,24 @@ public sealed class AppOptions
     {
         value = 0;
         if (!TakeText(args, ref i, name, out var text, out error)) return false;
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) || value < min)
+        // Read as an unbounded integer first, so a huge number is called too large, not "not a number".
+        bool isNumber = BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number);
+        if (!isNumber || (number < min && min > int.MinValue))
         {
             error = $"{name} needs a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not '{text}'";
             return false;
         }
+        if (number < min)
+        {
+            error = $"{name}: {text} is too small (at least {min})";
+            return false;
+        }
+        if (number > int.MaxValue)
+        {
+            error = $"{name}: {text} is too large (at most {int.MaxValue})";
+            return false;
+        }
+        value = (int)number;
         return true;
     }
 }

@@ -22,8 +22,17 @@ public sealed class AppSettings
         if (root[WINDOW] is JsonObject w)
         {
             var p = settings.Window;
-            p.Width = Clamp(Int(w, "width") ?? p.Width, 180, 8192);
-            p.Height = Clamp(Int(w, "height") ?? p.Height, 320, 8192);
+            // A size no window can have is a damaged entry: the window opens at the default (9:16) size.
+            int width = Int(w, "width") ?? p.Width, height = Int(w, "height") ?? p.Height;
+            if (WindowPlacement.IsUsableSize(width, height))
+            {
+                p.Width = width;
+                p.Height = height;
+            }
+            else
+            {
+                Log.Warning($"{FILE_NAME}: window size {width}x{height} is unusable; using {p.Width}x{p.Height}");
+            }
             p.X = Int(w, "x");
             p.Y = Int(w, "y");
             p.Fullscreen = w["fullscreen"] is JsonValue f && f.TryGetValue(out bool full) && full;
@@ -31,15 +40,19 @@ public sealed class AppSettings
         return settings;
     }
 
-    /// <summary>Replaces only the window entry: other keys in the file (sound, consent) may have changed since start.</summary>
+    /// <summary>
+    /// Replaces only the window entry: other keys in the file (sound, consent) may have changed since start.
+    /// An unusable size is never written; the next run then opens at the default size.
+    /// </summary>
     public void Save(string dataDir)
     {
-        var w = new JsonObject
+        var w = new JsonObject();
+        if (WindowPlacement.IsUsableSize(Window.Width, Window.Height))
         {
-            ["width"] = Window.Width,
-            ["height"] = Window.Height,
-            ["fullscreen"] = Window.Fullscreen,
-        };
+            w["width"] = Window.Width;
+            w["height"] = Window.Height;
+        }
+        w["fullscreen"] = Window.Fullscreen;
         if (Window.X is int x && Window.Y is int y)
         {
             w["x"] = x;
@@ -50,6 +63,4 @@ public sealed class AppSettings
 
     private static int? Int(JsonObject o, string key)
         => o[key] is JsonValue v && v.TryGetValue(out int i) ? i : o[key] is JsonValue d && d.TryGetValue(out double f) && double.IsFinite(f) ? (int)f : null;
-
-    private static int Clamp(int v, int min, int max) => Math.Clamp(v, min, max);
 }

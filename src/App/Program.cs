@@ -28,6 +28,8 @@ public static class Program
             return RaylibHost.EXIT_NO_DISPLAY;
         }
 
+        // Before the runtime exists, so a signal at any time from here on ends the run cleanly.
+        using var signals = new ShutdownSignals();
         string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
         int seed = options.Seed ?? Environment.TickCount;
         using var runtime = new Runtime(new RuntimeOptions
@@ -49,7 +51,13 @@ public static class Program
         int exitCode;
         try
         {
-            exitCode = options.Headless ? RunHeadless(runtime, options, stats) : RunWindow(runtime, options, dataDir, stats);
+            // One callback for both hosts, made once: frame figures, then a pending signal.
+            Action<Runtime, long> afterFrame = (rt, _) =>
+            {
+                stats?.Frame();
+                signals.Apply(rt);
+            };
+            exitCode = options.Headless ? RunHeadless(runtime, options, afterFrame) : RunWindow(runtime, options, dataDir, afterFrame);
         }
         catch (Exception e)
         {
@@ -61,16 +69,15 @@ public static class Program
         return exitCode;
     }
 
-    private static int RunHeadless(Runtime runtime, AppOptions options, FrameStats? stats)
+    private static int RunHeadless(Runtime runtime, AppOptions options, Action<Runtime, long> afterFrame)
     {
         if (options.ScreenshotEvery > 0) Log.Warning("--screenshot-every needs a window; no screenshots in a headless run");
-        var host = new HeadlessHost(runtime);
-        if (stats != null) host.AfterFrame = (_, _) => stats.Frame();
+        var host = new HeadlessHost(runtime) { AfterFrame = afterFrame };
         host.Run(options.Frames);
         return runtime.QuitRequested ? runtime.ExitCode : 0;
     }
 
-    private static int RunWindow(Runtime runtime, AppOptions options, string dataDir, FrameStats? stats)
+    private static int RunWindow(Runtime runtime, AppOptions options, string dataDir, Action<Runtime, long> afterFrame)
     {
         var settings = AppSettings.Load(dataDir);
         var host = new RaylibHost(runtime, new RaylibHostOptions
@@ -82,7 +89,12 @@ public static class Program
             Uncapped = options.Bench,
             FixedFrameTime = options.FixedStep ? HeadlessHost.DEFAULT_FRAME_TIME : null,
         });
-        if (stats != null) host.AfterFrame = (_, _) => stats.Frame();
+        host.AfterFrame = afterFrame;
+        if (options.TraceInput)
+        {
+            var trace = new InputTrace();
+            host.BeforeFrame = (rt, _) => trace.Record(rt);
+        }
         int code = host.Run();
         if (code != RaylibHost.EXIT_NO_DISPLAY)
         {

@@ -29,6 +29,14 @@ public sealed class CanvasRenderer : IDisposable
     private uint m_shapeTexture;
     private Vector2 m_shapeUvMin, m_shapeUvMax, m_shapeUvBorder, m_shapeUvCentre;
 
+    // The canvas program (plain pictures, glyph fills, and outline with shadow in one pass) and the
+    // styles of the outlined labels queued in the current batch.
+    private Raylib_cs.Shader m_program;
+    private bool m_programTried, m_programValid;
+    private int m_stylesLocation = -1;
+    private readonly Vector4[] m_styles = new Vector4[ShaderSource.CANVAS_STYLE_MAX * 3];
+    private int m_styleCount;
+
     public int QuadsLastFrame { get; private set; }
 
     /// <summary>
@@ -41,6 +49,7 @@ public sealed class CanvasRenderer : IDisposable
         SceneObject.FindAll(m_canvases);
         m_world = true;
         Rlgl.DrawRenderBatchActive();
+        BeginProgram();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < m_canvases.Count; i++)
@@ -61,6 +70,7 @@ public sealed class CanvasRenderer : IDisposable
         }
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        EndProgram();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         m_world = false;
@@ -87,6 +97,7 @@ public sealed class CanvasRenderer : IDisposable
         m_viewHeight = viewportHeight;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        BeginProgram();
         for (int i = 0; i < m_canvases.Count; i++)
         {
             var canvas = m_canvases[i];
@@ -103,7 +114,55 @@ public sealed class CanvasRenderer : IDisposable
         }
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        EndProgram();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private void BeginProgram()
+    {
+        if (!m_programTried)
+        {
+            m_programTried = true;
+            m_program = Raylib.LoadShaderFromMemory(ShaderSource.CANVAS_VERTEX, ShaderSource.CANVAS_FRAGMENT);
+            m_programValid = Raylib.IsShaderValid(m_program) && m_program.Id != Rlgl.GetShaderIdDefault();
+            if (!m_programValid) Log.Error("canvas shader failed to build: text and panels are not drawn");
+            else m_stylesLocation = Raylib.GetShaderLocation(m_program, "uStyles");
+        }
+        m_styleCount = 0;
+        if (m_programValid) unsafe { Rlgl.SetShader(m_program.Id, m_program.Locs); }
+    }
+
+    private static unsafe void EndProgram() => Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+
+    /// <summary>
+    /// The mode offset for the outline and shadow of a style: an existing entry of this batch, or a new
+    /// one (uploaded at once, so a flush raylib makes by itself draws with it). A full table flushes first.
+    /// </summary>
+    private float StyleMode(Vector4 outline, Vector4 shadow, Vector4 parameters)
+    {
+        for (int i = 0; i < m_styleCount; i++)
+        {
+            int at = i * 3;
+            if (m_styles[at] == outline && m_styles[at + 1] == shadow && m_styles[at + 2] == parameters) return 2f * (2 + i);
+        }
+        if (m_styleCount == ShaderSource.CANVAS_STYLE_MAX)
+        {
+            Rlgl.DrawRenderBatchActive();
+            m_styleCount = 0;
+        }
+        int index = m_styleCount++;
+        m_styles[index * 3] = outline;
+        m_styles[index * 3 + 1] = shadow;
+        m_styles[index * 3 + 2] = parameters;
+        if (m_stylesLocation >= 0)
+        {
+            unsafe
+            {
+                fixed (Vector4* styles = m_styles)
+                    Raylib.SetShaderValueV(m_program, m_stylesLocation, styles, ShaderUniformDataType.Vec4, m_styleCount * 3);
+            }
+        }
+        return 2f * (2 + index);
     }
 
     private void DrawCanvas(Canvas canvas)
@@ -115,12 +174,21 @@ public sealed class CanvasRenderer : IDisposable
             UseShapes(rounded.Id, new Rectangle(0, 0, rounded.Width, rounded.Height), rounded.Width, rounded.Height);
         }
         var elements = canvas.Elements;
+        bool clipping = false;
+        Engine.Rect clip = default;
         for (int i = 0; i < elements.Count; i++)
         {
-            var graphic = elements[i].Graphic;
+            var element = elements[i];
+            var graphic = element.Graphic;
             if (!graphic.IsVisible) continue;
             var color = graphic.DrawColor;
             if (color.A <= 0.002f) continue;
+            if (!m_world && (element.HasClip != clipping || (clipping && element.Clip != clip)))
+            {
+                clipping = element.HasClip;
+                clip = element.Clip;
+                SetScissor(clipping, clip);
+            }
             var rect = graphic.RectTransform;
             m_toScreen = rect.LocalToCanvas * Matrix3x2.CreateScale(m_scale);
             m_flipWinding = m_toScreen.GetDeterminant() < 0;
@@ -130,12 +198,32 @@ public sealed class CanvasRenderer : IDisposable
                 case Label label: DrawLabel(label, rect, color); break;
             }
         }
+        if (clipping) SetScissor(false, default);
     }
 
-    private bool UseShapesOf(Raylib_cs.Font atlas)
+    /// <summary>Clips what follows to a canvas rectangle (a scroll view's viewport), or stops clipping.</summary>
+    private void SetScissor(bool on, Engine.Rect clip)
     {
-        if (!m_fonts.TryGetRounded(atlas.Texture.Id, out var rect)) return false;
-        UseShapes(atlas.Texture.Id, rect, atlas.Texture.Width, atlas.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        if (!on)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        // Canvas points are from the viewport's bottom-left; OpenGL counts rows from the framebuffer's bottom.
+        int framebufferHeight = Raylib.GetRenderHeight();
+        float bottom = framebufferHeight - (m_viewY + m_viewHeight) + clip.Y * m_scale;
+        int x = (int)MathF.Floor(m_viewX + clip.X * m_scale);
+        int y = (int)MathF.Floor(bottom);
+        int w = Math.Max(0, (int)MathF.Ceiling(clip.Width * m_scale));
+        int h = Math.Max(0, (int)MathF.Ceiling(clip.Height * m_scale));
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+    }
+
+    private bool UseShapesOf(GlyphAtlas atlas)
+    {
+        UseShapes(atlas.Texture.Id, atlas.Rounded, atlas.Texture.Width, atlas.Texture.Height);
         return true;
     }
 
@@ -329,43 +417,53 @@ public sealed class CanvasRenderer : IDisposable
         float ascent = font.AscentAt(label.FontSize);
         bool upright = !m_world && Math.Abs(m_toScreen.M12) < 1e-4f && Math.Abs(m_toScreen.M21) < 1e-4f;
 
-        if (label.ShadowColor.A > 0)
-            DrawGlyphs(label, atlas, k, origin + label.ShadowOffset, ascent, Mul(label.ShadowColor, color.A), false, upright);
-        if (label.OutlineWidth > 0)
+        bool outlined = label.OutlineWidth > 0f && label.OutlineColor.A > 0f;
+        bool shadowed = label.ShadowColor.A > 0f;
+        if (outlined || shadowed)
         {
-            float w = label.OutlineWidth;
-            var outline = Mul(label.OutlineColor, color.A);
-            for (int d = 0; d < 8; d++)
-            {
-                float angle = d * MathF.PI / 4f;
-                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w;
-                DrawGlyphs(label, atlas, k, origin + offset, ascent, outline, false, upright);
-            }
+            // Outline and shadow of the whole label in one pass, under all of its fills.
+            float spread = atlas.Spread;
+            float width = outlined ? Math.Min(label.OutlineWidth / k, spread - 1f) : 0f;
+            var offset = shadowed ? label.ShadowOffset / k : Vector2.Zero;
+            float limit = spread * 0.5f;
+            offset = Vector2.Clamp(offset, new Vector2(-limit), new Vector2(limit));
+            float texW = atlas.Texture.Width, texH = atlas.Texture.Height;
+            var outline = outlined ? ToVector(label.OutlineColor) : Vector4.Zero;
+            var shadow = shadowed ? ToVector(label.ShadowColor) : Vector4.Zero;
+            // Atlas rows run downwards: a shadow below the text reads from above.
+            var parameters = new Vector4(width, offset.X / texW, -offset.Y / texH, spread);
+            float mode = m_programValid ? StyleMode(outline, shadow, parameters) : 0f;
+            float expand = Math.Min(spread, MathF.Ceiling(width + Math.Max(Math.Abs(offset.X), Math.Abs(offset.Y)) + 1.5f));
+            if (m_programValid) DrawGlyphs(label, atlas, k, origin, ascent, new EngineColor(1f, 1f, 1f, color.A), false, upright, expand, mode);
         }
-        DrawGlyphs(label, atlas, k, origin, ascent, color, true, upright);
+        DrawGlyphs(label, atlas, k, origin, ascent, color, true, upright, 0f, m_programValid ? 2f : 0f);
     }
 
-    private static EngineColor Mul(EngineColor c, float alpha) => c with { A = c.A * alpha };
+    private static Vector4 ToVector(EngineColor c) => new(c.R, c.G, c.B, c.A);
 
-    private unsafe void DrawGlyphs(Label label, Raylib_cs.Font atlas, float k, Vector2 origin, float ascent,
-        EngineColor color, bool richColors, bool snap)
+    /// <summary>
+    /// The label's glyphs as quads: fills (with rich-text colours) or, widened by <paramref name="expand"/>
+    /// atlas pixels on each side, their outline and shadow. <paramref name="mode"/> is added to u.
+    /// </summary>
+    private void DrawGlyphs(Label label, GlyphAtlas atlas, float k, Vector2 origin, float ascent,
+        EngineColor color, bool richColors, bool snap, float expand, float mode)
     {
         var layout = label.Layout;
         var glyphs = layout.Glyphs;
         float texW = atlas.Texture.Width, texH = atlas.Texture.Height;
         var baseColor = ToRaylib(color);
+        float grow = expand * k;
+        var growUv = new Vector2(expand / texW, expand / texH);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(atlas.Texture.Id);
         for (int i = 0; i < glyphs.Length; i++)
         {
             ref readonly var g = ref glyphs[i];
             if (g.Codepoint == ' ') continue;
-            int index = Raylib.GetGlyphIndex(atlas, g.Codepoint);
-            var info = atlas.Glyphs[index];
-            var src = atlas.Recs[index];
+            if (!atlas.TryGlyph(g.Codepoint, out var src, out int offsetX, out int offsetY)) continue;
             if (src.Width <= 0 || src.Height <= 0) continue;
-            float x0 = origin.X + g.X + info.OffsetX * k;
-            float top = origin.Y + g.Y + ascent - info.OffsetY * k;
+            float x0 = origin.X + g.X + offsetX * k;
+            float top = origin.Y + g.Y + ascent - offsetY * k;
             var min = new Vector2(x0, top - src.Height * k);
             var max = new Vector2(x0 + src.Width * k, top);
             var c = baseColor;
@@ -376,9 +474,27 @@ public sealed class CanvasRenderer : IDisposable
             }
             var uvMin = new Vector2(src.X / texW, src.Y / texH);
             var uvMax = new Vector2((src.X + src.Width) / texW, (src.Y + src.Height) / texH);
-            QuadVertices(min, max, uvMin, uvMax, c, snap);
+            // Snapped like the fill (from the glyph's own corner), so outline and fill stay aligned.
+            var shift = snap ? SnapShift(new Vector2(min.X, max.Y)) : Vector3.Zero;
+            if (expand > 0f)
+            {
+                min -= new Vector2(grow, grow);
+                max += new Vector2(grow, grow);
+                uvMin -= growUv;
+                uvMax += growUv;
+            }
+            uvMin.X += mode;
+            uvMax.X += mode;
+            QuadVertices(min, max, uvMin, uvMax, c, shift);
         }
         Rlgl.End();
+    }
+
+    private Vector3 SnapShift(Vector2 topLeft)
+    {
+        // Upright text lands on whole pixels so the atlas is sampled one to one.
+        var tl = ToScreen(topLeft);
+        return new Vector3(MathF.Round(tl.X) - tl.X, MathF.Round(tl.Y) - tl.Y, 0f);
     }
 
     // ---- quads ----
@@ -387,24 +503,18 @@ public sealed class CanvasRenderer : IDisposable
     {
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture);
-        QuadVertices(min, max, uvMin, uvMax, rgba, false);
+        QuadVertices(min, max, uvMin, uvMax, rgba, Vector3.Zero);
         Rlgl.End();
     }
 
     /// <summary>One quad in local space; uvMin is the picture's top-left, drawn at the box's top-left.</summary>
-    private void QuadVertices(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color rgba, bool snap)
+    private void QuadVertices(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color rgba, Vector3 shift)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        var tl = ToScreen(new Vector2(min.X, max.Y));
-        var bl = ToScreen(min);
-        var br = ToScreen(new Vector2(max.X, min.Y));
-        var tr = ToScreen(max);
-        if (snap)
-        {
-            // Upright text lands on whole pixels so the atlas is sampled one to one.
-            var shift = new Vector3(MathF.Round(tl.X) - tl.X, MathF.Round(tl.Y) - tl.Y, 0f);
-            tl += shift; bl += shift; br += shift; tr += shift;
-        }
+        var tl = ToScreen(new Vector2(min.X, max.Y)) + shift;
+        var bl = ToScreen(min) + shift;
+        var br = ToScreen(new Vector2(max.X, min.Y)) + shift;
+        var tr = ToScreen(max) + shift;
         Rlgl.Color4ub(rgba.R, rgba.G, rgba.B, rgba.A);
         if (!m_flipWinding)
         {
@@ -437,6 +547,7 @@ public sealed class CanvasRenderer : IDisposable
 
     public void Dispose()
     {
+        if (m_programValid) Raylib.UnloadShader(m_program);
         m_fonts.Dispose();
         m_textures.Dispose();
     }

@@ -38,7 +38,7 @@ internal sealed unsafe class CarBodyProgram
 
     public CarBodyProgram()
     {
-        Lit = new LitProgram(ShaderSource.CAR_BODY_VERTEX, ShaderSource.CAR_BODY_FRAGMENT, "car body");
+        Lit = new LitProgram(CarBodyShaderSource.VERTEX, CarBodyShaderSource.FRAGMENT, "car body");
         var s = Lit.Shader;
         m_time = Raylib.GetShaderLocation(s, "uTime");
         m_screenShot = Raylib.GetShaderLocation(s, "uScreenShot");

@@ -13,7 +13,7 @@ public sealed class RaylibHost
 
     private static readonly (Key Key, KeyboardKey Raylib)[] KEY_MAP =
     {
-        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Enter, KeyboardKey.KpEnter), (Key.Backspace, KeyboardKey.Backspace),
         (Key.Delete, KeyboardKey.Delete), (Key.Tab, KeyboardKey.Tab), (Key.Space, KeyboardKey.Space),
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
         (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
@@ -25,6 +25,10 @@ public sealed class RaylibHost
         (Key.R, KeyboardKey.R), (Key.P, KeyboardKey.P),
     };
 
+    // Engine key of each raylib key code; None for keys the game does not use.
+    private static readonly Key[] KEY_OF = BuildKeyLookup();
+
+    private readonly bool[] m_keyHeld = new bool[(int)Key.Count];
     private readonly List<IRenderPass> m_passes = new();
     private readonly List<IHostHook> m_hooks = new();
     private readonly List<Func<IRenderPass>> m_factories = new();
@@ -49,8 +53,8 @@ public sealed class RaylibHost
     {
         Runtime = runtime;
         m_options = options ?? new RaylibHostOptions();
-        m_windowed = Copy(m_options.Placement);
-        FinalPlacement = Copy(m_options.Placement);
+        m_windowed = m_options.Placement.Copy();
+        FinalPlacement = m_options.Placement.Copy();
     }
 
     /// <summary>Adds a pass; passes run in ascending order, equal orders in the order added.</summary>
@@ -84,10 +88,12 @@ public sealed class RaylibHost
             return EXIT_NO_DISPLAY;
         }
 
-        var placement = m_options.Placement;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(90, placement.Width), Math.Max(160, placement.Height), m_options.Title);
+        GlfwMouseHook.Prepare();
+        // Opened hidden at the default size: the monitors can only be asked once the window exists, and the
+        // remembered size is fitted to them before anything is shown.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowPlacement.DEFAULT_WIDTH, WindowPlacement.DEFAULT_HEIGHT, m_options.Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("no display: the window could not be opened (OpenGL 3.3 is needed)");
@@ -98,8 +104,14 @@ public sealed class RaylibHost
         {
             // Esc belongs to the game (settings), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(180, 320);
-            if (placement.X is int x && placement.Y is int y) PlaceOnScreen(x, y);
+            Raylib.SetWindowMinSize(WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
+            var placement = WindowFit.Fit(m_options.Placement, Monitors(), Raylib.GetCurrentMonitor());
+            m_windowed = placement.Copy();
+            if (placement.Width != Raylib.GetScreenWidth() || placement.Height != Raylib.GetScreenHeight())
+                Raylib.SetWindowSize(placement.Width, placement.Height);
+            if (placement.X is int x && placement.Y is int y) Raylib.SetWindowPosition(x, y);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (!GlfwMouseHook.TryInstall(out var noHook)) Log.Info("mouse presses from raylib's state only (" + noHook + "): a click shorter than a frame may be missed");
             if (placement.Fullscreen) ToggleFullscreen();
             Raylib.SetTargetFPS(m_options.Uncapped ? 0 : Math.Max(1, Runtime.TargetFrameRate));
             // Passes hold GPU objects, so they are made once the window (and its GL context) exists.
@@ -114,12 +126,13 @@ public sealed class RaylibHost
         finally
         {
             RememberPlacement();
-            FinalPlacement = Copy(m_windowed);
+            FinalPlacement = m_windowed.Copy();
             FinalPlacement.Fullscreen = m_fullscreen;
             foreach (var pass in m_passes)
             {
                 if (pass is IDisposable d) Guard(d.Dispose, "dispose");
             }
+            GlfwMouseHook.Uninstall();
             Raylib.CloseWindow();
         }
         return exitCode;
@@ -131,9 +144,9 @@ public sealed class RaylibHost
         int targetRate = Runtime.TargetFrameRate;
         while ((max < 0 || FramesRun < max) && !Runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
-            HandleShellKeys();
             UpdateViewport();
             PollInput();
+            HandleShellKeys();
             Runtime.IsFocused = Raylib.IsWindowFocused();
             bool paused = m_focusPause.Update(Runtime.IsFocused);
             BeforeFrame?.Invoke(Runtime, FramesRun);
@@ -195,11 +208,12 @@ public sealed class RaylibHost
         }
     }
 
+    // From the engine's key edges, so a key pressed and let go within one frame still toggles.
     private void HandleShellKeys()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
-            ToggleFullscreen();
+        var input = Runtime.Input;
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter))) ToggleFullscreen();
     }
 
     private void ToggleFullscreen()
@@ -212,27 +226,25 @@ public sealed class RaylibHost
     private void RememberPlacement()
     {
         if (m_fullscreen || !Raylib.IsWindowReady()) return;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // A minimised window reports no size; the last real one is what the next run should open with.
+        if (!WindowPlacement.IsUsableSize(width, height)) return;
         var pos = Raylib.GetWindowPosition();
-        m_windowed.Width = Raylib.GetScreenWidth();
-        m_windowed.Height = Raylib.GetScreenHeight();
+        m_windowed.Width = width;
+        m_windowed.Height = height;
         m_windowed.X = (int)pos.X;
         m_windowed.Y = (int)pos.Y;
     }
 
-    /// <summary>Restores a remembered place only when it is still on some monitor (monitors come and go).</summary>
-    private static void PlaceOnScreen(int x, int y)
+    private static WindowFit.Monitor[] Monitors()
     {
-        int count = Raylib.GetMonitorCount();
-        for (int m = 0; m < count; m++)
+        var monitors = new WindowFit.Monitor[Raylib.GetMonitorCount()];
+        for (int m = 0; m < monitors.Length; m++)
         {
             var origin = Raylib.GetMonitorPosition(m);
-            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
-            if (x >= origin.X - 32 && y >= origin.Y - 32 && x < origin.X + w - 64 && y < origin.Y + h - 64)
-            {
-                Raylib.SetWindowPosition(x, y);
-                return;
-            }
+            monitors[m] = new WindowFit.Monitor((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
         }
+        return monitors;
     }
 
     private void UpdateViewport()
@@ -255,14 +267,32 @@ public sealed class RaylibHost
         // Mouse positions come in window units; the viewport is in framebuffer pixels.
         float scale = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         var mouse = Raylib.GetMousePosition() * scale;
+        // Presses and releases first (a click can begin and end within one poll), then the state.
+        GlfwMouseHook.Drain(input);
         input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), m_viewport.ToGamePoint(mouse));
         input.ScrollDelta = Raylib.GetMouseWheelMove();
-        for (int i = 0; i < KEY_MAP.Length; i++) input.SetKey(KEY_MAP[i].Key, Raylib.IsKeyDown(KEY_MAP[i].Raylib));
+        // raylib queues every key press of the poll, also those let go before it ended.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code > 0 && code < KEY_OF.Length && KEY_OF[code] != Key.None) input.AddKeyPress(KEY_OF[code]);
+        }
+        Array.Clear(m_keyHeld);
+        for (int i = 0; i < KEY_MAP.Length; i++) m_keyHeld[(int)KEY_MAP[i].Key] |= Raylib.IsKeyDown(KEY_MAP[i].Raylib);
+        for (int k = 1; k < m_keyHeld.Length; k++) input.SetKey((Key)k, m_keyHeld[k]);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c < 0x10000) input.TextTyped.Append((char)c);
             else input.TextTyped.Append(char.ConvertFromUtf32(c));
         }
+    }
+
+    private static Key[] BuildKeyLookup()
+    {
+        int size = 0;
+        foreach (var (_, raylib) in KEY_MAP) size = Math.Max(size, (int)raylib + 1);
+        var lookup = new Key[size];
+        foreach (var (key, raylib) in KEY_MAP) lookup[(int)raylib] = key;
+        return lookup;
     }
 
     private void Guard(Action action, string what)
@@ -276,7 +306,4 @@ public sealed class RaylibHost
             Log.Error($"host {what} failed: {e.Message}");
         }
     }
-
-    private static WindowPlacement Copy(WindowPlacement p)
-        => new() { Width = p.Width, Height = p.Height, X = p.X, Y = p.Y, Fullscreen = p.Fullscreen };
 }

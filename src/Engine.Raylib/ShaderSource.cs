@@ -135,154 +135,65 @@ internal static class ShaderSource
         }
         """;
 
-    // The car body: the lit shader's light and fog, with paint layers worked out per pixel so that the
-    // paint front stays crisp across large faces: old and new colour split at a world depth, rainbow
-    // bands, a whole-body pattern and a pattern projected from a decal projector.
-    public const string CAR_BODY_VERTEX = """
+    /// <summary>Canvas styles the text shader can tell apart in one batch.</summary>
+    public const int CANVAS_STYLE_MAX = 48;
+
+    // The canvas program: raylib's batch attributes and matrix, so it serves screen and world canvases.
+    public const string CANVAS_VERTEX = """
         #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 2) in vec3 vertexNormal;
-        layout(location = 3) in vec4 vertexColor;
-
-        uniform mat4 uModel;
-        uniform mat4 uModelInverse;
-        uniform mat4 uViewProj;
-        uniform vec3 uLightDir;
-        uniform vec3 uLightColor;
-        uniform vec3 uAmbient;
-        uniform vec3 uCameraPos;
-        uniform vec4 uFogParams;
-        uniform float uScreenShot;
-
-        out vec3 vWorld;
-        out vec3 vLocal;
-        out vec3 vNormal;
-        out vec2 vUV;
-        out vec4 vColor;
-        out vec3 vLight;
-        out float vFog;
-
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
         void main()
         {
-            vec4 world = vec4(vertexPosition, 1.0) * uModel;
-            vec3 n = normalize(mat3(uModelInverse) * vertexNormal);
-            float hemi = 0.5 + 0.5 * n.y;
-            vLight = uAmbient * (0.75 + 0.35 * hemi) + uLightColor * max(dot(n, -uLightDir), 0.0);
-            vFog = 1.0;
-            if (uScreenShot > 0.5)
-            {
-                // Studio look for collection pictures: soft even light, no fog.
-                vLight = vec3(0.78 + 0.22 * hemi) + vec3(0.25) * max(dot(n, normalize(vec3(-0.4, 0.8, -0.45))), 0.0);
-            }
-            else if (uFogParams.w > 0.5)
-            {
-                float d = distance(world.xyz, uCameraPos);
-                if (uFogParams.w < 1.5) vFog = (uFogParams.y - d) / max(uFogParams.y - uFogParams.x, 0.0001);
-                else if (uFogParams.w < 2.5) vFog = exp(-uFogParams.z * d);
-                else { float k = uFogParams.z * d; vFog = exp(-k * k); }
-                vFog = clamp(vFog, 0.0, 1.0);
-            }
-            vWorld = world.xyz;
-            vLocal = vertexPosition;
-            vNormal = n;
-            vUV = vertexTexCoord;
-            vColor = vertexColor;
-            gl_Position = world * uViewProj;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string CAR_BODY_FRAGMENT = """
+    // What to draw is carried in the texture coordinate: u + 2 × mode. Mode 0 is a plain picture
+    // (texture × colour), 1 a glyph's fill (colour × coverage), 2 + s the outline and shadow of a glyph
+    // in style s, from the distance channel of the atlas (grey: signed distance, alpha: coverage).
+    // A style is three vectors: outline colour, shadow colour, (outline width, shadow offset u, v,
+    // spread), widths in atlas pixels.
+    public const string CANVAS_FRAGMENT = """
         #version 330
-        in vec3 vWorld;
-        in vec3 vLocal;
-        in vec3 vNormal;
-        in vec2 vUV;
-        in vec4 vColor;
-        in vec3 vLight;
-        in float vFog;
-
-        uniform vec4 uEmission;
-        uniform vec4 uFogColor;
-        uniform vec3 uLightDir;
-        uniform vec3 uLightColor;
-        uniform vec3 uCameraPos;
-        uniform float uTime;
-        uniform float uScreenShot;
-
-        uniform float uGateZ;
-        uniform vec4 uChangeColor;
-        uniform vec4 uChangeColor2;
-        uniform float uUseSpray;
-        uniform float uRainbow;
-        uniform sampler2D uPattern;
-        uniform float uIsPattern;
-        uniform vec4 uPatternTiling;
-        uniform vec4 uPatternOffset;
-        uniform float uIsDecal;
-        uniform mat4 uProjectorVP;
-        uniform sampler2D uProjector;
-        uniform vec4 uProjectorPos;
-
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 uStyles[144];
         out vec4 finalColor;
 
-        vec3 hue(float h)
+        float Edge(float stored, float width, float spread, float texelsPerPixel)
         {
-            vec3 k = abs(fract(h + vec3(0.0, 2.0 / 3.0, 1.0 / 3.0)) * 6.0 - 3.0) - 1.0;
-            return clamp(k, 0.0, 1.0);
-        }
-
-        // Bands running across the body, sweeping from nose to tail; in model space so a moving car keeps them.
-        vec3 rainbow(vec3 p)
-        {
-            float h = p.z * 0.2 - p.y * 0.22 + p.x * 0.05 + uTime * 0.35;
-            return mix(vec3(1.0), hue(h), 0.82);
+            float distance = stored * (spread + 2.0) - 2.0;
+            return clamp((width - distance) / texelsPerPixel + 0.5, 0.0, 1.0);
         }
 
         void main()
         {
-            float dz = vWorld.z - uGateZ;
-            vec3 paint = dz > 0.0 ? (uRainbow > 0.5 ? rainbow(vLocal) : uChangeColor.rgb) : uChangeColor2.rgb;
-
-            if (uIsPattern > 0.5)
-            {
-                vec4 p = texture(uPattern, vUV * uPatternTiling.xy + uPatternOffset.xy);
-                paint = mix(paint, p.rgb, p.a);
-            }
-            if (uIsDecal > 0.5)
-            {
-                vec4 c = vec4(vWorld, 1.0) * uProjectorVP;
-                if (c.w > 0.0)
-                {
-                    vec3 ndc = c.xyz / c.w;
-                    if (abs(ndc.x) <= 1.0 && abs(ndc.y) <= 1.0 && abs(ndc.z) <= 1.0)
-                    {
-                        vec3 dir = uProjectorPos.w > 0.5 ? normalize(vWorld - uProjectorPos.xyz) : normalize(uProjectorPos.xyz);
-                        // Only faces turned toward the projector take the picture, fading on steep sides.
-                        float facing = clamp(dot(vNormal, -dir) * 3.0, 0.0, 1.0);
-                        vec4 d = texture(uProjector, vec2(ndc.x * 0.5 + 0.5, 0.5 - ndc.y * 0.5));
-                        paint = mix(paint, d.rgb, d.a * facing);
-                    }
-                }
-            }
-
-            vec3 base = vColor.rgb * paint;
-            vec3 rgb = base * vLight + uEmission.rgb;
-            // Clear coat: a soft highlight so paint reads as paint next to the matt trim.
-            vec3 view = normalize(uCameraPos - vWorld);
-            float spec = pow(max(dot(reflect(uLightDir, vNormal), view), 0.0), 24.0);
-            float rim = pow(1.0 - max(dot(vNormal, view), 0.0), 4.0);
-            rgb += (uLightColor * spec * 0.4 + vec3(rim * 0.12)) * vColor.rgb;
-
-            if (uUseSpray > 0.5)
-            {
-                // Wet paint: a thin bright seam on the front and a sheen just behind it.
-                float seam = 1.0 - smoothstep(0.015, 0.05, abs(dz));
-                float sheen = dz > 0.0 ? (1.0 - smoothstep(0.0, 0.45, dz)) * 0.3 : 0.0;
-                rgb = mix(rgb * (1.0 + sheen), vec3(1.0), seam * 0.9);
-            }
-            float fog = uScreenShot > 0.5 ? 1.0 : vFog;
-            finalColor = vec4(mix(uFogColor.rgb, rgb, fog), vColor.a);
+            float mode = floor(fragTexCoord.x * 0.5);
+            vec2 uv = vec2(fragTexCoord.x - mode * 2.0, fragTexCoord.y);
+            vec4 tex = texture(texture0, uv);
+            if (mode < 0.5) { finalColor = tex * fragColor * colDiffuse; return; }
+            if (mode < 1.5) { finalColor = vec4(fragColor.rgb, fragColor.a * tex.a); return; }
+            int s = int(mode + 0.5) - 2;
+            vec4 outline = uStyles[s * 3];
+            vec4 shadow = uStyles[s * 3 + 1];
+            vec4 p = uStyles[s * 3 + 2];
+            // Atlas texels per screen pixel, for an edge one pixel soft whatever the scale.
+            vec2 texels = fwidth(uv) * vec2(textureSize(texture0, 0));
+            float texelsPerPixel = max(max(texels.x, texels.y), 0.001);
+            float o = outline.a * Edge(tex.r, p.x, p.w, texelsPerPixel);
+            float d = shadow.a * Edge(texture(texture0, uv - p.yz).r, p.x, p.w, texelsPerPixel) * (1.0 - o);
+            float a = o + d;
+            vec3 rgb = a > 0.0 ? (outline.rgb * o + shadow.rgb * d) / a : vec3(0.0);
+            finalColor = vec4(rgb, a * fragColor.a);
         }
         """;
 }

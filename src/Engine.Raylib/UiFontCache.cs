@@ -1,12 +1,11 @@
-using Raylib_cs;
 using EngineFont = Engine.UI.Font;
 
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Rasterised fonts per engine font and pixel size. Text is drawn from an atlas made at (nearly)
-/// the pixel size it appears at, so it stays crisp at every window size. Only the characters the
-/// game shows are rasterised: the full Unicode range would make start-up slow.
+/// Glyph atlases per engine font and pixel size. Text is drawn from an atlas made at (nearly) the
+/// pixel size it appears at, so it stays crisp at every window size. Only the characters the game
+/// shows are rasterised: the full Unicode range would make start-up slow.
 /// </summary>
 public sealed class UiFontCache : IDisposable
 {
@@ -16,15 +15,10 @@ public sealed class UiFontCache : IDisposable
     private static readonly int[] WANTED_CODEPOINTS = BuildWanted();
 
     // Keyed by file, not by font object: every scene load reads the font afresh, and must not make new atlases.
-    private readonly Dictionary<(string Source, int Size), Raylib_cs.Font> m_fonts = new();
-    private readonly Dictionary<uint, Rectangle> m_rounded = new(); // atlas texture → its rounded square
-
-    /// <summary>
-    /// Where the rounded square sits in an atlas made here (every atlas carries one, so panels and
-    /// text draw from the same texture and need no texture switch); false for atlases without it.
-    /// </summary>
-    public bool TryGetRounded(uint atlasTexture, out Rectangle rounded) => m_rounded.TryGetValue(atlasTexture, out rounded);
+    private readonly Dictionary<(string Source, int Size), GlyphAtlas?> m_atlases = new();
     private readonly Dictionary<string, int[]> m_codepoints = new();
+    private readonly Dictionary<string, byte[]> m_files = new();
+    private readonly HashSet<string> m_missing = new();
 
     /// <summary>Rounds a pixel size to the sizes we keep atlases for (fewer atlases for big text).</summary>
     public static int Bucket(float pixelSize)
@@ -39,71 +33,40 @@ public sealed class UiFontCache : IDisposable
         return Math.Min(MAX_PIXEL_SIZE, (px + 4) / 8 * 8);
     }
 
-    /// <summary>An atlas for the font at a bucketed pixel size; false when the font cannot be rasterised.</summary>
-    public bool TryGet(EngineFont font, int size, out Raylib_cs.Font atlas)
+    /// <summary>The atlas of a font at a bucketed pixel size; false when the font cannot be rasterised.</summary>
+    internal bool TryGet(EngineFont font, int size, out GlyphAtlas atlas)
     {
         string source = font.SourcePath ?? font.Name;
-        if (m_fonts.TryGetValue((source, size), out atlas)) return atlas.Texture.Id != 0;
-        atlas = default;
-        if (font.SourcePath != null && File.Exists(font.SourcePath))
+        if (!m_atlases.TryGetValue((source, size), out var found))
         {
-            if (!m_codepoints.TryGetValue(source, out var codepoints))
-            {
-                var list = new List<int>(WANTED_CODEPOINTS.Length);
-                foreach (int c in WANTED_CODEPOINTS)
-                    if (font.HasGlyph(c)) list.Add(c);
-                codepoints = list.ToArray();
-                m_codepoints[source] = codepoints;
-            }
-            atlas = Raylib.LoadFontEx(font.SourcePath, size, codepoints, codepoints.Length);
-            if (atlas.BaseSize != size || atlas.Texture.Id == 0)
-            {
-                Log.Error($"font {font.Name} could not be rasterised at {size}px");
-                atlas = default;
-            }
-            else AddRounded(ref atlas);
+            found = Create(font, source, size);
+            m_atlases[(source, size)] = found;
         }
-        else
-        {
-            atlas = Raylib.GetFontDefault();
-        }
-        m_fonts[(source, size)] = atlas;
-        return atlas.Texture.Id != 0;
+        atlas = found!;
+        return found != null;
     }
 
-    private unsafe void AddRounded(ref Raylib_cs.Font atlas)
+    private GlyphAtlas? Create(EngineFont font, string source, int size)
     {
-        // Read the glyph atlas back, grow it downwards and paint the rounded square into the new rows.
-        var image = Raylib.LoadImageFromTexture(atlas.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        int size = UiTextureCache.ROUND_SIZE;
-        int top = image.Height + 1;
-        // Transparent white, like the glyph atlas itself, so filtering never darkens edges.
-        Raylib.ImageResizeCanvas(ref image, Math.Max(image.Width, size + 2), image.Height + size + 2, 0, 0, new Color(255, 255, 255, 0));
-        var pixels = UiTextureCache.RoundedPixels();
-        byte* data = (byte*)image.Data;
-        for (int y = 0; y < size; y++)
+        if (font.SourcePath == null || !File.Exists(font.SourcePath))
         {
-            for (int x = 0; x < size; x++)
-            {
-                var c = pixels[y * size + x];
-                byte* p = data + ((top + y) * image.Width + 1 + x) * 4;
-                p[0] = c.R; p[1] = c.G; p[2] = c.B; p[3] = c.A;
-            }
+            if (m_missing.Add(source)) Log.Error($"font {font.Name} has no file to rasterise; its text is not drawn");
+            return null;
         }
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (texture.Id == 0)
+        if (!m_files.TryGetValue(source, out var file))
         {
-            Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-            return;
+            file = File.ReadAllBytes(font.SourcePath);
+            m_files[source] = file;
         }
-        Raylib.UnloadTexture(atlas.Texture);
-        atlas.Texture = texture;
-        // Mipmaps smooth small corners; text drawn at its atlas size still samples the full-size level.
-        Raylib.GenTextureMipmaps(ref atlas.Texture);
-        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-        m_rounded[atlas.Texture.Id] = new Rectangle(1, top, size, size);
+        if (!m_codepoints.TryGetValue(source, out var codepoints))
+        {
+            var list = new List<int>(WANTED_CODEPOINTS.Length);
+            foreach (int c in WANTED_CODEPOINTS)
+                if (font.HasGlyph(c)) list.Add(c);
+            codepoints = list.ToArray();
+            m_codepoints[source] = codepoints;
+        }
+        return GlyphAtlas.Create(font, file, codepoints, size);
     }
 
     private static int[] BuildWanted()
@@ -117,10 +80,7 @@ public sealed class UiFontCache : IDisposable
 
     public void Dispose()
     {
-        var fallback = Raylib.GetFontDefault().Texture.Id;
-        foreach (var atlas in m_fonts.Values)
-            if (atlas.Texture.Id != 0 && atlas.Texture.Id != fallback) Raylib.UnloadFont(atlas);
-        m_fonts.Clear();
-        m_rounded.Clear();
+        foreach (var atlas in m_atlases.Values) atlas?.Unload();
+        m_atlases.Clear();
     }
 }

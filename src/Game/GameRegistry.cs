@@ -2,6 +2,7 @@ using Engine;
 using Game.Car;
 using Game.Content.Car;
 using Game.Content.Demo;
+using Game.Content.Screens;
 using Game.Content.ServiceScene;
 using Game.Content.Showcase;
 using Game.Services;
@@ -28,6 +29,7 @@ public static class GameRegistry
         runtime.Scenes.Register(DemoScene.NAME, () => DemoScene.Build());
         runtime.Scenes.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         runtime.Scenes.Register(ServicesScene.NAME, ServicesScene.Build);
+        runtime.Scenes.Register(ScreensScene.NAME, ScreensScene.Build);
         runtime.Scenes.Register(CarsScene.NAME, CarsScene.Build);
         CarTemplates.Register(runtime);
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace App.Tests;
@@ -11,6 +12,14 @@ public static class AppProcess
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "WreckToRiches.dll");
 
     public static Result Run(string[] args, string? display = null, bool removeDisplay = false, int timeoutSeconds = 180,
+        IReadOnlyDictionary<string, string>? environment = null)
+    {
+        using var running = Start(args, display, removeDisplay, environment);
+        return running.Finish(timeoutSeconds);
+    }
+
+    /// <summary>Starts the app and returns at once, for tests that act on it while it runs.</summary>
+    public static Running Start(string[] args, string? display = null, bool removeDisplay = false,
         IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet")
@@ -31,22 +40,82 @@ public static class AppProcess
         {
             foreach (var kv in environment) info.Environment[kv.Key] = kv.Value;
         }
+        return new Running(info);
+    }
 
-        var stdout = new StringBuilder();
-        var stderr = new StringBuilder();
-        using var process = new Process { StartInfo = info };
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
+    /// <summary>A started app: its output so far, a way to signal it, and its end.</summary>
+    public sealed class Running : IDisposable
+    {
+        public const int SIGINT = 2;
+        public const int SIGTERM = 15;
+
+        private readonly Process m_process;
+        private readonly StringBuilder m_stdout = new();
+        private readonly StringBuilder m_stderr = new();
+
+        internal Running(ProcessStartInfo info)
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"app did not finish in {timeoutSeconds} s; output so far:\n{stdout}\n{stderr}");
+            m_process = new Process { StartInfo = info };
+            m_process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (m_stdout) m_stdout.AppendLine(e.Data); };
+            m_process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (m_stderr) m_stderr.AppendLine(e.Data); };
+            m_process.Start();
+            m_process.BeginOutputReadLine();
+            m_process.BeginErrorReadLine();
         }
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.ToString(), stderr.ToString());
+
+        public bool HasExited => m_process.HasExited;
+
+        public int Id => m_process.Id;
+
+        public string Output
+        {
+            get { lock (m_stdout) return m_stdout.ToString(); }
+        }
+
+        /// <summary>Polls until the condition holds; false when the app ended or the time ran out first.</summary>
+        public bool WaitUntil(Func<bool> condition, int timeoutSeconds = 60)
+        {
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed.TotalSeconds < timeoutSeconds)
+            {
+                if (condition()) return true;
+                if (m_process.HasExited) return condition();
+                Thread.Sleep(20);
+            }
+            return false;
+        }
+
+        /// <summary>Sends a POSIX signal, as a terminal (Ctrl+C) or a service manager would.</summary>
+        public void Signal(int signal)
+        {
+            if (kill(m_process.Id, signal) != 0) throw new InvalidOperationException($"kill({m_process.Id}, {signal}) failed: {Marshal.GetLastPInvokeError()}");
+        }
+
+        public Result Finish(int timeoutSeconds = 180)
+        {
+            if (!m_process.WaitForExit(timeoutSeconds * 1000))
+            {
+                m_process.Kill(entireProcessTree: true);
+                m_process.WaitForExit();
+                throw new TimeoutException($"app did not finish in {timeoutSeconds} s; output so far:\n{m_stdout}\n{m_stderr}");
+            }
+            m_process.WaitForExit();
+            lock (m_stdout)
+            lock (m_stderr)
+                return new Result(m_process.ExitCode, m_stdout.ToString(), m_stderr.ToString());
+        }
+
+        public void Dispose()
+        {
+            if (!m_process.HasExited)
+            {
+                m_process.Kill(entireProcessTree: true);
+                m_process.WaitForExit();
+            }
+            m_process.Dispose();
+        }
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int kill(int pid, int sig);
     }
 }

@@ -81,6 +81,20 @@ public sealed class CommandLineTests
         Assert.True(File.Exists(Path.Combine(temp.Path, "WreckToRiches", "log.txt")), "no log in the data folder");
     }
 
+    [Fact]
+    public void Warnings_go_to_standard_error_and_the_log_file_not_to_standard_output()
+    {
+        using var temp = new TempFolder();
+        // A headless run cannot take screenshots: that is a warning.
+        var run = AppProcess.Run(new[] { "--headless", "--frames", "3", "--screenshot-every", "5", temp.Sub("shots"), "--data-dir", temp.Path });
+
+        Assert.Equal(0, run.ExitCode);
+        const string WARNING = "[W] --screenshot-every needs a window";
+        Assert.Contains(WARNING, run.Stderr);
+        Assert.DoesNotContain(WARNING, run.Stdout);
+        Assert.Contains(WARNING, File.ReadAllText(Path.Combine(temp.Path, "log.txt")));
+    }
+
     private static string DigestOf(string stdout)
     {
         var line = stdout.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith("digest ", StringComparison.Ordinal));

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Engine.RaylibBackend;
 
 namespace App.Tests;
@@ -45,6 +46,77 @@ public sealed class ShellUnitTests
         Assert.False(settings.Window.Fullscreen);
     }
 
+    [Theory]
+    [InlineData("settings-garbage.json")]
+    [InlineData("settings-array.json")]
+    public void A_broken_settings_file_is_kept_aside_with_one_warning_and_the_run_goes_on_with_defaults(string fixture)
+    {
+        using var rig = new Engine.Testing.TestRig();
+        using var temp = new TempFolder();
+        string original = File.ReadAllText(Fixture(fixture));
+        File.WriteAllText(Path.Combine(temp.Path, AppSettings.FILE_NAME), original);
+
+        // What a window run does: read at start, the sound switch looked up, the window written at exit.
+        var settings = AppSettings.Load(temp.Path);
+        bool sound = Game.Services.DesktopSettings.GetBool(temp.Path, Game.Services.DesktopSettings.KEY_SOUND, true);
+        settings.Save(temp.Path);
+
+        Assert.Equal((WindowPlacement.DEFAULT_WIDTH, WindowPlacement.DEFAULT_HEIGHT, false), (settings.Window.Width, settings.Window.Height, settings.Window.Fullscreen));
+        Assert.True(sound);
+        string aside = Assert.Single(Directory.GetFiles(temp.Path, AppSettings.FILE_NAME + ".broken-*"));
+        Assert.Equal(original, File.ReadAllText(aside));
+        var warnings = rig.Log.Captured.Where(l => l.Level == Engine.LogLevel.Warning && l.Text.Contains(AppSettings.FILE_NAME)).ToList();
+        Assert.True(warnings.Count == 1, "warnings: " + string.Join(" | ", warnings));
+        Assert.Contains("kept as " + Path.GetFileName(aside), warnings[0].Text);
+        var written = JsonNode.Parse(File.ReadAllText(Path.Combine(temp.Path, AppSettings.FILE_NAME)))!;
+        Assert.Equal(WindowPlacement.DEFAULT_WIDTH, (int)written["window"]!["width"]!);
+    }
+
+    [Fact]
+    public void A_remembered_size_no_window_can_have_loads_as_the_default()
+    {
+        using var temp = new TempFolder();
+        File.Copy(Fixture("settings-huge-window.json"), Path.Combine(temp.Path, AppSettings.FILE_NAME));
+
+        var window = AppSettings.Load(temp.Path).Window;
+
+        Assert.Equal((WindowPlacement.DEFAULT_WIDTH, WindowPlacement.DEFAULT_HEIGHT), (window.Width, window.Height));
+    }
+
+    [Theory]
+    [InlineData(100000, 100000)]
+    [InlineData(0, 0)]
+    [InlineData(540, 8193)]
+    [InlineData(179, 960)]
+    public void An_unusable_size_is_never_saved(int width, int height)
+    {
+        using var temp = new TempFolder();
+        var settings = new AppSettings { Window = new WindowPlacement { Width = width, Height = height, X = 5, Y = 6 } };
+
+        settings.Save(temp.Path);
+
+        var window = JsonNode.Parse(File.ReadAllText(Path.Combine(temp.Path, AppSettings.FILE_NAME)))!["window"]!.AsObject();
+        Assert.False(window.ContainsKey("width") || window.ContainsKey("height"), window.ToJsonString());
+        Assert.Equal(5, (int)window["x"]!);
+    }
+
+    [SkippableTheory]
+    [InlineData(true, new[] { "GetWindowHandle", "glfwSetMouseButtonCallback", "MouseButtonCallback", "platform" })]
+    [InlineData(false, new[] { "GetWindowHandle", "NoSuchFunction" })]
+    public void The_raylib_library_full_symbol_table_names_the_local_glfw_functions(bool found, string[] names)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux());
+        string library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+
+        var symbols = ElfSymbols.Find(library, names);
+
+        Assert.Equal(found, symbols != null);
+        if (symbols != null) Assert.All(symbols, v => Assert.True(v > 0));
+        Assert.Null(ElfSymbols.Find(Fixture("settings-array.json"), "GetWindowHandle"));
+    }
+
+    private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", name);
+
     [Fact]
     public void Settings_round_trip_and_keep_keys_they_do_not_own()
     {
@@ -71,6 +143,35 @@ public sealed class ShellUnitTests
         Engine.SettingsFile.Update(temp.Path, root => root["sound_on"] = false);
         settings.Save(temp.Path);
         Assert.Contains("\"sound_on\": false", File.ReadAllText(Path.Combine(temp.Path, AppSettings.FILE_NAME)));
+    }
+
+    [Theory]
+    [InlineData("--frames", "99999999999", "--frames: 99999999999 is too large (at most 2147483647)")]
+    [InlineData("--frames", "2147483648", "--frames: 2147483648 is too large (at most 2147483647)")]
+    [InlineData("--frames", "0", "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData("--frames", "-99999999999", "--frames needs a whole number of at least 1, not '-99999999999'")]
+    [InlineData("--frames", "1.5", "--frames needs a whole number of at least 1, not '1.5'")]
+    [InlineData("--seed", "99999999999999999999999", "--seed: 99999999999999999999999 is too large (at most 2147483647)")]
+    [InlineData("--seed", "-2147483649", "--seed: -2147483649 is too small (at least -2147483648)")]
+    [InlineData("--seed", "many", "--seed needs a whole number, not 'many'")]
+    [InlineData("--screenshot-every", "4294967296", "--screenshot-every: 4294967296 is too large (at most 2147483647)")]
+    public void Number_options_out_of_range_say_which_end_they_passed(string option, string value, string message)
+    {
+        var options = AppOptions.Parse(new[] { option, value, "shots" }, out var error);
+
+        Assert.Null(options);
+        Assert.Equal(message, error);
+    }
+
+    [Theory]
+    [InlineData("--frames", "2147483647", 2147483647L)]
+    [InlineData("--frames", "+12", 12L)]
+    public void Number_options_take_their_whole_range(string option, string value, long frames)
+    {
+        var options = AppOptions.Parse(new[] { option, value }, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(frames, options!.Frames);
     }
 
     [Theory]

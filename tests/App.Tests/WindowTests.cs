@@ -74,4 +74,72 @@ public sealed class WindowTests
         Assert.True((bool)window["fullscreen"]!);
         Assert.Equal((600, 800), ((int)window["width"]!, (int)window["height"]!));
     }
+
+    [SkippableFact]
+    public void A_remembered_window_far_larger_than_the_screen_opens_at_the_default_size_on_it_and_is_not_saved_again()
+    {
+        Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
+        using var temp = new TempFolder();
+        var data = temp.Sub("data");
+        Directory.CreateDirectory(data);
+        File.Copy(Fixture("settings-huge-window.json"), Path.Combine(data, "settings.json"));
+
+        var run = AppProcess.Run(new[] { "--frames", "20", "--screenshot-every", "20", temp.Sub("shots"), "--data-dir", data }, m_display.Display);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        // The default 540x960, or the same shape smaller on a low screen (the virtual one is 1280x1024).
+        var png = Png.Load(Path.Combine(temp.Sub("shots"), "frame_000020.png"));
+        Assert.InRange(png.Height, 320, 960);
+        Assert.InRange(png.Width, png.Height * 9 / 16 - 1, png.Height * 9 / 16 + 1);
+        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!;
+        var window = settings["window"]!;
+        Assert.Equal((png.Width, png.Height), ((int)window["width"]!, (int)window["height"]!));
+        Assert.False((bool)settings["sound_on"]!);
+    }
+
+    [SkippableFact]
+    public void A_remembered_size_taller_than_the_screen_is_clamped_to_it_and_the_place_kept_on_it()
+    {
+        Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
+        using var temp = new TempFolder();
+        var data = temp.Sub("data");
+        Directory.CreateDirectory(data);
+        // Usable as a size, but taller than any screen the tests meet.
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "window": { "width": 400, "height": 8000, "x": 60, "y": 300 } }""");
+
+        var run = AppProcess.Run(new[] { "--frames", "20", "--screenshot-every", "20", temp.Sub("shots"), "--data-dir", data }, m_display.Display);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        var window = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!["window"]!;
+        int height = (int)window["height"]!;
+        Assert.InRange(height, 320, 4000);
+        Assert.Equal(400, (int)window["width"]!);
+        // Moved up so the whole window is on the screen; the view is the window's 9:16 letterbox.
+        Assert.Equal((60, 0), ((int)window["x"]!, (int)window["y"]!));
+        var png = Png.Load(Path.Combine(temp.Sub("shots"), "frame_000020.png"));
+        var view = Engine.RaylibBackend.Viewport.Letterbox(400, height);
+        Assert.Equal((view.Width, view.Height), (png.Width, png.Height));
+    }
+
+    [SkippableFact]
+    public void A_garbage_settings_file_gives_one_warning_is_kept_aside_and_replaced_by_a_good_one()
+    {
+        Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
+        using var temp = new TempFolder();
+        var data = temp.Sub("data");
+        Directory.CreateDirectory(data);
+        File.Copy(Fixture("settings-garbage.json"), Path.Combine(data, "settings.json"));
+
+        var run = AppProcess.Run(new[] { "--frames", "20", "--data-dir", data }, m_display.Display);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        int warnings = run.Stderr.Split('\n').Count(l => l.Contains("settings.json could not be read"));
+        Assert.True(warnings == 1, "warnings about the file:\n" + run.Stderr);
+        string aside = Assert.Single(Directory.GetFiles(data, "settings.json.broken-*"));
+        Assert.Equal(File.ReadAllText(Fixture("settings-garbage.json")), File.ReadAllText(aside));
+        var window = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!["window"]!;
+        Assert.Equal((540, 960), ((int)window["width"]!, (int)window["height"]!));
+    }
+
+    private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", name);
 }

@@ -15,19 +15,20 @@ public sealed class UiHeadlessBench : IBench
         using var runtime = new Runtime(new RuntimeOptions { LogToConsole = false, LogToFile = false, Seed = 1 });
         SceneManager.Register("UiBench", UiBenchScene.Build);
         SceneManager.LoadScene("UiBench");
-        var input = runtime.Input;
-        for (int i = 0; i < 600; i++) Step(runtime, i);
+        int next = 0;
+        var warm = WarmUp.Run(() => Step(runtime, next++));
 
         const int FRAMES = 2000;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < FRAMES; i++) Step(runtime, i);
+        for (int i = 0; i < FRAMES; i++) Step(runtime, next++);
         watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var canvas = SceneObject.FindFirst<Canvas>()!;
         Console.WriteLine($"graphics drawn: {canvas.Elements.Count}");
         Console.WriteLine($"frame (engine update incl. UI layout and events): {watch.Elapsed.TotalMilliseconds / FRAMES:0.000} ms");
         Console.WriteLine($"allocated per frame: {allocated / (double)FRAMES:0.0} bytes");
+        Console.WriteLine(warm.ToString());
     }
 
     private static void Step(Runtime runtime, int i)

@@ -5,12 +5,22 @@ namespace Engine;
 
 /// <summary>
 /// What the input devices did this frame. A host (window or script) writes it before each frame:
-/// call <see cref="BeginFrame"/>, then set the pointer and keys.
+/// call <see cref="BeginFrame"/>, report the presses and releases its backend saw since the last frame
+/// (<see cref="AddPointerEvent"/>, <see cref="AddKeyPress"/>), then set the pointer and keys.
+/// A press and release that both came within one frame still count: the press is seen this frame and the
+/// release the next, so code that looks at the held state or the edges alike sees a one-frame press.
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>Presses and releases kept for later frames; a burst beyond this is dropped.</summary>
+    public const int MAX_PENDING = 16;
+
     private readonly bool[] m_keyHeld = new bool[(int)Key.Count];
     private readonly bool[] m_keyWasHeld = new bool[(int)Key.Count];
+    private readonly byte[] m_keyPresses = new byte[(int)Key.Count];
+    private readonly bool[] m_pointerEvents = new bool[MAX_PENDING];
+    private int m_pointerEventStart;
+    private int m_pointerEventCount;
     private bool m_pointerWasHeld;
 
     public bool PointerHeld { get; private set; }
@@ -37,24 +47,73 @@ public sealed class InputState
         TextTyped.Clear();
     }
 
-    /// <summary>Sets the pointer; down and up of this frame follow from the previous frame.</summary>
+    /// <summary>
+    /// A press (true) or release (false) of the primary pointer that the backend reported, oldest first.
+    /// Call before <see cref="SetPointer"/>; a host that reports none gets edges from the held state alone.
+    /// </summary>
+    public void AddPointerEvent(bool pressed)
+    {
+        if (m_pointerEventCount == MAX_PENDING) return;
+        m_pointerEvents[(m_pointerEventStart + m_pointerEventCount) % MAX_PENDING] = pressed;
+        m_pointerEventCount++;
+    }
+
+    /// <summary>A key press the backend reported, even when the key was let go again before the frame.</summary>
+    public void AddKeyPress(Key key)
+    {
+        if (key > Key.None && key < Key.Count && m_keyPresses[(int)key] < MAX_PENDING) m_keyPresses[(int)key]++;
+    }
+
+    /// <summary>
+    /// Sets the pointer. Reported presses and releases are taken one per frame, in order; once none is
+    /// left the held state decides, and down and up of this frame follow from the previous frame.
+    /// </summary>
     public void SetPointer(bool held, Vector2 position)
     {
         var previous = PointerPosition;
-        PointerHeld = held;
+        bool now = m_pointerEventCount > 0 ? NextPointerState() : held;
+        PointerHeld = now;
         PointerPosition = position;
-        PointerDown = held && !m_pointerWasHeld;
-        PointerUp = !held && m_pointerWasHeld;
+        PointerDown = now && !m_pointerWasHeld;
+        PointerUp = !now && m_pointerWasHeld;
         PointerDelta = PointerDown ? Vector2.Zero : position - previous;
         PointerPhase = PointerDown ? PointerPhase.Began
-            : held ? (PointerDelta != Vector2.Zero ? PointerPhase.Moved : PointerPhase.Stationary)
+            : now ? (PointerDelta != Vector2.Zero ? PointerPhase.Moved : PointerPhase.Stationary)
             : PointerUp ? PointerPhase.Ended
             : PointerPhase.None;
     }
 
+    // The first reported event that changes the state; a press while held means a release was missed, which
+    // is taken now and the press kept for the next frame.
+    private bool NextPointerState()
+    {
+        bool state = m_pointerWasHeld;
+        while (m_pointerEventCount > 0)
+        {
+            bool pressed = m_pointerEvents[m_pointerEventStart];
+            if (pressed && state) return false;
+            m_pointerEventStart = (m_pointerEventStart + 1) % MAX_PENDING;
+            m_pointerEventCount--;
+            if (pressed != state) return pressed;
+        }
+        return state;
+    }
+
+    /// <summary>
+    /// Sets a key's held state. A reported press makes it down this frame even when it is no longer held;
+    /// a second press while down is preceded by a release, one change per frame.
+    /// </summary>
     public void SetKey(Key key, bool held)
     {
-        if (key > Key.None && key < Key.Count) m_keyHeld[(int)key] = held;
+        if (key <= Key.None || key >= Key.Count) return;
+        int k = (int)key;
+        if (m_keyPresses[k] == 0) m_keyHeld[k] = held;
+        else if (m_keyWasHeld[k]) m_keyHeld[k] = false;
+        else
+        {
+            m_keyHeld[k] = true;
+            m_keyPresses[k]--;
+        }
     }
 
     public bool GetKey(Key key) => key > Key.None && key < Key.Count && m_keyHeld[(int)key];

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>The game's one log. Without a runtime on the thread it still reaches standard error.</summary>
+/// <summary>The game's one log. Without a runtime on the thread it still reaches the console.</summary>
 public static class Log
 {
     public static void Info(string text) => Write(LogLevel.Info, text);
@@ -11,6 +11,7 @@ public static class Log
     {
         var rt = Runtime.CurrentOrNull;
         if (rt != null) rt.Logger.Write(level, text);
+        else if (level == LogLevel.Info) Console.WriteLine($"[{level}] {text}");
         else Console.Error.WriteLine($"[{level}] {text}");
     }
 }

@@ -1,6 +1,10 @@
 namespace Engine;
 
-/// <summary>One logger per runtime: standard output, a log file in the data folder, and a short memory for tests.</summary>
+/// <summary>
+/// One logger per runtime: information to standard output, warnings and errors to standard error (so a
+/// shell or a service manager can tell them apart), every line to a log file in the data folder, and a
+/// short memory for tests.
+/// </summary>
 public sealed class Logger : IDisposable
 {
     public const int CAPTURE_LIMIT = 4000;
@@ -9,16 +13,24 @@ public sealed class Logger : IDisposable
     private readonly object m_lock = new();
     private StreamWriter? m_file;
     private bool m_fileFailed;
+    // Null: the process's console streams, looked up at each write so a redirected console is honoured.
+    private readonly TextWriter? m_output;
+    private readonly TextWriter? m_errors;
 
     public bool ToConsole { get; set; }
     public List<(LogLevel Level, string Text)> Captured { get; } = new();
     public string? FilePath { get; private set; }
     public event Action<LogLevel, string>? Written;
 
-    public Logger(bool toConsole)
+    public Logger(bool toConsole, TextWriter? output = null, TextWriter? errors = null)
     {
         ToConsole = toConsole;
+        m_output = output;
+        m_errors = errors;
     }
+
+    private TextWriter Output => m_output ?? Console.Out;
+    private TextWriter Errors => m_errors ?? Console.Error;
 
     /// <summary>Starts writing to a file; a folder that cannot be written only loses the file copy.</summary>
     public void OpenFile(string directory)
@@ -35,7 +47,7 @@ public sealed class Logger : IDisposable
             {
                 m_file = null;
                 m_fileFailed = true;
-                if (ToConsole) Console.WriteLine($"[W] log file unavailable: {e.Message}");
+                if (ToConsole) Errors.WriteLine($"[W] log file unavailable: {e.Message}");
             }
         }
     }
@@ -49,8 +61,8 @@ public sealed class Logger : IDisposable
             Captured.Add((level, text));
             if (ToConsole)
             {
-                if (level == LogLevel.Error) Console.Error.WriteLine($"[{tag}] {text}");
-                else Console.WriteLine($"[{tag}] {text}");
+                if (level == LogLevel.Info) Output.WriteLine($"[{tag}] {text}");
+                else Errors.WriteLine($"[{tag}] {text}");
             }
             if (m_file != null && !m_fileFailed)
             {

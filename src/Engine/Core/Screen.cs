@@ -7,4 +7,5 @@ public static class Screen
     public static int Height => S.Height;
     public static float Dpi => S.Dpi;
     public static Rect SafeArea => S.SafeArea;
+    public static ScreenOrientation Orientation => S.Orientation;
 }

@@ -8,6 +8,8 @@ public sealed class ScreenState
     public float Dpi { get; set; } = 96f;
     /// <summary>Area free of notches and system bars, in viewport pixels (origin bottom-left).</summary>
     public Rect SafeArea { get; set; }
+    /// <summary>The device orientation; hosts without one leave it unknown.</summary>
+    public ScreenOrientation Orientation { get; set; }
 
     public ScreenState(int width, int height)
     {

@@ -12,20 +12,37 @@ public static class SettingsFile
 {
     public const string FILE_NAME = "settings.json";
 
-    /// <summary>The file's object, or null when it is missing or unreadable (logged).</summary>
+    public const string BROKEN_LABEL = "broken";
+
+    /// <summary>
+    /// The file's object, or null when it is missing or unreadable. A file that is not a JSON object
+    /// (garbage, or JSON of another shape) is moved aside as "settings.json.broken-&lt;UTC time&gt;" with one
+    /// warning, so the next write starts a fresh file without losing the old one.
+    /// </summary>
     public static JsonObject? Read(string folder)
     {
         string path = Path.Combine(folder, FILE_NAME);
         if (!File.Exists(path)) return null;
+        string problem;
         try
         {
-            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
+            var root = JsonNode.Parse(File.ReadAllText(path));
+            if (root is JsonObject o) return o;
+            problem = root == null ? "null instead of an object" : "a JSON " + root.GetValueKind().ToString().ToLowerInvariant() + " instead of an object";
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
+        {
+            problem = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning(FILE_NAME + " could not be read: " + e.Message);
             return null;
         }
+        string? aside = FileAside.Move(path, BROKEN_LABEL, out string? error);
+        Log.Warning(FILE_NAME + " could not be read (" + problem + "); "
+            + (aside != null ? "kept as " + Path.GetFileName(aside) : "could not move it aside (" + error + ")") + "; using defaults");
+        return null;
     }
 
     /// <summary>Applies a change to the current file and replaces it; false (and a log line) when it cannot be written.</summary>

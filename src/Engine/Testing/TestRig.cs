@@ -97,12 +97,36 @@ public sealed class TestRig : IDisposable
         PointerUp();
     }
 
-    public void KeyPress(Key key)
+    /// <summary>
+    /// A press and release that a backend reports within one frame (an instant click, a touchpad tap),
+    /// then one more frame for the release.
+    /// </summary>
+    public void InstantTap(float x, float y)
+    {
+        Runtime.MakeCurrent();
+        m_pointerHeld = false;
+        m_pointer = new Vector2(x, y);
+        Runtime.Input.BeginFrame();
+        Runtime.Input.AddPointerEvent(true);
+        Runtime.Input.AddPointerEvent(false);
+        Runtime.Input.SetPointer(false, m_pointer);
+        Runtime.Frame(FrameTime);
+        Tick();
+    }
+
+    /// <summary>A key pressed and let go within one frame, then one more frame for the release.</summary>
+    public void InstantKey(Key key) => KeyFrames(key, instant: true);
+
+    /// <summary>A key held for one frame, let go the next.</summary>
+    public void KeyPress(Key key) => KeyFrames(key, instant: false);
+
+    private void KeyFrames(Key key, bool instant)
     {
         Runtime.MakeCurrent();
         Runtime.Input.BeginFrame();
+        if (instant) Runtime.Input.AddKeyPress(key);
+        Runtime.Input.SetKey(key, !instant);
         Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
-        Runtime.Input.SetKey(key, true);
         Runtime.Frame(FrameTime);
         Runtime.Input.BeginFrame();
         Runtime.Input.SetKey(key, false);

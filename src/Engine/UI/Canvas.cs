@@ -83,12 +83,26 @@ public sealed class Canvas : Component
             blocks = group.BlocksRaycasts;
             interactable = group.Interactable;
         }
+        m_hasClip = false;
         Visit(SceneObject, root, alpha, blocks, interactable);
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++) LayoutChild(t.GetChild(i), root, alpha, blocks, interactable);
     }
 
+    // The clip of the subtree being laid out (masks nest by intersection).
+    private bool m_hasClip;
+    private Rect m_clip;
+
     private void LayoutChild(Transform child, RectTransform parent, float alpha, bool blocks, bool interactable)
+    {
+        bool hadClip = m_hasClip;
+        var clip = m_clip;
+        LayoutChildClipped(child, parent, alpha, blocks, interactable);
+        m_hasClip = hadClip;
+        m_clip = clip;
+    }
+
+    private void LayoutChildClipped(Transform child, RectTransform parent, float alpha, bool blocks, bool interactable)
     {
         var obj = child.SceneObject;
         if (!obj.ActiveSelf) return;
@@ -112,8 +126,26 @@ public sealed class Canvas : Component
             layoutGroup.Arrange(rect);
             if (layoutGroup.FitContent) rect.Layout(parent.Size, parent.Pivot, parent.LocalToCanvas);
         }
+        if (obj.TryGetComponent<RectMask>(out var mask) && mask.Enabled) PushClip(rect);
         Visit(obj, rect, alpha, blocks, interactable);
         for (int i = 0; i < child.ChildCount; i++) LayoutChild(child.GetChild(i), rect, alpha, blocks, interactable);
+    }
+
+    private void PushClip(RectTransform rect)
+    {
+        // The rectangle's upright bounds on the canvas.
+        var m = rect.LocalToCanvas;
+        Vector2 a = Vector2.Transform(rect.RectMin, m), b = Vector2.Transform(rect.RectMax, m);
+        Vector2 c = Vector2.Transform(new Vector2(rect.RectMin.X, rect.RectMax.Y), m), d = Vector2.Transform(new Vector2(rect.RectMax.X, rect.RectMin.Y), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        if (m_hasClip)
+        {
+            min = Vector2.Max(min, m_clip.Min);
+            max = Vector2.Max(Vector2.Min(max, m_clip.Max), min);
+        }
+        m_clip = Rect.MinMax(min.X, min.Y, max.X, max.Y);
+        m_hasClip = true;
     }
 
     private void Visit(SceneObject obj, RectTransform rect, float alpha, bool blocks, bool interactable)
@@ -122,7 +154,7 @@ public sealed class Canvas : Component
         {
             graphic.GroupAlpha = alpha;
             if (graphic is Label label) label.UpdateLayout(Font);
-            m_elements.Add(new CanvasElement(graphic, blocks, interactable));
+            m_elements.Add(new CanvasElement(graphic, blocks, interactable, m_hasClip, m_clip));
         }
         if (obj.TryGetComponent<Selectable>(out var selectable))
         {
@@ -169,6 +201,7 @@ public sealed class Canvas : Component
         {
             var e = m_elements[i];
             if (!e.BlocksRaycasts || !e.Graphic.RaycastTarget) continue;
+            if (e.HasClip && !e.Clip.Contains(point)) continue;
             if (e.Graphic.RectTransform.Contains(point)) return i;
         }
         return -1;

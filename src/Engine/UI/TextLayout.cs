@@ -103,7 +103,8 @@ public sealed class TextLayout
                     // Wrap at the last space: the space ends this line, the word moves down.
                     EndLine(lineFirst, breakGlyph + 1);
                     int moved = breakGlyph + 1;
-                    float shift = moved < GlyphCount ? m_glyphs[moved].X : 0;
+                    // When the overflowing letter is the first after the space, the new line starts with it.
+                    float shift = moved < GlyphCount ? m_glyphs[moved].X : penX;
                     for (int g = moved; g < GlyphCount; g++) m_glyphs[g].X -= shift;
                     lineFirst = moved;
                     penX -= shift;

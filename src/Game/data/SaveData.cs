@@ -280,65 +280,115 @@ public sealed class SaveData : IJsonOnDeserialized
         }
     }
 
-    /// <summary>Null when the record is usable; otherwise what is wrong with it.</summary>
-    public string? Validate()
+    /// <summary>
+    /// Brings every value back into its range after a load: counts and money below 0 become 0, a progress
+    /// below 1 becomes 1, an unknown state its default, and list entries with an unknown id (or none at all)
+    /// are dropped. Each change is added to <paramref name="repairs"/> as one line; none means the record was clean.
+    /// </summary>
+    public void Repair(List<string> repairs)
     {
-        if (stage_id < 0) return "stage_id below 0";
-        if (stage_clear_count < 0) return "stage_clear_count below 0";
-        if (stage_progress < 1) return "stage_progress below 1";
-        if (have_money < 0) return "have_money below 0";
-        if (upgrade_value_count < 0 || upgrade_price_count < 0) return "upgrade level below 0";
-        if (upgrade_value_push_button_count < 0 || upgrade_price_push_button_count < 0) return "upgrade counter below 0";
-        if (prev_progress_stage < 0) return "prev_progress_stage below 0";
-        if (meta_system_select_parking_object_id < 0) return "meta_system_select_parking_object_id below 0";
-        if (meta_system_offer_level < 0) return "meta_system_offer_level below 0";
-        if (at_start_up_bonus_stage_play_count < 0) return "at_start_up_bonus_stage_play_count below 0";
+        stage_id = AtLeast(stage_id, 0, "stage_id", repairs);
+        stage_clear_count = AtLeast(stage_clear_count, 0, "stage_clear_count", repairs);
+        stage_progress = AtLeast(stage_progress, 1, "stage_progress", repairs);
+        have_money = AtLeast(have_money, 0, "have_money", repairs);
+        upgrade_value_count = AtLeast(upgrade_value_count, 0, "upgrade_value_count", repairs);
+        upgrade_price_count = AtLeast(upgrade_price_count, 0, "upgrade_price_count", repairs);
+        upgrade_value_push_button_count = AtLeast(upgrade_value_push_button_count, 0, "upgrade_value_push_button_count", repairs);
+        upgrade_price_push_button_count = AtLeast(upgrade_price_push_button_count, 0, "upgrade_price_push_button_count", repairs);
+        prev_progress_stage = AtLeast(prev_progress_stage, 0, "prev_progress_stage", repairs);
+        meta_system_select_parking_object_id = AtLeast(meta_system_select_parking_object_id, 0, "meta_system_select_parking_object_id", repairs);
+        meta_system_offer_level = AtLeast(meta_system_offer_level, 0, "meta_system_offer_level", repairs);
+        at_start_up_bonus_stage_play_count = AtLeast(at_start_up_bonus_stage_play_count, 0, "at_start_up_bonus_stage_play_count", repairs);
         if (garage_reccomend_state < ReccomendState.None || garage_reccomend_state > ReccomendState.Completed)
-            return "garage_reccomend_state unknown";
+        {
+            repairs.Add("garage_reccomend_state " + Text((int)garage_reccomend_state) + " unknown, set to 0");
+            garage_reccomend_state = ReccomendState.None;
+        }
+
+        // Entries are named by their index in the file, so a player can find them in the kept copy.
         if (stage_data != null)
         {
-            for (int i = 0; i < stage_data.Count; i++)
+            for (int i = 0, f = 0; i < stage_data.Count; f++)
             {
                 var d = stage_data[i];
-                if (d == null) return Entry("stage_data", i, "null");
-                if (d.clear_count < 0) return Entry("stage_data", i, "clear_count below 0");
+                if (d == null)
+                {
+                    Drop(stage_data, i, "stage_data", f, "empty entry", repairs);
+                    continue;
+                }
+                d.clear_count = AtLeast(d.clear_count, 0, Entry("stage_data", f, ".clear_count"), repairs);
+                i++;
             }
         }
         if (collection_data != null)
         {
-            for (int i = 0; i < collection_data.Count; i++)
+            for (int i = 0, f = 0; i < collection_data.Count; f++)
             {
                 var c = collection_data[i];
-                if (c == null) return Entry("collection_data", i, "null");
-                if (c.car_id < 0 || c.car_id >= MODEL_COUNT) return Entry("collection_data", i, "car_id unknown");
-                if (c.spray_id < GameDefine.DEFAULT_SPRAY_ID || c.spray_id >= GameDefine.SPRAY_COLOR_CODES.Length)
-                    return Entry("collection_data", i, "spray_id unknown");
-                if (c.pattern_id < 0 || c.pattern_id > PATTERN_MAX) return Entry("collection_data", i, "pattern_id unknown");
-                if (c.price < 0) return Entry("collection_data", i, "price below 0");
-                if (c.parking_object_id < 0) return Entry("collection_data", i, "parking_object_id below 0");
+                string? unknown = c == null ? "empty entry"
+                    : c.car_id < 0 || c.car_id >= MODEL_COUNT ? "car_id " + Text(c.car_id) + " unknown"
+                    : c.spray_id < GameDefine.DEFAULT_SPRAY_ID || c.spray_id >= GameDefine.SPRAY_COLOR_CODES.Length ? "spray_id " + Text(c.spray_id) + " unknown"
+                    : c.pattern_id < 0 || c.pattern_id > PATTERN_MAX ? "pattern_id " + Text(c.pattern_id) + " unknown"
+                    : c.parking_object_id < 0 ? "parking_object_id " + Text(c.parking_object_id) + " unknown"
+                    : null;
+                if (unknown != null)
+                {
+                    Drop(collection_data, i, "collection_data", f, unknown, repairs);
+                    continue;
+                }
+                c!.price = AtLeast(c.price, 0, Entry("collection_data", f, ".price"), repairs);
+                i++;
             }
         }
         if (meta_system_object_data != null)
         {
-            for (int i = 0; i < meta_system_object_data.Count; i++)
+            for (int i = 0, f = 0; i < meta_system_object_data.Count; f++)
             {
                 var m = meta_system_object_data[i];
-                if (m == null) return Entry("meta_system_object_data", i, "null");
+                if (m == null)
+                {
+                    Drop(meta_system_object_data, i, "meta_system_object_data", f, "empty entry", repairs);
+                    continue;
+                }
                 if (m.state != MetaSystemObjectData.State.Uncompleted && m.state != MetaSystemObjectData.State.Completed)
-                    return Entry("meta_system_object_data", i, "state unknown");
-                if (m.paid_money < 0) return Entry("meta_system_object_data", i, "paid_money below 0");
-                if (m.parking_capacity < 0) return Entry("meta_system_object_data", i, "parking_capacity below 0");
+                {
+                    // Not built: the money already paid stays, so paying the rest completes it again.
+                    repairs.Add(Entry("meta_system_object_data", f, ".state ") + Text((int)m.state) + " unknown, set to 0");
+                    m.state = MetaSystemObjectData.State.Uncompleted;
+                }
+                m.paid_money = AtLeast(m.paid_money, 0, Entry("meta_system_object_data", f, ".paid_money"), repairs);
+                m.parking_capacity = AtLeast(m.parking_capacity, 0, Entry("meta_system_object_data", f, ".parking_capacity"), repairs);
+                i++;
             }
         }
         if (random_stage_list != null)
         {
-            for (int i = 0; i < random_stage_list.Count; i++)
+            for (int i = 0, f = 0; i < random_stage_list.Count; f++)
             {
-                if (random_stage_list[i] < 1) return Entry("random_stage_list", i, "below 1");
+                if (random_stage_list[i] < 1)
+                {
+                    Drop(random_stage_list, i, "random_stage_list", f, "stage " + Text(random_stage_list[i]) + " unknown", repairs);
+                    continue;
+                }
+                i++;
             }
         }
-        return null;
     }
+
+    private static int AtLeast(int value, int min, string name, List<string> repairs)
+    {
+        if (value >= min) return value;
+        repairs.Add(name + " " + Text(value) + " raised to " + Text(min));
+        return min;
+    }
+
+    private static void Drop<T>(List<T> list, int i, string name, int fileIndex, string why, List<string> repairs)
+    {
+        repairs.Add(Entry(name, fileIndex, " dropped: ") + why);
+        list.RemoveAt(i);
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static List<int> Shuffle(int count, Func<Guid> newKey)
     {
@@ -351,6 +401,6 @@ public sealed class SaveData : IJsonOnDeserialized
         return ids;
     }
 
-    private static string Entry(string list, int index, string problem)
-        => list + "[" + index.ToString(CultureInfo.InvariantCulture) + "] " + problem;
+    private static string Entry(string list, int index, string rest)
+        => list + "[" + index.ToString(CultureInfo.InvariantCulture) + "]" + rest;
 }

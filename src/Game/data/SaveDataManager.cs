@@ -17,7 +17,10 @@ public sealed class SaveDataManager : SingletonComponent<SaveDataManager>
 
     public string GetSavePath() => Path.Combine(Application.DataPath, SAVE_FILE_NAME);
 
-    /// <summary>Reads the file; a missing or unusable file starts a new game (an unusable one is kept aside).</summary>
+    /// <summary>
+    /// Reads the file; a missing or unreadable file starts a new game (an unreadable one is kept aside), values
+    /// out of range are repaired and the repaired record written at once.
+    /// </summary>
     public void LoadSaveData()
     {
         IsLoading = true;

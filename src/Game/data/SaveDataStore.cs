@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Engine;
 
@@ -6,8 +5,9 @@ namespace Game.Data;
 
 /// <summary>
 /// The save file on disk. Writes go to a temporary file in the same folder that is flushed and renamed over
-/// the old one, so a crash mid-write never leaves half a file. A file that cannot be used is moved aside,
-/// never overwritten by the next save.
+/// the old one, so a crash mid-write never leaves half a file. A file that cannot be read at all is moved
+/// aside and a new game starts; a file with values out of range is repaired, its original kept aside and the
+/// repaired record written at once. Neither is ever overwritten without a copy.
 /// </summary>
 public static class SaveDataStore
 {
@@ -16,10 +16,12 @@ public static class SaveDataStore
         Loaded = 0,
         Missing = 1,
         Broken = 2,
+        Repaired = 3,
     }
 
     public const string TEMP_SUFFIX = ".tmp";
-    public const string BROKEN_SUFFIX = ".broken-";
+    public const string BROKEN_LABEL = "broken";
+    public const string REPAIRED_LABEL = "repaired";
 
     public static LoadResult Load(string path, out SaveData data)
     {
@@ -32,35 +34,39 @@ public static class SaveDataStore
         {
             string text = File.ReadAllText(path, System.Text.Encoding.UTF8);
             parsed = JsonSerializer.Deserialize(text, DataJsonContext.Default.SaveData);
-            problem = parsed == null ? "not a JSON object" : parsed.Validate();
+            problem = parsed == null ? "not a JSON object" : null;
         }
-        catch (JsonException e)
-        {
-            problem = e.Message;
-        }
-        catch (IOException e)
-        {
-            problem = e.Message;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            problem = e.Message;
-        }
-        catch (NotSupportedException e)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             problem = e.Message;
         }
 
-        if (problem == null && parsed != null)
+        if (problem != null || parsed == null)
         {
-            data = parsed;
-            return LoadResult.Loaded;
+            string? aside = FileAside.Move(path, BROKEN_LABEL, out string? error);
+            if (aside == null) Log.Error("could not move the unreadable save file aside: " + error);
+            Log.Error("save file unreadable (" + problem + "); "
+                + (aside != null ? "kept as " + Path.GetFileName(aside) : "could not move it aside, it will be replaced at the next save")
+                + "; starting a new game");
+            return LoadResult.Broken;
         }
-        string? aside = MoveAside(path);
-        Log.Error("save file unreadable (" + problem + "); "
-            + (aside != null ? "kept as " + Path.GetFileName(aside) : "could not move it aside, it will be replaced at the next save")
-            + "; starting a new game");
-        return LoadResult.Broken;
+
+        data = parsed;
+        var repairs = new List<string>();
+        parsed.Repair(repairs);
+        if (repairs.Count == 0) return LoadResult.Loaded;
+
+        foreach (var line in repairs) Log.Warning("save repaired: " + line);
+        // The original goes aside before the repaired record replaces it; without a copy it stays as it is
+        // until the next save point, like an unreadable file that could not be moved.
+        string? kept = FileAside.Copy(path, REPAIRED_LABEL, out string? copyError);
+        if (kept == null)
+        {
+            Log.Error("could not keep the save file aside (" + copyError + "); the repaired record is written at the next save");
+            return LoadResult.Repaired;
+        }
+        if (Write(path, parsed)) Log.Warning("save file had values out of range; original kept as " + Path.GetFileName(kept) + ", repaired record written");
+        return LoadResult.Repaired;
     }
 
     /// <summary>Writes the whole record; false (logged) when the disk refuses, the record stays as it is.</summary>
@@ -85,24 +91,6 @@ public static class SaveDataStore
             Log.Error("save failed: " + e.Message + "; progress kept in memory, the next save tries again");
             TryDelete(temp);
             return false;
-        }
-    }
-
-    private static string? MoveAside(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = path + BROKEN_SUFFIX + stamp;
-        for (int n = 2; File.Exists(target); n++)
-            target = path + BROKEN_SUFFIX + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            File.Move(path, target);
-            return target;
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-        {
-            Log.Error("could not move the unreadable save file aside: " + e.Message);
-            return null;
         }
     }
 

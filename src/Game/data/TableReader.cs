@@ -6,8 +6,8 @@ namespace Game.Data;
 
 /// <summary>
 /// Reads a table file ({"Elements":[rows]}) straight off the JSON reader: keys match fields by exact name,
-/// unknown keys are skipped, missing keys keep the field's zero value, and a value of the wrong type fails the
-/// whole file with the row and key named. Hand-written so a cold start does not pay for serializer set-up.
+/// unknown keys are skipped, missing keys keep the field's zero value, an integer key takes any number with a
+/// whole value (1.0), and a value of the wrong type fails the whole file with the row and key named. Hand-written so a cold start does not pay for serializer set-up.
 /// </summary>
 public sealed class TableReader<TData> where TData : class, new()
 {
@@ -154,7 +154,7 @@ public sealed class TableReader<TData> where TData : class, new()
         switch (m_kinds[field])
         {
             case Kind.Int:
-                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int i)) return "expected an integer";
+                if (!TryGetWholeNumber(ref reader, out int i)) return "expected an integer";
                 m_set(row, field, new Value(i, 0f, null, null));
                 return null;
             case Kind.Float:
@@ -172,13 +172,27 @@ public sealed class TableReader<TData> where TData : class, new()
                 var list = new List<int>();
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
                 {
-                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int item))
+                    if (!TryGetWholeNumber(ref reader, out int item))
                         return "list entry " + list.Count.ToString(CultureInfo.InvariantCulture) + " is not an integer";
                     list.Add(item);
                 }
                 m_set(row, field, new Value(0, 0f, null, list));
                 return null;
         }
+    }
+
+    // Spreadsheet exports write 1 as 1.0: a number with a whole value is an integer, 1.5 is not.
+    private static bool TryGetWholeNumber(ref Utf8JsonReader reader, out int value)
+    {
+        value = 0;
+        if (reader.TokenType != JsonTokenType.Number) return false;
+        if (reader.TryGetInt32(out value)) return true;
+        // Decimal is exact for long fractions (2147483647.0000001 is not whole); the double catches
+        // exponents too small for it to tell apart from 0.
+        if (!reader.TryGetDecimal(out decimal d) || d != decimal.Truncate(d) || d < int.MinValue || d > int.MaxValue) return false;
+        if (!reader.TryGetDouble(out double f) || f != Math.Floor(f)) return false;
+        value = (int)d;
+        return true;
     }
 
     private static string Row(int index) => "row " + index.ToString(CultureInfo.InvariantCulture);

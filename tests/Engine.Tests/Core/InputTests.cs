@@ -41,4 +41,52 @@ public class InputTests
         input.SetKey(Key.Escape, false);
         Assert.True(input.GetKeyUp(Key.Escape));
     }
+
+    // Frames as "events/held": events are p (press) and r (release) in the order the backend saw them, held is
+    // the backend's state when the frame starts. Expected per frame: D down, U up, H held, . up.
+    [Theory]
+    [InlineData("/0 /1 /1 /0 /0", ". D H U .")]               // a host reporting no events: the held state alone
+    [InlineData("pr/0 /0 /0", "D U .")]                       // an instant click
+    [InlineData("p/1 /1 r/0 /0", "D H U .")]                  // a slow click, reported
+    [InlineData("prpr/0 /0 /0 /0 /0", "D U D U .")]           // two instant clicks in one frame
+    [InlineData("p/1 rp/1 /1 r/0", "D U D U")]                // let go and pressed again within a frame
+    [InlineData("prp/1 /1 r/0 /0 /0", "D U D U .")]           // a click and the next press in one frame
+    [InlineData("r/0 p/1 /1", ". D H")]                       // a release from before the window had the pointer
+    public void Pointer_presses_and_releases_within_one_frame_each_count(string frames, string expected)
+    {
+        var input = new InputState();
+        var seen = new List<string>();
+        foreach (var frame in frames.Split(' '))
+        {
+            var parts = frame.Split('/');
+            input.BeginFrame();
+            foreach (char e in parts[0]) input.AddPointerEvent(e == 'p');
+            input.SetPointer(parts[1] == "1", Vector2.Zero);
+            Assert.False(input.PointerDown && input.PointerUp);
+            seen.Add(input.PointerDown ? "D" : input.PointerUp ? "U" : input.PointerHeld ? "H" : ".");
+        }
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
+
+    // Frames as "presses/held": k is one press from the backend's key queue.
+    [Theory]
+    [InlineData("/1 /1 /0", "D H U")]                         // no queue: the held state alone
+    [InlineData("k/0 /0", "D U")]                             // an instant key press
+    [InlineData("k/1 /1 /0", "D H U")]                        // a normal press, reported
+    [InlineData("kk/0 /0 /0 /0", "D U D U")]                  // two instant presses in one frame
+    [InlineData("k/1 k/1 /1 /0", "D U D U")]                  // let go and pressed again within a frame
+    public void Key_presses_within_one_frame_count(string frames, string expected)
+    {
+        var input = new InputState();
+        var seen = new List<string>();
+        foreach (var frame in frames.Split(' '))
+        {
+            var parts = frame.Split('/');
+            input.BeginFrame();
+            foreach (char _ in parts[0]) input.AddKeyPress(Key.F11);
+            input.SetKey(Key.F11, parts[1] == "1");
+            seen.Add(input.GetKeyDown(Key.F11) ? "D" : input.GetKeyUp(Key.F11) ? "U" : input.GetKey(Key.F11) ? "H" : ".");
+        }
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
 }

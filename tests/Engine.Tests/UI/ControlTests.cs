@@ -106,6 +106,29 @@ public class ControlTests
     }
 
     [Fact]
+    public void InstantTapsClickAndFocusAndAnInstantEnterEndsTheEdit()
+    {
+        using var ui = new UiFixture();
+        var journal = new List<string>();
+        ui.Button("ok", null, 100, 400, 300, 100, journal);
+        var obj = ui.Box("field", null, 100, 100, 600, 100);
+        obj.AddComponent<Image>();
+        var field = obj.AddComponent<InputField>();
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        float s = ui.Canvas.ScaleFactor;
+
+        for (int i = 0; i < 3; i++) ui.Rig.InstantTap(200 * s, 450 * s);
+        ui.Rig.InstantTap(200 * s, 150 * s);
+        Type(ui, "Jo");
+        ui.Rig.InstantKey(Key.Enter);
+
+        Assert.Equal(3, journal.Count(e => e == "click:ok"));
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "Jo" }, ended);
+    }
+
+    [Fact]
     public void PressingElsewhereEndsTheEdit()
     {
         using var ui = new UiFixture();

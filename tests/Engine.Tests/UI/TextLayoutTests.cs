@@ -27,6 +27,7 @@ public class TextLayoutTests
     [InlineData("a\nb\n\nc", 100, true, "a|b||c")]
     [InlineData("", 100, true, "")]
     [InlineData("<color=red>hello</color> world", 40, true, "hello|world")]
+    [InlineData("abc de", 22, true, "abc|de")] // the first letter after the space is the one that overflows
     public void WrapsAtSpacesToFitWidth(string text, float width, bool wrap, string expected)
     {
         var layout = new TextLayout();

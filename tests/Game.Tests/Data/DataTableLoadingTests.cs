@@ -90,12 +90,49 @@ public sealed class DataTableLoadingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1.0", 1)]
+    [InlineData("-3.0", -3)]
+    [InlineData("2e3", 2000)]
+    [InlineData("1.50e1", 15)]
+    [InlineData("2147483647.0", 2147483647)]
+    [InlineData("-0.0", 0)]
+    public void WholeNumbersWrittenWithAFractionOrExponentLoadIntoIntegerKeys(string number, int expected)
+    {
+        Write("CarTable", "{\"Elements\":[{\"Id\":1,\"PriceBorder\":" + number + "}]}");
+        Write("BonusStageDataTable", "{\"Elements\":[{\"Id\":1,\"ObjectIds\":[4," + number + "]}]}");
+        using var t = new TableRig(m_root);
+        t.LoadAll();
+
+        Assert.Equal(expected, t.Car.GetData()![0].PriceBorder);
+        Assert.Equal(new[] { 4, expected }, t.BonusStage.GetData()![0].ObjectIds);
+    }
+
+    [Fact]
+    public void ACarTableExportedWithDecimalPointsLoads()
+    {
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Data", "Fixtures", "CarTable-exported-with-decimals.json"),
+            Path.Combine(m_root, DataTableImport.DATA_TABLE_PATH, "CarTable.json"), true);
+        using var t = new TableRig(m_root);
+        t.LoadAll();
+
+        var rows = t.Car.GetData()!;
+        Assert.Equal(new[] { (1, 0, 0), (2, 1, 500), (3, 2, 1200) }, rows.Select(r => (r.Id, r.ModelType, r.PriceBorder)));
+        Assert.Equal(1, rows[2].EmblemType);
+    }
+
+    [Theory]
     [InlineData("CarTable", null, "DataTable/CarTable")]
     [InlineData("CarTable", "{\"Elements\":[", "DataTable/CarTable")]
     [InlineData("CarTable", "[1,2]", "DataTable/CarTable")]
     [InlineData("CarTable", "{\"Elements\":[{\"Id\":1},{\"Id\":2,\"PriceBorder\":\"big\"}]}", "row 1 (PriceBorder)")]
     [InlineData("CarTable", "{\"Elements\":[{\"Id\":1,\"ModelType\":2.5}]}", "row 0 (ModelType)")]
     [InlineData("CarTable", "{\"Elements\":[{\"Id\":1},{\"Id\":2,\"ColorCode\":null}]}", "row 1 (ColorCode)")]
+    [InlineData("CarTable", "{\"Elements\":[{\"Id\":1,\"ModelType\":null}]}", "row 0 (ModelType)")]
+    [InlineData("CarTable", "{\"Elements\":[{\"Id\":1,\"PriceBorder\":3e10}]}", "row 0 (PriceBorder)")]
+    [InlineData("CarTable", "{\"Elements\":[{\"Id\":1,\"PriceBorder\":\"1\"}]}", "row 0 (PriceBorder)")]
+    [InlineData("BonusStageDataTable", "{\"Elements\":[{\"ObjectIds\":[1,2.5]}]}", "row 0 (ObjectIds): list entry 1")]
+    [InlineData("CarTable", "{\"Elements\":[{\"Id\":1,\"PriceBorder\":2147483647.0000001}]}", "row 0 (PriceBorder)")]
+    [InlineData("CarTable", "{\"Elements\":[{\"Id\":1,\"PriceBorder\":1e-30}]}", "row 0 (PriceBorder)")]
     [InlineData("CarTable", "{\"Elements\":[{\"Id\":1},null]}", "row 1: not an object")]
     [InlineData("BonusStageDataTable", "{\"Elements\":[{\"Id\":1},{},{\"ObjectIds\":[1,\"x\"]}]}", "row 2 (ObjectIds")]
     [InlineData("BonusStageDataTable", "{\"Elements\":[{\"Id\":1,\"Timing\":1e99}]}", "row 0 (Timing)")]

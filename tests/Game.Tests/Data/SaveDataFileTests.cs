@@ -117,13 +117,6 @@ public sealed class SaveDataFileTests : IDisposable
     [InlineData("{\"have_money\":\"lots\"}")]
     [InlineData("{\"have_money\":99999999999}")]
     [InlineData("{\"have_money\":1.5}")]
-    [InlineData("{\"have_money\":-5}")]
-    [InlineData("{\"stage_progress\":0}")]
-    [InlineData("{\"garage_reccomend_state\":7}")]
-    [InlineData("{\"collection_data\":[{\"car_id\":40}]}")]
-    [InlineData("{\"collection_data\":[{\"car_id\":1,\"spray_id\":9}]}")]
-    [InlineData("{\"collection_data\":[null]}")]
-    [InlineData("{\"meta_system_object_data\":[{\"object_id\":1,\"state\":3}]}")]
     [InlineData("{\"once\":1}")]
     [InlineData("{\"have_money\":5} trailing")]
     public void UnusableFileIsKeptAsideAndANewGameStarts(string content)
@@ -142,6 +135,99 @@ public sealed class SaveDataFileTests : IDisposable
         // The next save writes a fresh file and leaves the kept copy alone.
         Assert.True(m_manager.SaveCurrentProgress());
         Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    // One value out of range: repaired in place, the rest of the record kept. Each case names the repair it
+    // logs and the key's value in the rewritten file.
+    [Theory]
+    [InlineData("{\"stage_progress\":9,\"have_money\":-5}", "have_money -5 raised to 0", "have_money", "0")]
+    [InlineData("{\"stage_progress\":0,\"have_money\":70}", "stage_progress 0 raised to 1", "stage_progress", "1")]
+    [InlineData("{\"stage_progress\":4,\"upgrade_value_count\":-2}", "upgrade_value_count -2 raised to 0", "upgrade_value_count", "0")]
+    [InlineData("{\"stage_progress\":4,\"meta_system_select_parking_object_id\":-1}", "meta_system_select_parking_object_id -1 raised to 0",
+        "meta_system_select_parking_object_id", "0")]
+    [InlineData("{\"stage_progress\":4,\"garage_reccomend_state\":7}", "garage_reccomend_state 7 unknown, set to 0", "garage_reccomend_state", "0")]
+    [InlineData("{\"stage_progress\":4,\"stage_data\":[{\"stageId\":1,\"clear_count\":-3}]}", "stage_data[0].clear_count -3 raised to 0",
+        "stage_data", "[{\"stageId\":1,\"clear_count\":0,\"high_score\":0}]")]
+    [InlineData("{\"stage_progress\":4,\"collection_data\":[{\"car_id\":40,\"parking_object_id\":1},{\"car_id\":2,\"parking_object_id\":1}]}",
+        "collection_data[0] dropped: car_id 40 unknown", "collection_data",
+        "[{\"car_id\":2,\"spray_id\":0,\"price\":0,\"parking_object_id\":1,\"pattern_id\":0,\"isDirt\":false}]")]
+    [InlineData("{\"stage_progress\":4,\"collection_data\":[{\"car_id\":1,\"spray_id\":9}]}", "collection_data[0] dropped: spray_id 9 unknown", "collection_data", "[]")]
+    [InlineData("{\"stage_progress\":4,\"collection_data\":[{\"car_id\":1,\"pattern_id\":12}]}", "collection_data[0] dropped: pattern_id 12 unknown", "collection_data", "[]")]
+    [InlineData("{\"stage_progress\":4,\"collection_data\":[{\"car_id\":1,\"parking_object_id\":-4}]}", "collection_data[0] dropped: parking_object_id -4 unknown",
+        "collection_data", "[]")]
+    [InlineData("{\"stage_progress\":4,\"collection_data\":[{\"car_id\":1,\"price\":-9,\"parking_object_id\":1}]}", "collection_data[0].price -9 raised to 0",
+        "collection_data", "[{\"car_id\":1,\"spray_id\":0,\"price\":0,\"parking_object_id\":1,\"pattern_id\":0,\"isDirt\":false}]")]
+    [InlineData("{\"stage_progress\":4,\"collection_data\":[null]}", "collection_data[0] dropped: empty entry", "collection_data", "[]")]
+    [InlineData("{\"stage_progress\":4,\"meta_system_object_data\":[{\"object_id\":1,\"state\":3,\"paid_money\":50}]}",
+        "meta_system_object_data[0].state 3 unknown, set to 0", "meta_system_object_data",
+        "[{\"object_id\":1,\"state\":0,\"paid_money\":50,\"parking_capacity\":0}]")]
+    [InlineData("{\"stage_progress\":4,\"meta_system_object_data\":[{\"object_id\":1,\"paid_money\":-50,\"parking_capacity\":-1}]}",
+        "meta_system_object_data[0].paid_money -50 raised to 0", "meta_system_object_data",
+        "[{\"object_id\":1,\"state\":0,\"paid_money\":0,\"parking_capacity\":0}]")]
+    [InlineData("{\"stage_progress\":4,\"random_stage_list\":[3,0,2]}", "random_stage_list[1] dropped: stage 0 unknown", "random_stage_list", "[3,2]")]
+    public void OutOfRangeValueIsRepairedTheOriginalKeptAsideAndTheRepairWrittenAtOnce(string content, string repair, string key, string written)
+    {
+        File.WriteAllText(SavePath, content);
+
+        m_manager.LoadSaveData();
+
+        Assert.True(m_manager.IsLoaded);
+        Assert.True(m_manager.SaveData!.stage_progress >= 1);
+        string aside = Assert.Single(Directory.GetFiles(m_rig.DataDirectory, "savedata.json.repaired-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Empty(Directory.GetFiles(m_rig.DataDirectory, "*.broken-*"));
+        using (var file = JsonDocument.Parse(File.ReadAllText(SavePath)))
+            Assert.Equal(written, file.RootElement.GetProperty(key).GetRawText());
+        Assert.Equal(1, m_rig.Log.Captured.Count(l => l.Level == LogLevel.Warning && l.Text == "save repaired: " + repair));
+        // The repaired file is clean: loading it again changes nothing.
+        Assert.Equal(SaveDataStore.LoadResult.Loaded, SaveDataStore.Load(SavePath, out _));
+    }
+
+    [Fact]
+    public void SaveWithProgressZeroNegativeMoneyAndAnUnknownPatternKeepsTheRestOfTheProgress()
+    {
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Data", "Fixtures", "savedata-out-of-range.json"), SavePath);
+
+        m_manager.LoadSaveData();
+        var s = m_manager.SaveData!;
+
+        Assert.Equal((1, 0), (s.stage_progress, s.have_money));
+        Assert.Equal(new[] { 3, 11 }, s.collection_data!.Select(c => c.car_id));
+        Assert.Equal((3, 2, 13, 2), (s.upgrade_value_count, s.upgrade_price_count, s.stage_clear_count, s.GetClearCount(1)));
+        Assert.Equal(1200, s.GetMetaSystemObjectData(2)!.paid_money);
+        Assert.True(s.isTutorialEnd);
+        var repairs = m_rig.Log.Captured.Where(l => l.Text.StartsWith("save repaired: ", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
+        Assert.Equal(new[]
+        {
+            "save repaired: stage_progress 0 raised to 1",
+            "save repaired: have_money -250 raised to 0",
+            "save repaired: collection_data[1] dropped: pattern_id 12 unknown",
+        }, repairs);
+
+        // The next start finds the repaired file and repairs nothing again.
+        int linesBefore = m_rig.Log.Captured.Count;
+        Assert.Equal(SaveDataStore.LoadResult.Loaded, SaveDataStore.Load(SavePath, out var again));
+        Assert.Equal(new[] { 3, 11 }, again.collection_data!.Select(c => c.car_id));
+        Assert.Equal(linesBefore, m_rig.Log.Captured.Count);
+        Assert.Single(Directory.GetFiles(m_rig.DataDirectory, "savedata.json.repaired-*"));
+    }
+
+    [Fact]
+    public void RepairThatCannotKeepTheOriginalAsideDoesNotOverwriteIt()
+    {
+        const string CONTENT = "{\"stage_progress\":6,\"have_money\":-1}";
+        File.WriteAllText(SavePath, CONTENT);
+        // Folders where the copies would go (this second and the next two) make keeping it aside fail.
+        var now = DateTime.UtcNow;
+        for (int i = 0; i < 3; i++)
+            Directory.CreateDirectory(SavePath + "." + SaveDataStore.REPAIRED_LABEL + "-" + now.AddSeconds(i).ToString(FileAside.TIME_FORMAT));
+
+        var result = SaveDataStore.Load(SavePath, out var data);
+
+        Assert.Equal(SaveDataStore.LoadResult.Repaired, result);
+        Assert.Equal((6, 0), (data.stage_progress, data.have_money));
+        Assert.True(m_rig.Log.Contains("could not keep the save file aside", LogLevel.Error));
+        Assert.Equal(CONTENT, File.ReadAllText(SavePath));
     }
 
     [Fact]

@@ -32,9 +32,16 @@ public sealed class OpenUrlTests
     }
 
     [Fact]
-    public void PrivacyPolicySettingIsAWebAddress()
+    public void PrivacyPolicySettingIsEmptyForTheInGameNoticeOrAWebAddress()
     {
-        Assert.True(Application.IsWebAddress(ExternalIntegrationManager.PRIVACY_POLICY_URL, out var uri));
+        string url = ExternalIntegrationManager.PRIVACY_POLICY_URL;
+        if (url.Length == 0)
+        {
+            Assert.False(ConfigUI.HasPrivacyPolicyAddress);
+            return;
+        }
+        Assert.True(Application.IsWebAddress(url, out var uri));
         Assert.Equal("https", uri.Scheme);
+        Assert.True(ConfigUI.HasPrivacyPolicyAddress);
     }
 }

@@ -6,7 +6,7 @@ using Engine.UI;
 using Game.Car;
 using Game.Content.Demo;
 using Game.Foundation;
-using static Game.Content.SceneUi;
+using Game.UI.Kit;
 using CarComponent = Game.Car.Car;
 
 namespace Game.Content.Car;
@@ -45,7 +45,6 @@ public static class CarsScene
     public static void Build()
     {
         DemoLook.ApplyOutdoors(200f, 400f);
-        var font = GameFont.Load();
         var ladder = LadderRows();
         var patterns = PatternFit.BuildList(CarPictures.ByPatternKind());
         var emblems = EmblemContent.Create();
@@ -81,7 +80,7 @@ public static class CarsScene
         }
 
         var camera = Camera(rows);
-        var canvas = Labels(font, ladder, cars, demos);
+        var canvas = Labels(ladder, cars, demos);
         controller.m_Camera = camera;
         controller.m_Cars = cars.ToArray();
         controller.m_Demos = demos.ToArray();
@@ -182,26 +181,21 @@ public static class CarsScene
         return cam;
     }
 
-    private static Canvas Labels(Engine.UI.Font font, List<(ModelType Model, Color Colour, GameDefine.EmblemType Emblem)> ladder, List<CarComponent> cars, List<CarComponent> demos)
+    private static Canvas Labels(List<(ModelType Model, Color Colour, GameDefine.EmblemType Emblem)> ladder, List<CarComponent> cars, List<CarComponent> demos)
     {
-        var canvasObj = new SceneObject("Canvas");
-        var canvas = canvasObj.AddComponent<Canvas>();
-        canvas.Font = font;
-        var title = AddLabel(canvasObj.Transform, "Title", "From wreck to <color=#FFC93C>riches</color>", 64, Color.White, catchesPointer: false);
+        var canvas = UiKit.Canvas("Canvas", 0);
+        var title = UiKit.Headline(canvas.Transform, "Title", "From wreck to <color=#FFC93C>riches</color>", 64);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1040, 90), new Vector2(0, -58));
-        title.OutlineColor = INK;
-        title.OutlineWidth = 5;
-        for (int i = 0; i < cars.Count; i++) NameTag(canvasObj.Transform, CarPresets.DisplayName(ladder[i].Model), cars[i].Transform, INK);
-        for (int i = 0; i < demos.Count; i++) NameTag(canvasObj.Transform, DEMOS[i].Label, demos[i].Transform, ORANGE);
+        for (int i = 0; i < cars.Count; i++) NameTag(canvas.Transform, CarPresets.DisplayName(ladder[i].Model), cars[i].Transform, UiPalette.INK);
+        for (int i = 0; i < demos.Count; i++) NameTag(canvas.Transform, DEMOS[i].Label, demos[i].Transform, UiPalette.ORANGE);
         return canvas;
     }
 
     private static void NameTag(Transform parent, string text, Transform car, Color colour)
     {
-        var label = AddLabel(parent, "Name " + text, text, 28, colour, catchesPointer: false);
+        var label = UiKit.Label(parent, "Name " + text, text, 28, colour);
         label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(214, 44), Vector2.Zero);
-        label.OutlineColor = Color.White;
-        label.OutlineWidth = 4;
+        UiKit.Outline(label, UiPalette.WHITE, 4);
         var follow = label.SceneObject.AddComponent<WorldFollower>();
         follow.Target = car;
         follow.WorldOffset = new Vector3(0f, 0f, -2.95f);

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Game.UI.Kit;
 
 namespace Game.Content.Services;
 
@@ -10,16 +11,9 @@ public static class AdvertContent
         "Venom", "Pagani", "Veylon", "Egoista", "Veneno", "Lambo", "Ferrari", "Phantom", "GTR", "Kamaro", "Mustang", "Bentlay",
     };
 
-    public static readonly Color[] BODY_COLORS =
-    {
-        Color.FromHex("#E20000"), Color.FromHex("#FFB000"), Color.FromHex("#2F80ED"), Color.FromHex("#8333A3"),
-        Color.FromHex("#27AE60"), Color.FromHex("#F2F2F2"), Color.FromHex("#222222"),
-    };
+    public static readonly Color[] BODY_COLORS = UiPalette.AD_BODIES;
 
-    public static readonly Color[] BACKDROP_COLORS =
-    {
-        Color.FromHex("#1B2A49"), Color.FromHex("#3A1C4A"), Color.FromHex("#0F3D3E"), Color.FromHex("#4A2A12"),
-    };
+    public static readonly Color[] BACKDROP_COLORS = UiPalette.AD_BACKDROPS;
 
     public static readonly string[] SLOGANS =
     {

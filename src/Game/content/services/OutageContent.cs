@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Engine.Rendering;
 using Game.Services;
+using Game.UI.Kit;
 
 namespace Game.Content.Services;
 
@@ -15,18 +15,12 @@ public static class OutageContent
 
     public static GameOutage Build()
     {
-        var canvas = ServiceUi.MakeCanvas("GameOutage", SORT_ORDER);
-        var dim = ServiceUi.Fill("Block", canvas.Transform);
-        ServiceUi.Paint(dim, new Color(0f, 0f, 0f, 0.75f));
-        var card = ServiceUi.Box("Card", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 640f), Vector2.Zero);
-        ServiceUi.Paint(card, Color.White, 48f);
-        ServiceUi.Text(ServiceUi.Box("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 120f), new Vector2(0f, -120f)),
-            TEXT_TITLE, 66f, Color.FromHex("#1B2A49"));
-        ServiceUi.Text(ServiceUi.Box("Body", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(800f, 160f), new Vector2(0f, 20f)),
-            TEXT_BODY, 46f, Color.FromHex("#444444"));
-        var button = ServiceUi.MakeButton("TryAgain", card.Transform, new Vector2(0.5f, 0f), new Vector2(460f, 130f), new Vector2(0f, 130f),
-            TEXT_TRY_AGAIN, Color.FromHex("#2F80ED"), Color.White, static () => { });
-        button.OnClick.RemoveAllListeners();
+        var canvas = UiKit.Canvas("GameOutage", SORT_ORDER, keepAlive: true);
+        var modal = UiKit.Modal(canvas.Transform, "Block", new Vector2(900f, 640f), TEXT_TITLE, UiPalette.DIM_DEEP, 66f);
+        var body = UiKit.Box("Body", modal.Card.Transform, new Vector2(0.5f, 0.5f), new Vector2(780f, 160f), new Vector2(0f, 30f));
+        UiKit.Text(body, TEXT_BODY, 46f, UiPalette.INK_SOFT);
+        var button = UiKit.Button(modal.Card.Transform, "TryAgain", new Vector2(0.5f, 0f), new Vector2(480f, 140f), new Vector2(0f, 70f),
+            TEXT_TRY_AGAIN, UiButtonStyle.Secondary, pivot: new Vector2(0.5f, 0f));
 
         using (Runtime.Current.Build())
         {

@@ -7,7 +7,7 @@ using Game.Content.Services;
 using Game.Services;
 using Font = Engine.UI.Font;
 
-using static Game.Content.SceneUi;
+using Game.UI.Kit;
 
 namespace Game.Content.ServiceScene;
 
@@ -20,10 +20,6 @@ public static class ServicesScene
 {
     public const string NAME = "Services";
     public const string STARTUP_NAME = "Startup";
-
-    private static readonly Color PURPLE = Color.FromHex("#8E5BD9");
-    private static readonly Color RED = Color.FromHex("#E5533D");
-    private static readonly Color GREEN = Color.FromHex("#2FA84F");
 
     private const float PANEL_WIDTH = 980f;
     private const float ROW_HEIGHT = 100f;
@@ -53,7 +49,7 @@ public static class ServicesScene
     public static void Build()
     {
         var network = EnsureServices();
-        var font = ServiceUi.LoadFont();
+        var font = UiKit.LoadFont();
         var car = BuildBackdrop();
 
         var canvasObj = new SceneObject("Canvas");
@@ -63,19 +59,13 @@ public static class ServicesScene
         controller.Network = network;
         controller.EffectAnchor = car;
 
-        var title = AddLabel(canvasObj.Transform, "Title", "Platform <color=#FFC93C>Services</color>", 104, Color.White);
+        var title = UiKit.Headline(canvasObj.Transform, "Title", "Platform <color=#FFC93C>Services</color>", 104);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 150), new Vector2(0, -80));
-        title.OutlineColor = INK;
-        title.OutlineWidth = 6;
-        title.ShadowColor = new Color(0, 0, 0, 0.35f);
-        title.ShadowOffset = new Vector2(0, -8);
-        var subtitle = AddLabel(canvasObj.Transform, "Subtitle", "ads: " + AdSimulatorSettings.Mode.ToString().ToLowerInvariant(), 48, Color.White);
+        var subtitle = UiKit.Outline(AddLabel(canvasObj.Transform, "Subtitle", "ads: " + AdSimulatorSettings.Mode.ToString().ToLowerInvariant(), 48, UiPalette.WHITE), UiPalette.OUTLINE, 3);
         subtitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 70), new Vector2(0, -190));
-        subtitle.OutlineColor = INK;
-        subtitle.OutlineWidth = 3;
 
         // Above the banner, which owns the bottom of the screen.
-        var panel = AddPanel(canvasObj.Transform, "Panel", PANEL, 48);
+        var panel = UiKit.Panel(canvasObj.Transform, "Panel", UiPalette.CARD, UiKit.CARD_RADIUS);
         float panelHeight = 40f + 9f * ROW_STEP + 30f;
         panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PANEL_WIDTH, panelHeight),
             new Vector2(0, AdSimulatorView.BANNER_HEIGHT + 24f), new Vector2(0.5f, 0f));
@@ -83,11 +73,11 @@ public static class ServicesScene
 
         int row = 0;
         Section(p, row, "Ads");
-        AddButton(p, "Interstitial", "INTERSTITIAL", ORANGE, row, 0, controller.OnInterstitial, 36);
-        AddButton(p, "Rewarded", "REWARDED", ORANGE, row, 1, controller.OnRewarded, 38);
-        AddButton(p, "Review", "REVIEW", GOLD, row, 2, controller.OnReview);
+        AddButton(p, "Interstitial", "INTERSTITIAL", UiButtonStyle.Primary, row, 0, controller.OnInterstitial, 36);
+        AddButton(p, "Rewarded", "REWARDED", UiButtonStyle.Primary, row, 1, controller.OnRewarded, 38);
+        AddButton(p, "Review", "REVIEW", UiButtonStyle.Gold, row, 2, controller.OnReview);
         row++;
-        var reward = AddLabel(p, "RewardText", ServicesController.REWARD_IDLE, 46, INK);
+        var reward = AddLabel(p, "RewardText", ServicesController.REWARD_IDLE, 46, UiPalette.INK);
         reward.RectTransform.Place(new Vector2(0f, 1f), new Vector2(PANEL_WIDTH - FIRST_BUTTON_X - 40f, ROW_HEIGHT),
             new Vector2(FIRST_BUTTON_X - BUTTON_GAP, RowY(row)), new Vector2(0f, 1f));
         reward.Alignment = TextAnchor.MiddleLeft;
@@ -95,15 +85,15 @@ public static class ServicesScene
         row++;
 
         Section(p, row, "Device");
-        AddButton(p, "Offline", "OFFLINE", RED, row, 0, controller.OnGoOffline);
-        AddButton(p, "Settings", "SETTINGS", BLUE, row, 1, controller.OnSettings);
+        AddButton(p, "Offline", "OFFLINE", UiButtonStyle.Danger, row, 0, controller.OnGoOffline);
+        AddButton(p, "Settings", "SETTINGS", UiButtonStyle.Secondary, row, 1, controller.OnSettings);
         row++;
 
         Section(p, row, "Vibrate");
         for (int i = 0; i < VIBRATIONS.Length; i++)
         {
             var type = VIBRATIONS[i].Type;
-            AddButton(p, "Vibrate" + type, VIBRATIONS[i].Caption, PURPLE, row, i, () => controller.OnVibrate(type));
+            AddButton(p, "Vibrate" + type, VIBRATIONS[i].Caption, UiButtonStyle.Purple, row, i, () => controller.OnVibrate(type));
         }
         row++;
 
@@ -111,7 +101,7 @@ public static class ServicesScene
         for (int i = 0; i < SOUNDS.Length; i++)
         {
             var type = SOUNDS[i].Type;
-            AddButton(p, "Sound" + type, SOUNDS[i].Caption, TEAL, row + i / 3, i % 3, () => controller.OnSound(type));
+            AddButton(p, "Sound" + type, SOUNDS[i].Caption, UiButtonStyle.Teal, row + i / 3, i % 3, () => controller.OnSound(type));
         }
         row += 3;
 
@@ -119,11 +109,11 @@ public static class ServicesScene
         for (int i = 0; i < EFFECTS.Length; i++)
         {
             var type = EFFECTS[i].Type;
-            AddButton(p, "Effect" + type, EFFECTS[i].Caption, GREEN, row, i, () => controller.OnEffect(type));
+            AddButton(p, "Effect" + type, EFFECTS[i].Caption, UiButtonStyle.Positive, row, i, () => controller.OnEffect(type));
         }
         row++;
 
-        var status = AddLabel(p, "Status", "Tap a button", 42, INK with { A = 0.75f });
+        var status = AddLabel(p, "Status", "Tap a button", 42, UiPalette.INK_SOFT);
         status.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(PANEL_WIDTH - 80f, ROW_HEIGHT), new Vector2(0, RowY(row)), new Vector2(0.5f, 1f));
         controller.Status = status;
 
@@ -132,12 +122,10 @@ public static class ServicesScene
         var noteCanvas = noteObj.AddComponent<Canvas>();
         noteCanvas.Font = font;
         noteCanvas.SortOrder = OutageContent.SORT_ORDER + 5;
-        var note = AddPanel(noteObj.Transform, "Pill", INK with { A = 0.9f }, 45);
+        var note = UiKit.Panel(noteObj.Transform, "Pill", UiPalette.PILL, 45);
         note.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(860, 110), new Vector2(0, -300));
-        note.RaycastTarget = false;
-        var noteText = AddLabel(note.Transform, "Text", "", 46, Color.White);
+        var noteText = AddLabel(note.Transform, "Text", "", 46, UiPalette.WHITE);
         noteText.RectTransform.Stretch();
-        noteText.RaycastTarget = false;
         controller.NetworkCanvas = noteCanvas;
         controller.NetworkLabel = noteText;
         noteCanvas.Enabled = false;
@@ -211,23 +199,19 @@ public static class ServicesScene
 
     private static void Section(Transform panel, int row, string text)
     {
-        var label = AddLabel(panel, "Section" + text, text, 42, INK with { A = 0.65f });
+        var label = AddLabel(panel, "Section" + text, text, 42, UiPalette.INK_SOFT);
         label.Alignment = TextAnchor.MiddleLeft;
         label.RectTransform.Place(new Vector2(0f, 1f), new Vector2(FIRST_BUTTON_X - 40f, ROW_HEIGHT), new Vector2(36f, RowY(row)), new Vector2(0f, 1f));
     }
 
     private static Label AddLabel(Transform parent, string name, string text, float size, Color color)
-        => SceneUi.AddLabel(parent, name, text, size, color, catchesPointer: false);
+        => UiKit.Label(parent, name, text, size, color);
 
-    private static Button AddButton(Transform panel, string name, string text, Color color, int row, int column, Action onClick, float fontSize = 42f)
+    private static Button AddButton(Transform panel, string name, string text, UiButtonStyle style, int row, int column, Action onClick, float fontSize = 42f)
     {
-        var back = AddPanel(panel, name, color, 34);
         float x = FIRST_BUTTON_X + column * (BUTTON_WIDTH + BUTTON_GAP);
-        back.RectTransform.Place(new Vector2(0f, 1f), new Vector2(BUTTON_WIDTH, ROW_HEIGHT), new Vector2(x, RowY(row)), new Vector2(0f, 1f));
-        var button = back.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
-        AddCaption(back.Transform, text, fontSize);
-        return button;
+        return UiKit.Button(panel, name, new Vector2(0f, 1f), new Vector2(BUTTON_WIDTH, ROW_HEIGHT), new Vector2(x, RowY(row)),
+            text, style, onClick, fontSize);
     }
 
     private static void AddModel(Transform parent, string name, Mesh mesh, Material material, Vector3 position)

@@ -8,7 +8,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Font = Engine.UI.Font;
 
-using static Game.Content.SceneUi;
+using Game.UI.Kit;
+using static Game.UI.Kit.UiPalette;
 
 namespace Game.Content.Showcase;
 
@@ -24,7 +25,7 @@ public static class ShowcaseScene
 
     public static void Register() => SceneManager.Register(NAME, Build);
 
-    public static Font LoadFont() => GameFont.Load();
+    public static Font LoadFont() => UiKit.LoadFont();
 
     public static void Build()
     {
@@ -111,7 +112,7 @@ public static class ShowcaseScene
         sign.Font = font;
         var signBack = AddPanel(signObj.Transform, "Board", INK with { A = 0.8f }, 40);
         signBack.RectTransform.Stretch();
-        var signText = AddLabel(signBack.Transform, "Text", "MONEY\n<color=#FFC93C>300</color>/1200", 70, Color.White);
+        var signText = AddLabel(signBack.Transform, "Text", "MONEY\n<color=#FFC93C>300</color>/1200", 70, WHITE);
         signText.RectTransform.Stretch();
 
         // Screen UI.
@@ -121,12 +122,8 @@ public static class ShowcaseScene
 
         var controller = canvasObj.AddComponent<ShowcaseController>();
 
-        var title = AddLabel(canvasObj.Transform, "Title", "Wreck to <color=#FFC93C>Riches</color>", 110, Color.White);
+        var title = UiKit.Headline(canvasObj.Transform, "Title", "Wreck to <color=#FFC93C>Riches</color>", 110);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 160), new Vector2(0, -70));
-        title.OutlineColor = INK;
-        title.OutlineWidth = 6;
-        title.ShadowColor = new Color(0, 0, 0, 0.35f);
-        title.ShadowOffset = new Vector2(0, -8);
 
         // Pictures: a generated star texture either side of the title, one spinning.
         var star = ParticleTextures.Star(64);
@@ -141,10 +138,8 @@ public static class ShowcaseScene
             if (side > 0) icon.SceneObject.AddComponent<ShowcaseSpinner>();
         }
 
-        var subtitle = AddLabel(canvasObj.Transform, "Subtitle", "presentation kit showcase", 48, Color.White);
+        var subtitle = UiKit.Outline(AddLabel(canvasObj.Transform, "Subtitle", "presentation kit showcase", 48, WHITE), OUTLINE, 3);
         subtitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 70), new Vector2(0, -225));
-        subtitle.OutlineColor = INK;
-        subtitle.OutlineWidth = 3;
 
         // The world label above the moving object.
         var tag = AddPanel(canvasObj.Transform, "PriceTag", INK with { A = 0.85f }, 36);
@@ -158,7 +153,7 @@ public static class ShowcaseScene
         tagText.RaycastTarget = false;
 
         // The control panel.
-        var panel = AddPanel(canvasObj.Transform, "Panel", PANEL, 48);
+        var panel = AddPanel(canvasObj.Transform, "Panel", CARD, UiKit.CARD_RADIUS);
         panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(960, 1120), new Vector2(0, 40), new Vector2(0.5f, 0f));
         var group = panel.SceneObject.AddComponent<PanelGroup>();
 
@@ -168,9 +163,9 @@ public static class ShowcaseScene
         var wrapped = AddLabel(panel.Transform, "Wrapped", "Long lines wrap at spaces to fit their box, and the layout is kept until the text changes.", 40, INK with { A = 0.8f });
         wrapped.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(860, 110), new Vector2(0, -140), new Vector2(0.5f, 1f));
 
-        var burst = AddButton(panel.Transform, "BurstButton", "BURST", ORANGE, new Vector2(-290, -260));
-        var sound = AddButton(panel.Transform, "SoundButton", "SOUND", TEAL, new Vector2(0, -260));
-        var shot = AddButton(panel.Transform, "ShotButton", "SHOT", BLUE, new Vector2(290, -260));
+        var burst = AddButton(panel.Transform, "BurstButton", "BURST", UiButtonStyle.Primary, new Vector2(-290, -260));
+        var sound = AddButton(panel.Transform, "SoundButton", "SOUND", UiButtonStyle.Teal, new Vector2(0, -260));
+        var shot = AddButton(panel.Transform, "ShotButton", "SHOT", UiButtonStyle.Secondary, new Vector2(290, -260));
 
         var dance = AddToggle(panel.Transform, "DanceToggle", "Dance", new Vector2(-430, -420));
 
@@ -188,7 +183,7 @@ public static class ShowcaseScene
         radial.Type = ImageType.Filled;
         radial.FillMethod = FillMethod.Radial360;
         radial.RaycastTarget = false;
-        var hole = AddPanel(gaugeBack.Transform, "Hole", Color.White, 52);
+        var hole = AddPanel(gaugeBack.Transform, "Hole", WHITE, 52);
         hole.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(104, 104), Vector2.Zero);
         hole.RaycastTarget = false;
         var gaugeText = AddLabel(hole.Transform, "Value", "50", 44, INK);
@@ -213,8 +208,8 @@ public static class ShowcaseScene
         var status = AddLabel(panel.Transform, "Status", "Tap a button", 44, INK);
         status.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860, 70), new Vector2(0, 195), new Vector2(0.5f, 0f));
 
-        var fade = AddButton(panel.Transform, "FadeButton", "FADE PANEL", INK, Vector2.Zero);
-        fade.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(520, 130), new Vector2(0, 40), new Vector2(0.5f, 0f));
+        var fade = UiKit.Button(panel.Transform, "FadeButton", new Vector2(0.5f, 0f), new Vector2(520, 130), new Vector2(0, 40),
+            "FADE PANEL", UiButtonStyle.Purple, pivot: new Vector2(0.5f, 0f));
 
         controller.Status = status;
         controller.SliderLabel = sliderLabel;
@@ -236,14 +231,15 @@ public static class ShowcaseScene
         controller.Wire(burst, sound, shot, fade, slider, dance);
     }
 
-    private static Button AddButton(Transform parent, string name, string text, Color color, Vector2 position)
-    {
-        var back = AddPanel(parent, name, color, 40);
-        back.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(260, 130), position, new Vector2(0.5f, 1f));
-        var button = back.SceneObject.AddComponent<Button>();
-        AddCaption(back.Transform, text, 50);
-        return button;
-    }
+    private static Button AddButton(Transform parent, string name, string text, UiButtonStyle style, Vector2 position)
+        => UiKit.Button(parent, name, new Vector2(0.5f, 1f), new Vector2(260, 130), position, text, style, fontSize: 50);
+
+    private static Label AddLabel(Transform parent, string name, string text, float size, Color color)
+        => UiKit.Label(parent, name, text, size, color);
+
+    // Controls sit on these panels, so they catch the pointer.
+    private static Image AddPanel(Transform parent, string name, Color color, float radius)
+        => UiKit.Panel(parent, name, color, radius, catchesPointer: true);
 
     private static Toggle AddToggle(Transform parent, string name, string text, Vector2 position)
     {
@@ -269,7 +265,7 @@ public static class ShowcaseScene
         var fill = AddPanel(track.Transform, "Fill", ORANGE, 22);
         fill.RaycastTarget = false;
         fill.RectTransform.SizeDelta = Vector2.Zero;
-        var handle = AddPanel(track.Transform, "Handle", Color.White, 40);
+        var handle = AddPanel(track.Transform, "Handle", WHITE, 40);
         handle.RaycastTarget = false;
         handle.RectTransform.SizeDelta = new Vector2(80, 80);
         var ring = AddPanel(handle.Transform, "Ring", ORANGE, 30);

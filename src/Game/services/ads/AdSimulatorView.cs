@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Services;
+using Game.UI.Kit;
 
 namespace Game.Services;
 
@@ -17,10 +18,8 @@ public sealed class AdSimulatorView : Component
     public const float BANNER_HEIGHT = 150f;
     private const int MAX_COUNTDOWN = 30;
 
-    private static readonly Color BANNER_COLOR = Color.FromHex("#101820");
-    private static readonly Color BADGE_COLOR = Color.FromHex("#FFC400");
-    private static readonly Color DIM_COLOR = new(0f, 0f, 0f, 0.92f);
-    private static readonly Color CLOSE_COLOR = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color BANNER_COLOR = UiPalette.AD_BANNER;
+    private static readonly Color BADGE_COLOR = UiPalette.AD_BADGE;
 
     private readonly string[] m_RewardCountdown = new string[MAX_COUNTDOWN + 1];
     private readonly string[] m_PlainCountdown = new string[MAX_COUNTDOWN + 1];
@@ -56,7 +55,7 @@ public sealed class AdSimulatorView : Component
     /// <summary>Builds the overlay on a keep-alive canvas of its own.</summary>
     public static AdSimulatorView Create(AdSimulator simulator)
     {
-        var canvas = ServiceUi.MakeCanvas("AdSimulator", SORT_ORDER);
+        var canvas = UiKit.Canvas("AdSimulator", SORT_ORDER, keepAlive: true);
         var view = canvas.SceneObject.AddComponent<AdSimulatorView>();
         view.Build(canvas, simulator);
         return view;
@@ -73,70 +72,70 @@ public sealed class AdSimulatorView : Component
         }
 
         var root = canvas.Transform;
-        m_Banner = ServiceUi.Rect("Banner", root, new Vector2(0f, 0f), new Vector2(1f, 0f));
+        m_Banner = UiKit.Rect("Banner", root, new Vector2(0f, 0f), new Vector2(1f, 0f));
         m_Banner.Pivot = new Vector2(0.5f, 0f);
         m_Banner.SizeDelta = new Vector2(0f, BANNER_HEIGHT);
-        ServiceUi.Paint(m_Banner, BANNER_COLOR);
+        UiKit.Paint(m_Banner, BANNER_COLOR, 0f, catchesPointer: true);
         var bannerButton = m_Banner.SceneObject.AddComponent<Button>();
         bannerButton.OnClick.AddListener(simulator.ClickBanner);
-        var badge = ServiceUi.Box("Badge", m_Banner.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 70f), new Vector2(30f, 0f));
-        ServiceUi.Paint(badge, BADGE_COLOR, 12f, false);
-        ServiceUi.Text(ServiceUi.Fill("Text", badge.Transform), "AD", 46f, Color.Black);
-        var bannerText = ServiceUi.Fill("Text", m_Banner.Transform, new Vector4(170f, 10f, 30f, 10f));
-        ServiceUi.Text(bannerText, AdvertContent.BANNER_TEXT, 44f, Color.White, TextAnchor.MiddleLeft);
+        var badge = UiKit.Box("Badge", m_Banner.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 70f), new Vector2(30f, 0f));
+        UiKit.Paint(badge, BADGE_COLOR, 12f);
+        UiKit.Text(UiKit.Fill("Text", badge.Transform), "AD", 46f, UiPalette.BLACK);
+        var bannerText = UiKit.Fill("Text", m_Banner.Transform, new Vector4(170f, 10f, 30f, 10f));
+        UiKit.Text(bannerText, AdvertContent.BANNER_TEXT, 44f, UiPalette.WHITE, TextAnchor.MiddleLeft);
         m_Banner.SceneObject.SetActive(false);
 
-        var breakRect = ServiceUi.Fill("AdBreak", root);
+        var breakRect = UiKit.Fill("AdBreak", root);
         m_Break = breakRect.SceneObject;
-        ServiceUi.Paint(breakRect, DIM_COLOR);
-        var card = ServiceUi.Fill("Advert", breakRect.Transform, new Vector4(60f, 260f, 60f, 260f));
-        m_Backdrop = ServiceUi.Paint(card, AdvertContent.BACKDROP_COLORS[0], 40f);
+        UiKit.Paint(breakRect, UiPalette.DIM_DEEP with { A = 0.92f }, 0f, catchesPointer: true);
+        var card = UiKit.Fill("Advert", breakRect.Transform, new Vector4(60f, 260f, 60f, 260f));
+        m_Backdrop = UiKit.Paint(card, AdvertContent.BACKDROP_COLORS[0], UiKit.CARD_RADIUS, catchesPointer: true);
         var clickArea = card.SceneObject.AddComponent<Button>();
         clickArea.PressedScale = 1f;
         clickArea.OnClick.AddListener(simulator.Click);
 
-        var tag = ServiceUi.Box("Sponsored", card.Transform, new Vector2(0.5f, 1f), new Vector2(400f, 70f), new Vector2(0f, -70f));
-        ServiceUi.Text(tag, AdvertContent.SPONSORED, 44f, new Color(1f, 1f, 1f, 0.7f));
+        var tag = UiKit.Box("Sponsored", card.Transform, new Vector2(0.5f, 1f), new Vector2(400f, 70f), new Vector2(0f, -70f));
+        UiKit.Text(tag, AdvertContent.SPONSORED, 44f, UiPalette.AD_TEXT_SOFT);
 
         // A toy car: body, cabin and two wheels.
-        var car = ServiceUi.Box("Car", card.Transform, new Vector2(0.5f, 0.55f), new Vector2(760f, 360f), Vector2.Zero);
-        var cabin = ServiceUi.Box("Cabin", car.Transform, new Vector2(0.5f, 0.5f), new Vector2(400f, 170f), new Vector2(-20f, 85f));
-        m_Cabin = ServiceUi.Paint(cabin, Color.White, 70f, false);
-        var window = ServiceUi.Box("Window", cabin.Transform, new Vector2(0.5f, 0.5f), new Vector2(320f, 110f), new Vector2(0f, 10f));
-        ServiceUi.Paint(window, Color.FromHex("#9FD8FF"), 45f, false);
-        var body = ServiceUi.Box("Body", car.Transform, new Vector2(0.5f, 0.5f), new Vector2(720f, 150f), new Vector2(0f, -20f));
-        m_Body = ServiceUi.Paint(body, Color.White, 60f, false);
+        var car = UiKit.Box("Car", card.Transform, new Vector2(0.5f, 0.55f), new Vector2(760f, 360f), Vector2.Zero);
+        var cabin = UiKit.Box("Cabin", car.Transform, new Vector2(0.5f, 0.5f), new Vector2(400f, 170f), new Vector2(-20f, 85f));
+        m_Cabin = UiKit.Paint(cabin, UiPalette.WHITE, 70f);
+        var window = UiKit.Box("Window", cabin.Transform, new Vector2(0.5f, 0.5f), new Vector2(320f, 110f), new Vector2(0f, 10f));
+        UiKit.Paint(window, UiPalette.AD_GLASS, 45f);
+        var body = UiKit.Box("Body", car.Transform, new Vector2(0.5f, 0.5f), new Vector2(720f, 150f), new Vector2(0f, -20f));
+        m_Body = UiKit.Paint(body, UiPalette.WHITE, 60f);
         for (int i = 0; i < 2; i++)
         {
-            var wheel = ServiceUi.Box("Wheel", car.Transform, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), new Vector2(i == 0 ? -220f : 220f, -100f));
-            ServiceUi.Paint(wheel, Color.FromHex("#1A1A1A"), 75f, false);
-            var hub = ServiceUi.Box("Hub", wheel.Transform, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), Vector2.Zero);
-            ServiceUi.Paint(hub, Color.FromHex("#C0C0C0"), 30f, false);
+            var wheel = UiKit.Box("Wheel", car.Transform, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), new Vector2(i == 0 ? -220f : 220f, -100f));
+            UiKit.Paint(wheel, UiPalette.AD_TYRE, 75f);
+            var hub = UiKit.Box("Hub", wheel.Transform, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), Vector2.Zero);
+            UiKit.Paint(hub, UiPalette.AD_HUB, 30f);
         }
 
-        var name = ServiceUi.Box("CarName", card.Transform, new Vector2(0.5f, 0.3f), new Vector2(900f, 140f), Vector2.Zero);
-        m_CarName = ServiceUi.Text(name, "", 120f, Color.White);
-        m_CarName.OutlineWidth = 4f;
-        var slogan = ServiceUi.Box("Slogan", card.Transform, new Vector2(0.5f, 0.2f), new Vector2(900f, 120f), Vector2.Zero);
-        m_Slogan = ServiceUi.Text(slogan, "", 50f, new Color(1f, 1f, 1f, 0.85f));
-        var earned = ServiceUi.Box("Earned", card.Transform, new Vector2(0.5f, 0.1f), new Vector2(900f, 100f), Vector2.Zero);
-        m_Earned = ServiceUi.Text(earned, "Reward earned!", 70f, BADGE_COLOR);
+        var name = UiKit.Box("CarName", card.Transform, new Vector2(0.5f, 0.3f), new Vector2(900f, 140f), Vector2.Zero);
+        m_CarName = UiKit.Text(name, "", 120f, UiPalette.WHITE);
+        UiKit.Outline(m_CarName, UiPalette.BLACK, 4f);
+        var slogan = UiKit.Box("Slogan", card.Transform, new Vector2(0.5f, 0.2f), new Vector2(900f, 120f), Vector2.Zero);
+        m_Slogan = UiKit.Text(slogan, "", 50f, UiPalette.AD_TEXT_SOFT);
+        var earned = UiKit.Box("Earned", card.Transform, new Vector2(0.5f, 0.1f), new Vector2(900f, 100f), Vector2.Zero);
+        m_Earned = UiKit.Text(earned, "Reward earned!", 70f, BADGE_COLOR);
 
-        var bar = ServiceUi.Rect("ProgressBack", card.Transform, new Vector2(0f, 0f), new Vector2(1f, 0f));
+        var bar = UiKit.Rect("ProgressBack", card.Transform, new Vector2(0f, 0f), new Vector2(1f, 0f));
         bar.Pivot = new Vector2(0.5f, 0f);
         bar.SizeDelta = new Vector2(-80f, 16f);
         bar.AnchoredPosition = new Vector2(0f, 40f);
-        ServiceUi.Paint(bar, new Color(1f, 1f, 1f, 0.25f), 8f, false);
-        var fill = ServiceUi.Fill("Progress", bar.Transform);
-        m_Progress = ServiceUi.Paint(fill, BADGE_COLOR, 8f, false);
+        UiKit.Paint(bar, UiPalette.AD_TRACK, 8f);
+        var fill = UiKit.Fill("Progress", bar.Transform);
+        m_Progress = UiKit.Paint(fill, BADGE_COLOR, 8f);
         m_Progress.Type = ImageType.Filled;
         m_Progress.FillMethod = FillMethod.Horizontal;
 
-        var countdown = ServiceUi.Box("Countdown", breakRect.Transform, new Vector2(1f, 1f), new Vector2(420f, 100f), new Vector2(-60f, -150f));
-        m_Countdown = ServiceUi.Text(countdown, "", 54f, Color.White, TextAnchor.MiddleRight);
-        m_CloseButton = ServiceUi.MakeButton("Close", breakRect.Transform, new Vector2(0f, 1f), new Vector2(380f, 100f),
-            new Vector2(60f, -150f), "Close", CLOSE_COLOR, Color.Black, simulator.Close);
-        m_CloseCaption = m_CloseButton.SceneObject.GetComponentInChildren<Label>();
+        var countdown = UiKit.Box("Countdown", breakRect.Transform, new Vector2(1f, 1f), new Vector2(420f, 100f), new Vector2(-60f, -150f));
+        m_Countdown = UiKit.Text(countdown, "", 54f, UiPalette.WHITE, TextAnchor.MiddleRight);
+        m_CloseButton = UiKit.Button(breakRect.Transform, "Close", new Vector2(0f, 1f), new Vector2(380f, 110f),
+            new Vector2(60f, -150f), "Close", UiButtonStyle.Quiet, simulator.Close);
+        m_CloseCaption = UiKit.CaptionOf(m_CloseButton);
         m_Break.SetActive(false);
     }
 
@@ -158,7 +157,7 @@ public sealed class AdSimulatorView : Component
         if (m_Banner.SceneObject.ActiveSelf != banner) m_Banner.SceneObject.SetActive(banner);
         if (banner && m_Canvas != null)
         {
-            float bottom = ServiceUi.SafeAreaInCanvas(m_Canvas).Y;
+            float bottom = UiKit.SafeAreaInCanvas(m_Canvas).Y;
             if (bottom != m_SafeBottom)
             {
                 m_SafeBottom = bottom;

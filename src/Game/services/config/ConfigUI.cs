@@ -18,6 +18,8 @@ public sealed class ConfigUI : Component
     public PointerDownRelay? m_PrivacyUIPointEvent;
     public Button? m_SoundButton;
     public Label? m_SoundLabel;
+    /// <summary>The game's own notice, shown while no privacy-policy address is set.</summary>
+    public PrivacyNotice? m_PrivacyNotice;
 
     private bool m_IsInitialized;
 
@@ -41,9 +43,20 @@ public sealed class ConfigUI : Component
         m_Canvas?.SceneObject.SetActive(true);
     }
 
-    public void OnCloseMenu() => m_Canvas?.SceneObject.SetActive(false);
+    public void OnCloseMenu()
+    {
+        m_PrivacyNotice?.Close();
+        m_Canvas?.SceneObject.SetActive(false);
+    }
 
-    public void OnClickPrivacyPolicy() => ExternalIntegrationManager.OpenLinkPrivacyPolicy();
+    /// <summary>Whether a real privacy-policy address is set; without one the in-game notice is shown.</summary>
+    public static bool HasPrivacyPolicyAddress => !string.IsNullOrEmpty(ExternalIntegrationManager.PRIVACY_POLICY_URL);
+
+    public void OnClickPrivacyPolicy()
+    {
+        if (HasPrivacyPolicyAddress) ExternalIntegrationManager.OpenLinkPrivacyPolicy();
+        else m_PrivacyNotice?.Open();
+    }
 
     public void OnClickGDPR_CCPA() => ExternalIntegrationManager.OpenPrivacy(null);
 

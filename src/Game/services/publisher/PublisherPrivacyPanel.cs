@@ -3,6 +3,8 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 
+using Game.UI.Kit;
+
 namespace Game.Services;
 
 /// <summary>
@@ -31,7 +33,7 @@ public sealed class PublisherPrivacyPanel : Component
 
     public static PublisherPrivacyPanel Create(LocalPublisherSdk sdk, string dataFolder)
     {
-        var canvas = ServiceUi.MakeCanvas("PublisherService", SORT_ORDER);
+        var canvas = UiKit.Canvas("PublisherService", SORT_ORDER, keepAlive: true);
         var panel = canvas.SceneObject.AddComponent<PublisherPrivacyPanel>();
         panel.Build(sdk, dataFolder);
         return panel;
@@ -43,19 +45,14 @@ public sealed class PublisherPrivacyPanel : Component
         m_DataFolder = dataFolder;
         m_HasConsent = DesktopSettings.GetBool(dataFolder, DesktopSettings.KEY_PRIVACY_CONSENT, true);
 
-        var dim = ServiceUi.Fill("Privacy", Transform);
-        m_Panel = dim.SceneObject;
-        ServiceUi.Paint(dim, new Color(0f, 0f, 0f, 0.6f));
-        var card = ServiceUi.Box("Card", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(920f, 960f), Vector2.Zero);
-        ServiceUi.Paint(card, Color.White, 48f);
-        ServiceUi.Text(ServiceUi.Box("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 120f), new Vector2(0f, -110f)),
-            TEXT_TITLE, 70f, Color.FromHex("#1B2A49"));
-        var body = ServiceUi.Fill("Body", card.Transform, new Vector4(70f, 260f, 70f, 220f));
-        ServiceUi.Text(body, TEXT_BODY, 44f, Color.FromHex("#333333"), TextAnchor.UpperLeft);
-        ServiceUi.MakeButton("Accept", card.Transform, new Vector2(0.5f, 0f), new Vector2(380f, 120f), new Vector2(200f, 130f),
-            "Accept", Color.FromHex("#27AE60"), Color.White, OnAccept);
-        ServiceUi.MakeButton("Decline", card.Transform, new Vector2(0.5f, 0f), new Vector2(380f, 120f), new Vector2(-200f, 130f),
-            "Decline", Color.FromHex("#BDBDBD"), Color.Black, OnDecline);
+        var modal = UiKit.Modal(Transform, "Privacy", new Vector2(920f, 1000f), TEXT_TITLE, UiPalette.DIM, 70f);
+        m_Panel = modal.Backdrop.SceneObject;
+        var body = UiKit.Fill("Body", modal.Card.Transform, new Vector4(70f, 260f, 70f, 200f));
+        UiKit.Text(body, TEXT_BODY, 44f, UiPalette.INK_SOFT, TextAnchor.UpperLeft);
+        UiKit.Button(modal.Card.Transform, "Accept", new Vector2(0.5f, 0f), new Vector2(380f, 130f), new Vector2(200f, 70f),
+            "Accept", UiButtonStyle.Positive, OnAccept, pivot: new Vector2(0.5f, 0f));
+        UiKit.Button(modal.Card.Transform, "Decline", new Vector2(0.5f, 0f), new Vector2(380f, 130f), new Vector2(-200f, 70f),
+            "Decline", UiButtonStyle.Quiet, OnDecline, pivot: new Vector2(0.5f, 0f));
         m_Panel.SetActive(false);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.UI.Kit;
 
 namespace Game.Services;
 
@@ -27,7 +28,7 @@ public sealed class InGameReviewService : Component, IReviewService
 
     public static InGameReviewService Create()
     {
-        var canvas = ServiceUi.MakeCanvas("ReviewPrompt", SORT_ORDER);
+        var canvas = UiKit.Canvas("ReviewPrompt", SORT_ORDER, keepAlive: true);
         var service = canvas.SceneObject.AddComponent<InGameReviewService>();
         service.Build();
         return service;
@@ -35,24 +36,19 @@ public sealed class InGameReviewService : Component, IReviewService
 
     private void Build()
     {
-        var dim = ServiceUi.Fill("Prompt", Transform);
-        m_Prompt = dim.SceneObject;
-        ServiceUi.Paint(dim, new Color(0f, 0f, 0f, 0.5f));
-        var card = ServiceUi.Box("Card", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 620f), Vector2.Zero);
-        ServiceUi.Paint(card, Color.White, 48f);
-        ServiceUi.Text(ServiceUi.Box("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 110f), new Vector2(0f, -90f)),
-            TEXT_TITLE, 68f, Color.FromHex("#1B2A49"));
-        ServiceUi.Text(ServiceUi.Box("Body", card.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 80f), new Vector2(0f, -190f)),
-            TEXT_BODY, 42f, Color.FromHex("#555555"));
+        var modal = UiKit.Modal(Transform, "Prompt", new Vector2(900f, 660f), TEXT_TITLE, UiPalette.DIM, 68f);
+        m_Prompt = modal.Backdrop.SceneObject;
+        var body = UiKit.Box("Body", modal.Card.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 80f), new Vector2(0f, -170f), new Vector2(0.5f, 1f));
+        UiKit.Text(body, TEXT_BODY, 42f, UiPalette.INK_SOFT);
         for (int i = 0; i < 5; i++)
         {
             int stars = i + 1;
-            ServiceUi.MakeButton("Star" + stars, card.Transform, new Vector2(0.5f, 0.5f), new Vector2(140f, 140f),
-                new Vector2((i - 2) * 160f, -20f), stars.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                Color.FromHex("#FFC400"), Color.FromHex("#5A3E00"), () => Answer(stars));
+            UiKit.Button(modal.Card.Transform, "Star" + stars, new Vector2(0.5f, 0.5f), new Vector2(140f, 140f),
+                new Vector2((i - 2) * 160f, -10f), stars.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                UiButtonStyle.Gold, () => Answer(stars), 64f);
         }
-        ServiceUi.MakeButton("NotNow", card.Transform, new Vector2(0.5f, 0f), new Vector2(360f, 100f), new Vector2(0f, 90f),
-            "Not now", Color.FromHex("#E0E0E0"), Color.Black, () => Answer(0));
+        UiKit.Button(modal.Card.Transform, "NotNow", new Vector2(0.5f, 0f), new Vector2(380f, 120f), new Vector2(0f, 56f),
+            "Not now", UiButtonStyle.Quiet, () => Answer(0), pivot: new Vector2(0.5f, 0f));
         m_Prompt.SetActive(false);
     }
 

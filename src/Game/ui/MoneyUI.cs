@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Data;
+using Game.Foundation;
+using Game.UI.Kit;
+
+namespace Game.UI;
+
+/// <summary>
+/// The money counter at the top of the screen and the one place where earned money is added to the
+/// save record's <c>have_money</c>: every gain flies to the counter as money icons and is added when
+/// it arrives (a pickup's amount with its icon, a sale's whole amount with the last icon of its burst).
+/// Money still in flight when the counter goes away (a scene change) is added at once, so it is never
+/// lost; the stage flow's next save writes it. The record is not written here.
+/// </summary>
+public sealed class MoneyUI : Component
+{
+    public const string OVERFLOW_LOG = "<color=red>add money is overflow !!</color>\n";
+    private const int POOL_MAX = 200;
+
+    public PanelGroup? m_CanvasGroup;
+    public Label? m_HaveMoneyText;
+    public DropMoneyUI? m_DropMoneyUIBase;
+    public RectTransform? m_CollectPivotRectTfm;
+    public SellMoneyUI? m_SellMoneyUI;
+    public List<DropMoneyUI>? m_CreateDropMoneyUIList;
+    /// <summary>Bumps the counter when money lands (presentation only).</summary>
+    public UiPunch? m_ArrivalPunch;
+
+    private ObjectPool<DropMoneyUI>? m_Pool;
+    private Action<DropMoneyUI>? m_OnCollectedCreateDropMoney;
+    private Action? m_OnCollectedSellMoneyUI;
+
+    /// <summary>Pickup icons in flight.</summary>
+    public int FlyingCount => m_CreateDropMoneyUIList?.Count ?? 0;
+
+    public void Init()
+    {
+        if (m_CreateDropMoneyUIList == null) m_CreateDropMoneyUIList = new List<DropMoneyUI>(10);
+        for (int i = 0; i < m_CreateDropMoneyUIList.Count; i++) Recycle(m_CreateDropMoneyUIList[i]);
+        m_CreateDropMoneyUIList.Clear();
+        if (m_SellMoneyUI != null && m_CollectPivotRectTfm != null)
+        {
+            m_SellMoneyUI.Init(m_CollectPivotRectTfm);
+            m_OnCollectedSellMoneyUI ??= OnCollectedSellMoneyUI;
+            // Init may run again in one scene (a reset): the counter's handler is never subscribed twice.
+            m_SellMoneyUI.OnCollectedAction -= m_OnCollectedSellMoneyUI;
+            m_SellMoneyUI.OnCollectedAction += m_OnCollectedSellMoneyUI;
+        }
+    }
+
+    public void UpdateText(int haveMoney)
+    {
+        if (m_HaveMoneyText != null) m_HaveMoneyText.Text = GameUtil.GetMoney(haveMoney);
+    }
+
+    /// <summary>Sends one icon carrying <paramref name="moneyAmount"/> from a world point to the counter.</summary>
+    public DropMoneyUI? CreateDropMoneyUI(int moneyAmount, Vector3 worldPosition, Action<DropMoneyUI>? onCollected)
+    {
+        if (m_DropMoneyUIBase == null || m_CollectPivotRectTfm == null)
+        {
+            AddMoneySaveData(moneyAmount);
+            return null;
+        }
+        m_CreateDropMoneyUIList ??= new List<DropMoneyUI>(10);
+        m_Pool ??= new ObjectPool<DropMoneyUI>(CreateIcon, null, ReleaseIcon, DestroyIcon, false, 10, POOL_MAX);
+        var icon = m_Pool.Get();
+        if (icon == null)
+        {
+            // More icons in the air than the pool allows: the money still counts.
+            AddMoneySaveData(moneyAmount);
+            return null;
+        }
+        // Each flight starts from the template's place and scale, as a fresh icon would.
+        icon.Transform.LocalPosition = m_DropMoneyUIBase.Transform.LocalPosition;
+        icon.Transform.LocalScale = m_DropMoneyUIBase.Transform.LocalScale;
+        icon.Init(moneyAmount, m_CollectPivotRectTfm, worldPosition);
+        m_OnCollectedCreateDropMoney ??= OnCollectedCreateDropMoney;
+        icon.OnCollectedAction = m_OnCollectedCreateDropMoney;
+        icon.OnCollectedCallerAction = onCollected;
+        icon.StartCollect();
+        m_CreateDropMoneyUIList.Add(icon);
+        return icon;
+    }
+
+    /// <summary>A pile of cash picked up at a world point: its money flies to the counter.</summary>
+    public void AddDropMoney(Vector3 worldPosition, int amount) => CreateDropMoneyUI(amount, worldPosition, null);
+
+    public void OnCollectedCreateDropMoney(DropMoneyUI icon)
+    {
+        if (m_CreateDropMoneyUIList == null || !m_CreateDropMoneyUIList.Remove(icon)) return;
+        AddMoneySaveData(icon.MoneyAmount);
+        Recycle(icon);
+    }
+
+    /// <summary>Starts the sale burst; <paramref name="onCollectedAction"/> runs after the money has been added.</summary>
+    public void StartSellMoneyUI(int money, Action? onCollectedAction)
+    {
+        if (m_SellMoneyUI == null)
+        {
+            AddMoneySaveData(money);
+            onCollectedAction?.Invoke();
+            return;
+        }
+        if (onCollectedAction != null) m_SellMoneyUI.OnCollectedAction += onCollectedAction;
+        m_SellMoneyUI.StartSell(money);
+    }
+
+    public void OnCollectedSellMoneyUI()
+    {
+        if (m_SellMoneyUI != null) AddMoneySaveData(m_SellMoneyUI.MoneyAmount);
+    }
+
+    public void AddMoneySaveData(int addMoney)
+    {
+        var save = SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+        if (save == null)
+        {
+            Log.Warning($"money not added, no save record loaded: {addMoney}");
+            return;
+        }
+        try
+        {
+            save.have_money = checked(save.have_money + addMoney);
+        }
+        catch (OverflowException e)
+        {
+            save.have_money = int.MaxValue;
+            Log.Error(OVERFLOW_LOG + e.Message);
+        }
+        UpdateText(save.have_money);
+        m_ArrivalPunch?.Punch();
+    }
+
+    protected override void OnDestroy()
+    {
+        // At the end of the process the record goes first and nothing is saved on quit anyway.
+        if (!SaveDataManager.HasInstance) return;
+        var list = m_CreateDropMoneyUIList;
+        if (list != null)
+        {
+            for (int i = 0; i < list.Count; i++) AddMoneySaveData(list[i].MoneyAmount);
+            list.Clear();
+        }
+        if (m_SellMoneyUI != null && m_SellMoneyUI.IsSelling) AddMoneySaveData(m_SellMoneyUI.MoneyAmount);
+    }
+
+    private DropMoneyUI CreateIcon()
+    {
+        var parent = Transform.Parent;
+        var copy = SceneObject.Instantiate(m_DropMoneyUIBase!.SceneObject, parent);
+        return copy.GetComponent<DropMoneyUI>()!;
+    }
+
+    private void Recycle(DropMoneyUI icon)
+    {
+        if (m_Pool != null) m_Pool.Release(icon);
+        else ReleaseIcon(icon);
+    }
+
+    private static void ReleaseIcon(DropMoneyUI icon)
+    {
+        icon.OnCollectedAction = null;
+        icon.OnCollectedCallerAction = null;
+        if (!icon.IsDestroyed) icon.SceneObject.SetActive(false);
+    }
+
+    private static void DestroyIcon(DropMoneyUI icon)
+    {
+        if (!icon.IsDestroyed) SceneObject.Destroy(icon.SceneObject);
+    }
+}
