@@ -20,6 +20,8 @@ public sealed class CarModelsBench : IBench
     public string Name => "car-models";
     public string Description => "headless: car model build, frame with a model change (ms), steady frame of a moving car (ms, bytes)";
 
+    private const float DT = 1f / 60f;
+
     public void Run(string[] args)
     {
         var sw = Stopwatch.StartNew();
@@ -45,67 +47,45 @@ public sealed class CarModelsBench : IBench
         var car = new SceneObject("Player");
         var set = CarModelSet.Build(car.Transform);
         double setBuild = sw.Elapsed.TotalMilliseconds;
-
         var star = CarPictures.Star.Texture;
-        const float dt = 1f / 60f;
-        for (int i = 0; i < 120; i++) rt.Frame(dt);
+        for (int i = 0; i < 10; i++) rt.Frame(DT);
 
-        // The ladder climbed and fallen again, one model change every tenth frame.
+        // Up the ladder and down again, one model at a time.
         var ladder = new List<ModelType>();
         foreach (var name in GameDefine.CAR_NAMES) ladder.Add(Enum.Parse<ModelType>(name));
-        const int FRAMES = 3000;
-        // Sized up front: the figures' own list growth must not count as the game's allocation.
-        var changes = new List<double>(FRAMES);
-        var steady = new List<double>(FRAMES);
-        double first = -1;
         int shown = 0, step = 1;
-        long alloc0 = 0, allocFrames = 0, allocBytes = 0;
-        for (int i = 0; i < FRAMES; i++)
+        void Change()
         {
-            car.Transform.Position += new Vector3(0, 0, 20f * dt);
-            bool change = i % 10 == 0;
-            sw.Restart();
-            if (change)
-            {
-                set.Models[(int)ladder[shown]].SetActive(false);
-                if (shown + step < 0 || shown + step >= ladder.Count) step = -step;
-                shown += step;
-                var model = ladder[shown];
-                set.Models[(int)model].SetActive(true);
-                set.AnimControllers[(int)model].SetAnimation(AnimController.AnimState.Move);
-                set.DecalProjector.SetTargetMaterial(set.ChangeMaterials[(int)model]);
-                set.DecalProjector.SetTexture(star);
-            }
-            else
-            {
-                alloc0 = GC.GetAllocatedBytesForCurrentThread();
-            }
-            rt.Frame(dt);
-            double ms = sw.Elapsed.TotalMilliseconds;
-            if (change && first < 0) first = ms;
-            else if (change) changes.Add(ms);
-            else
-            {
-                steady.Add(ms);
-                if (i > 1000)
-                {
-                    allocBytes += GC.GetAllocatedBytesForCurrentThread() - alloc0;
-                    allocFrames++;
-                }
-            }
+            set.Models[(int)ladder[shown]].SetActive(false);
+            if (shown + step < 0 || shown + step >= ladder.Count) step = -step;
+            shown += step;
+            var model = ladder[shown];
+            set.Models[(int)model].SetActive(true);
+            set.AnimControllers[(int)model].SetAnimation(AnimController.AnimState.Move);
+            set.DecalProjector.SetTargetMaterial(set.ChangeMaterials[(int)model]);
+            set.DecalProjector.SetTexture(star);
         }
-        Console.WriteLine($"meshes for 25 models + dirty variant (once per process): {meshes:0.0} ms");
-        Console.WriteLine($"model set for the run's car (25 models, hidden but one): {setBuild:0.0} ms");
-        Console.WriteLine($"first model change in the process (code paths run for the first time): {first:0.000} ms");
-        Print("frame with a model change", changes);
-        Print("steady frame, car moving", steady);
-        Console.WriteLine($"allocated per steady frame: {allocBytes / (double)Math.Max(1, allocFrames):0.0} bytes over {allocFrames} frames");
-    }
+        void Drive()
+        {
+            car.Transform.Position += new Vector3(0, 0, 20f * DT);
+            rt.Frame(DT);
+        }
 
-    private static void Print(string what, List<double> t)
-    {
-        var s = t.ToArray();
-        Array.Sort(s);
-        Console.WriteLine($"{what}: n {s.Length}, mean {s.Average():0.000} ms, p50 {s[s.Length / 2]:0.000} ms, p99 {s[(int)(s.Length * 0.99)]:0.000} ms, max {s[^1]:0.000} ms");
+        sw.Restart();
+        Change();
+        Drive();
+        double first = sw.Elapsed.TotalMilliseconds;
+
+        int n = 0;
+        var warm = WarmUp.Run(() =>
+        {
+            if (++n % 10 == 0) Change();
+            Drive();
+        });
+        var changes = StepTimes.Measure(300, () => { Change(); Drive(); }, () => { for (int i = 0; i < 9; i++) Drive(); });
+        var steady = StepTimes.Measure(3000, Drive);
+        Console.WriteLine($"{{\"meshes_ms\":{meshes:F1},\"model_set_ms\":{setBuild:F1},\"first_change_ms\":{first:F3}," +
+            $"\"change_frames\":{changes.Count},\"change_mean_ms\":{changes.Mean:F4},\"change_p99_ms\":{changes.P99:F4},\"change_max_ms\":{changes.Max:F4}," +
+            $"\"steady_frames\":{steady.Count},\"steady_mean_ms\":{steady.Mean:F4},\"steady_p99_ms\":{steady.P99:F4},\"bytes_per_steady_frame\":{steady.BytesPerStep:F1},{warm.Json}}}");
     }
 }
