@@ -201,7 +201,7 @@ public enum CarExtras
     FenderFlares = 256,
     /// <summary>A roof scoop over the cabin.</summary>
     RoofScoop = 512,
-    /// <summary>A figure on the bonnet and chrome trims (grand limousines).</summary>
+    /// <summary>Chrome trims down the bonnet and along the shoulders (grand limousines).</summary>
     Ornament = 1024,
     /// <summary>Louvres over the engine cover.</summary>
     Louvres = 2048,

@@ -553,8 +553,11 @@ public static class CarBuilder
             target.AddBox(new Vector3(0, bottom + 0.07f, m_front - 0.02f), new Vector3(half * 2f * 1.01f, 0.14f, 0.12f), painted ? Paint(new Vector3(0, bottom, m_front)) : Trimmed(bumper, new Vector3(0, bottom, m_front)));
             if ((s.Extras & CarExtras.Ornament) != 0)
             {
-                m_trim.AddBox(new Vector3(0, top + 0.06f, m_front - 0.12f), new Vector3(0.05f, 0.12f, 0.08f), s.Chrome);
+                // A chrome crease down the bonnet and along both shoulders.
                 m_trim.AddBox(new Vector3(0, top + 0.005f, (m_front + s.WindscreenZ) * 0.5f), new Vector3(0.04f, 0.012f, m_front - s.WindscreenZ - 0.3f), s.Chrome);
+                float z0 = m_front - s.NoseLength, z1 = m_rear + s.TailLength;
+                for (int side = -1; side <= 1; side += 2)
+                    m_trim.AddBox(new Vector3(side * (HalfAt(0f) + 0.004f), TopAt(0f) - s.BeltDrop, (z0 + z1) * 0.5f), new Vector3(0.012f, 0.03f, z0 - z1), s.Chrome);
             }
         }
 

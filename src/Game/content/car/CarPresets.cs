@@ -141,10 +141,10 @@ public static class CarPresets
             CabinInset = 0.94f, RoofInset = 0.84f, PillarAt = 0.55f,
             WheelRadius = 0.35f, WheelWidth = 0.26f, FrontAxle = 1.28f, RearAxle = -1.3f, WheelOut = 0.04f,
             Rim = RimStyle.Spoke, RimColor = Color.FromHex("#F2F2F2"),
-            Headlights = HeadlightStyle.Round, Taillights = TaillightStyle.Tall, Grille = GrilleStyle.Wide,
+            Headlights = HeadlightStyle.Block, Taillights = TaillightStyle.Tall, Grille = GrilleStyle.Slot,
             Exhaust = ExhaustStyle.Centre, Bumpers = BumperStyle.Chrome, Spoiler = SpoilerStyle.Roof,
-            Stripes = true, AccentRoof = true, Accent = Color.FromHex("#F4F4F0"),
-            Paint = Color.FromHex("#E0383E"), Seed = 47,
+            AccentRoof = true, Accent = Color.FromHex("#FFF1D6"),
+            Paint = Color.FromHex("#FF6B5A"), Seed = 47,
         };
 
         a[(int)ModelType.PolShe] = new CarSpec
@@ -157,7 +157,7 @@ public static class CarPresets
             CabinInset = 0.9f, RoofInset = 0.68f, PillarAt = 0.7f,
             WheelRadius = 0.38f, FrontAxle = 1.3f, RearAxle = -1.28f, Tyre = TyreStyle.Low,
             Rim = RimStyle.Turbine, RimColor = Color.FromHex("#D7DBE0"),
-            Headlights = HeadlightStyle.Round, Taillights = TaillightStyle.Bar, Grille = GrilleStyle.Intake,
+            Headlights = HeadlightStyle.Slim, Taillights = TaillightStyle.Slim, Grille = GrilleStyle.Intake,
             Exhaust = ExhaustStyle.Twin, Spoiler = SpoilerStyle.Lip, Plate = false,
             Paint = Color.FromHex("#C4CAD2"), Seed = 53,
         };
@@ -214,7 +214,7 @@ public static class CarPresets
             WindscreenZ = 0.12f, RoofFrontZ = -0.3f, RoofRearZ = -0.8f, RearGlassZ = -0.95f, RoofHeight = 1.22f,
             WheelRadius = 0.38f, FrontAxle = 1.38f, RearAxle = -1.3f, Tyre = TyreStyle.Low,
             Rim = RimStyle.Alloy, RimColor = Color.FromHex("#2F3338"),
-            Headlights = HeadlightStyle.Slim, Taillights = TaillightStyle.Round, Grille = GrilleStyle.Intake,
+            Headlights = HeadlightStyle.Slim, Taillights = TaillightStyle.Block, Grille = GrilleStyle.Intake,
             Exhaust = ExhaustStyle.Twin, Spoiler = SpoilerStyle.Lip, Plate = false,
             Paint = Color.FromHex("#FFC21F"), Seed = 71,
         };
@@ -292,9 +292,9 @@ public static class CarPresets
             RoofInset = 0.7f, PillarAt = 0.7f,
             WheelRadius = 0.41f, WheelWidth = 0.3f, FrontAxle = 1.52f, RearAxle = -1.4f, Tyre = TyreStyle.Low,
             Rim = RimStyle.Spoke, RimColor = Color.FromHex("#D0D4DA"),
-            Headlights = HeadlightStyle.Round, Taillights = TaillightStyle.Slim, Grille = GrilleStyle.Grand,
+            Headlights = HeadlightStyle.Slim, Taillights = TaillightStyle.Slim, Grille = GrilleStyle.Wide,
             Exhaust = ExhaustStyle.Twin, Chrome = Color.FromHex("#E4E8EE"),
-            Paint = Color.FromHex("#1F6B4E"), Seed = 97,
+            Paint = Color.FromHex("#8A2438"), Seed = 97,
         };
 
         a[(int)ModelType.Phantom] = new CarSpec
@@ -307,7 +307,7 @@ public static class CarPresets
             RoofInset = 0.8f, PillarAt = 0.42f, ThirdWindow = true,
             WheelRadius = 0.43f, FrontAxle = 1.6f, RearAxle = -1.52f,
             Rim = RimStyle.Turbine, RimColor = Color.FromHex("#E9ECF0"),
-            Headlights = HeadlightStyle.Block, Taillights = TaillightStyle.Tall, Grille = GrilleStyle.Grand,
+            Headlights = HeadlightStyle.Block, Taillights = TaillightStyle.Tall, Grille = GrilleStyle.Wide,
             Exhaust = ExhaustStyle.None, Bumpers = BumperStyle.Painted, Extras = CarExtras.Ornament,
             AccentRoof = true, Accent = Color.FromHex("#D9DCE2"), Chrome = Color.FromHex("#EEF1F5"),
             Paint = Color.FromHex("#2B3356"), Seed = 101,
@@ -315,7 +315,7 @@ public static class CarPresets
 
         a[(int)ModelType.Ferrari] = new CarSpec
         {
-            DisplayName = "Scarlet Fury",
+            DisplayName = "Scarlet Blaze",
             Length = 4.55f, Width = 2.0f, Clearance = 0.22f, EndLift = 0.04f,
             NoseHeight = 0.52f, HoodHeight = 0.76f, DeckHeight = 0.96f, TailHeight = 0.92f,
             NoseLength = 0.75f, TailLength = 0.34f, NoseTaper = 0.8f, TailTaper = 0.9f, TopInset = 0.8f, ArchBulge = 0.07f,
@@ -323,7 +323,7 @@ public static class CarPresets
             CabinInset = 0.86f, RoofInset = 0.62f, PillarAt = 0.85f,
             WheelRadius = 0.39f, WheelWidth = 0.32f, FrontAxle = 1.36f, RearAxle = -1.36f, Tyre = TyreStyle.Low,
             Rim = RimStyle.Sport, RimColor = Color.FromHex("#2B2F36"),
-            Headlights = HeadlightStyle.Slim, Taillights = TaillightStyle.Round, Grille = GrilleStyle.Intake,
+            Headlights = HeadlightStyle.Slim, Taillights = TaillightStyle.Bar, Grille = GrilleStyle.Intake,
             Exhaust = ExhaustStyle.Quad, Spoiler = SpoilerStyle.Lip, Plate = false, Diffuser = true,
             Extras = CarExtras.SideIntakes,
             Paint = Color.FromHex("#E3262E"), Seed = 103,
@@ -331,7 +331,7 @@ public static class CarPresets
 
         a[(int)ModelType.Venom] = new CarSpec
         {
-            DisplayName = "Stinger X",
+            DisplayName = "Night Fang",
             Length = 4.65f, Width = 2.02f, Clearance = 0.2f, EndLift = 0.04f,
             NoseHeight = 0.44f, HoodHeight = 0.72f, DeckHeight = 0.94f, TailHeight = 0.9f,
             NoseLength = 0.9f, TailLength = 0.32f, NoseTaper = 0.76f, TailTaper = 0.92f, TopInset = 0.8f, ArchBulge = 0.06f,
@@ -348,7 +348,7 @@ public static class CarPresets
 
         a[(int)ModelType.Pagani] = new CarSpec
         {
-            DisplayName = "Zenith",
+            DisplayName = "Aqua Blade",
             Length = 4.6f, Width = 2.04f, Clearance = 0.2f, EndLift = 0.04f,
             NoseHeight = 0.5f, HoodHeight = 0.74f, DeckHeight = 0.98f, TailHeight = 0.9f,
             NoseLength = 0.85f, TailLength = 0.45f, NoseTaper = 0.8f, TailTaper = 0.86f, TopInset = 0.78f, ArchBulge = 0.07f,
@@ -356,7 +356,7 @@ public static class CarPresets
             CabinInset = 0.84f, RoofInset = 0.6f, PillarAt = 0.85f,
             WheelRadius = 0.40f, WheelWidth = 0.34f, FrontAxle = 1.38f, RearAxle = -1.38f, Tyre = TyreStyle.Low,
             Rim = RimStyle.Spoke, RimColor = Color.FromHex("#E5E7EA"),
-            Headlights = HeadlightStyle.Round, Taillights = TaillightStyle.Round, Grille = GrilleStyle.Intake,
+            Headlights = HeadlightStyle.Slim, Taillights = TaillightStyle.Slim, Grille = GrilleStyle.Intake,
             Exhaust = ExhaustStyle.Centre, Spoiler = SpoilerStyle.Wing, Plate = false, Diffuser = true,
             Extras = CarExtras.RoofScoop | CarExtras.SideIntakes,
             TwoToneFromZ = 1.7f, TwoToneShade = 1f,
@@ -365,7 +365,7 @@ public static class CarPresets
 
         a[(int)ModelType.Veylon] = new CarSpec
         {
-            DisplayName = "Aurora",
+            DisplayName = "Polar Flash",
             Length = 4.55f, Width = 2.06f, Clearance = 0.2f, EndLift = 0.03f,
             NoseHeight = 0.54f, HoodHeight = 0.8f, DeckHeight = 0.98f, TailHeight = 0.96f,
             NoseLength = 0.7f, TailLength = 0.2f, NoseTaper = 0.82f, TailTaper = 0.95f, TopInset = 0.8f, ArchBulge = 0.05f,
