@@ -20,6 +20,8 @@ public sealed class AppOptions
           --screenshot-every N DIR  write a PNG of the game view every N frames into DIR
           --scene NAME              start in this scene instead of the first one
           --ads MODE                how the simulated ads answer: ok (default), fail, unavailable, noresult
+          --autoplay                the game plays itself (a fair player: taps, drags, answers by a fixed rule)
+          --plays N                 exit with code 0 after N stage plays have been completed and saved
           --bench                   print frame figures as JSON at exit
           --help                    show this text
         """;
@@ -34,6 +36,9 @@ public sealed class AppOptions
     /// <summary>How the desktop ad stand-in answers: one of <see cref="AD_MODES"/>.</summary>
     public string Ads { get; private set; } = "ok";
     public bool Bench { get; private set; }
+    public bool Autoplay { get; private set; }
+    /// <summary>Stage plays to complete and save before exiting; 0 for no limit.</summary>
+    public int Plays { get; private set; }
     public bool Help { get; private set; }
     /// <summary>Diagnostic: print a digest of the scene state at exit (determinism checks).</summary>
     public bool Digest { get; private set; }
@@ -84,6 +89,11 @@ public sealed class AppOptions
                     o.Ads = ads;
                     break;
                 case "--bench": o.Bench = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--plays":
+                    if (!TakeInt(args, ref i, a, 1, out int plays, out error)) return null;
+                    o.Plays = plays;
+                    break;
                 case "--digest": o.Digest = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--trace-input": o.TraceInput = true; break;

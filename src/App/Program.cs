@@ -39,14 +39,15 @@ public static class Program
             Seed = seed,
             Headless = options.Headless,
         });
-        GameRegistry.RegisterAll(runtime, new GameLaunchOptions(options.Ads, seed));
+        var launch = new GameLaunchOptions(options.Ads, seed, options.Autoplay, options.Plays);
+        GameRegistry.RegisterAll(runtime, launch);
         string scene = options.Scene ?? GameRegistry.FIRST_SCENE;
         if (!runtime.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"unknown scene: {scene}; the scenes are {GameRegistry.SceneList}");
             return AppOptions.EXIT_USAGE;
         }
-        GameRegistry.Start(runtime, scene);
+        GameRegistry.Start(runtime, scene, launch);
 
         var stats = options.Bench ? new FrameStats() : null;
         int exitCode;

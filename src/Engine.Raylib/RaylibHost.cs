@@ -284,6 +284,8 @@ public sealed class RaylibHost
             if (c < 0x10000) input.TextTyped.Append((char)c);
             else input.TextTyped.Append(char.ConvertFromUtf32(c));
         }
+        // A self-playing mode plays over the devices: its pointer replaces the mouse's, its keys join the keyboard's.
+        Runtime.InputFeeder?.Feed(input);
     }
 
     private static Key[] BuildKeyLookup()

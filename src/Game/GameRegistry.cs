@@ -8,6 +8,7 @@ using Game.Content.ServiceScene;
 using Game.Content.Showcase;
 using Game.Course;
 using Game.Flow;
+using Game.Flow.AutoPlay;
 using Game.Services;
 
 namespace Game;
@@ -45,10 +46,18 @@ public static class GameRegistry
     }
 
     /// <summary>The application start: the start-up (process-wide services) first, then the scene.</summary>
-    public static bool Start(Runtime runtime, string scene)
+    public static bool Start(Runtime runtime, string scene) => Start(runtime, scene, null);
+
+    /// <summary>The start with launch options: a self-playing player and the play counter join before the first scene.</summary>
+    public static bool Start(Runtime runtime, string scene, GameLaunchOptions? launch)
     {
         runtime.MakeCurrent();
         Startup.Initialize();
+        if (launch != null)
+        {
+            if (launch.Autoplay) AutoPlayer.Create(new BestPathPlayer());
+            if (launch.Plays > 0) PlayCounter.Create(launch.Plays);
+        }
         return runtime.Scenes.LoadNow(scene);
     }
 

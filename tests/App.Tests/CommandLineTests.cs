@@ -16,6 +16,9 @@ public sealed class CommandLineTests
     [InlineData("--ads")]
     [InlineData("--ads", "sometimes")]
     [InlineData("--ads", "OK")]
+    [InlineData("--plays")]
+    [InlineData("--plays", "0")]
+    [InlineData("--autoplay", "yes")]
     public void Bad_command_lines_exit_2_with_usage(params string[] args)
     {
         var run = AppProcess.Run(args);

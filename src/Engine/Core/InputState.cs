@@ -22,6 +22,7 @@ public sealed class InputState
     private int m_pointerEventStart;
     private int m_pointerEventCount;
     private bool m_pointerWasHeld;
+    private Vector2 m_pointerWasAt;
 
     public bool PointerHeld { get; private set; }
     public bool PointerDown { get; private set; }
@@ -40,6 +41,7 @@ public sealed class InputState
     public void BeginFrame()
     {
         m_pointerWasHeld = PointerHeld;
+        m_pointerWasAt = PointerPosition;
         Array.Copy(m_keyHeld, m_keyWasHeld, m_keyHeld.Length);
         PointerDown = false;
         PointerUp = false;
@@ -66,11 +68,12 @@ public sealed class InputState
 
     /// <summary>
     /// Sets the pointer. Reported presses and releases are taken one per frame, in order; once none is
-    /// left the held state decides, and down and up of this frame follow from the previous frame.
+    /// left the held state decides, and down and up of this frame follow from the previous frame. Set again in
+    /// the same frame (an input feeder over a device), the last call decides, still measured from the previous frame.
     /// </summary>
     public void SetPointer(bool held, Vector2 position)
     {
-        var previous = PointerPosition;
+        var previous = m_pointerWasAt;
         bool now = m_pointerEventCount > 0 ? NextPointerState() : held;
         PointerHeld = now;
         PointerPosition = position;
@@ -81,6 +84,17 @@ public sealed class InputState
             : now ? (PointerDelta != Vector2.Zero ? PointerPhase.Moved : PointerPhase.Stationary)
             : PointerUp ? PointerPhase.Ended
             : PointerPhase.None;
+    }
+
+    /// <summary>
+    /// Sets the pointer in place of the device's for this frame (an input feeder): presses and releases the device
+    /// reported are dropped, the previous frame is still where deltas and edges are measured from.
+    /// </summary>
+    public void OverridePointer(bool held, Vector2 position)
+    {
+        m_pointerEventStart = 0;
+        m_pointerEventCount = 0;
+        SetPointer(held, position);
     }
 
     // The first reported event that changes the state; a press while held means a release was missed, which

@@ -36,6 +36,8 @@ public sealed class Runtime : IDisposable
     public bool IsFocused { get; set; } = true;
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
+    /// <summary>Feeds input after the host has read its devices (a self-playing mode); null for the devices alone.</summary>
+    public IInputFeeder? InputFeeder { get; set; }
     /// <summary>Number of physics steps the last frame ran.</summary>
     public int LastPhysicsSteps { get; private set; }
 

@@ -19,6 +19,9 @@ public sealed partial class GameMain
     public const string NO_GARAGE_SCENE = "tutorial cleared: the garage is not in the game yet, so the next stage is played instead";
     public const string LOG_REWARD_SUCCESS = "[DEBUG] リワード成功";
 
+    /// <summary>Whether this play's clear reached the save file.</summary>
+    public bool IsClearSaved { get; private set; }
+
     private Action? m_OnCompletedFadeTitleUI;
     private Action? m_OnCompletedFadeOutNextStage;
     private bool m_isFuelOfferShown;
@@ -221,7 +224,7 @@ public sealed partial class GameMain
             save.isTutorialEnd = true;
             m_IsReservedTutorialTransition = true;
         }
-        SaveDataManager.Instance?.SaveCurrentProgress();
+        IsClearSaved = SaveDataManager.Instance?.SaveCurrentProgress() ?? false;
         m_elapsedTime = 0f;
         return GameState.NextStage;
     }
