@@ -44,6 +44,8 @@ public sealed class AppOptions
     public bool Digest { get; private set; }
     /// <summary>Diagnostic: window frames advance a fixed 1/60 s, so screenshots do not depend on machine speed.</summary>
     public bool FixedStep { get; private set; }
+    /// <summary>Diagnostic: pictures when the main game reaches these states ("Title+30,Result"), into <see cref="ScreenshotDir"/>.</summary>
+    public string? ShotStates { get; private set; }
     /// <summary>Diagnostic: log every press and release the game sees (window tests count them).</summary>
     public bool TraceInput { get; private set; }
 
@@ -97,6 +99,12 @@ public sealed class AppOptions
                 case "--digest": o.Digest = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--trace-input": o.TraceInput = true; break;
+                case "--shots-at":
+                    if (!TakeText(args, ref i, a, out var states, out error)) return null;
+                    if (!TakeText(args, ref i, a, out var shotDir, out error)) return null;
+                    o.ShotStates = states;
+                    o.ScreenshotDir = shotDir;
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default:
                     error = $"unknown option: {a}";

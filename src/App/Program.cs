@@ -39,7 +39,7 @@ public static class Program
             Seed = seed,
             Headless = options.Headless,
         });
-        var launch = new GameLaunchOptions(options.Ads, seed, options.Autoplay, options.Plays);
+        var launch = new GameLaunchOptions(options.Ads, seed, options.Autoplay, options.Plays, options.ShotStates);
         GameRegistry.RegisterAll(runtime, launch);
         string scene = options.Scene ?? GameRegistry.FIRST_SCENE;
         if (!runtime.Scenes.Exists(scene))

@@ -191,6 +191,8 @@ public sealed class RaylibHost
             FramesRun++;
             if (m_options.ScreenshotEvery > 0 && m_options.ScreenshotDirectory != null && FramesRun % m_options.ScreenshotEvery == 0)
                 Screenshot.Save(m_viewport, Path.Combine(m_options.ScreenshotDirectory, $"frame_{FramesRun:D6}.png"));
+            if (Runtime.TakeScreenshotRequest() is { } shot && m_options.ScreenshotDirectory != null)
+                Screenshot.Save(m_viewport, Path.Combine(m_options.ScreenshotDirectory, shot + ".png"));
             Raylib.EndDrawing();
 
             for (int i = 0; i < m_hooks.Count; i++)

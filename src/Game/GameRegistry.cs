@@ -57,6 +57,7 @@ public static class GameRegistry
         {
             if (launch.Autoplay) AutoPlayer.Create(new BestPathPlayer());
             if (launch.Plays > 0) PlayCounter.Create(launch.Plays);
+            if (!string.IsNullOrEmpty(launch.ShotStates)) StateShots.Create(launch.ShotStates);
         }
         return runtime.Scenes.LoadNow(scene);
     }

@@ -38,6 +38,19 @@ public sealed class Runtime : IDisposable
     public int ExitCode { get; private set; }
     /// <summary>Feeds input after the host has read its devices (a self-playing mode); null for the devices alone.</summary>
     public IInputFeeder? InputFeeder { get; set; }
+    private string? m_screenshotRequest;
+
+    /// <summary>Asks the host for a picture of the next frame drawn, under this file name (no extension); a host without a window ignores it.</summary>
+    public void RequestScreenshot(string name) => m_screenshotRequest = name;
+
+    /// <summary>The pending screenshot request, cleared; the host calls it once per frame drawn.</summary>
+    public string? TakeScreenshotRequest()
+    {
+        var name = m_screenshotRequest;
+        m_screenshotRequest = null;
+        return name;
+    }
+
     /// <summary>Number of physics steps the last frame ran.</summary>
     public int LastPhysicsSteps { get; private set; }
 
