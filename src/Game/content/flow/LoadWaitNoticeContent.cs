@@ -10,13 +10,13 @@ namespace Game.Content.Flow;
 public static class LoadWaitNoticeContent
 {
     public const int SORT_ORDER = 895;
-    private static readonly Vector2 CARD_SIZE = new(900f, 760f);
+    private static readonly Vector2 CARD_SIZE = new(900f, 580f);
 
     public static LoadWaitNotice Build()
     {
         var canvas = UiKit.Canvas("LoadWaitNotice", SORT_ORDER);
         var modal = UiKit.Modal(canvas.Transform, "Notice", CARD_SIZE, LoadWaitNotice.TEXT_TITLE, null, 72f);
-        var body = UiKit.Fill("Body", modal.Card.Transform, new Vector4(UiKit.CARD_PADDING, 200f, UiKit.CARD_PADDING, 70f));
+        var body = UiKit.Fill("Body", modal.Card.Transform, new Vector4(UiKit.CARD_PADDING, 60f, UiKit.CARD_PADDING, 190f));
         var text = UiKit.Text(body, "", 44f, UiPalette.INK_SOFT, TextAnchor.UpperCenter);
         text.Wrap = true;
         using (Runtime.Current.Build())
