@@ -77,28 +77,9 @@ public static class CameraShots
         chase.Body = ShotBody.Fixed;
         chase.FieldOfView = CHASE_FOV;
 
-        var bonus = new SceneObject("BonusShot", shots.Transform).AddComponent<VirtualCamera>();
-        bonus.Body = ShotBody.Follow;
-        bonus.Follow = car;
-        bonus.FollowOffset = BONUS_OFFSET;
-        bonus.LookAt = car;
-        bonus.LookAtOffset = BONUS_LOOK;
-        bonus.PositionDamping = BONUS_DAMPING;
-        bonus.AimDamping = BONUS_AIM_DAMPING;
-        bonus.FieldOfView = BONUS_FOV;
-        bonus.Enabled = false;
-
+        var bonus = FollowShot(shots.Transform, "BonusShot", car, BONUS_OFFSET, BONUS_LOOK, BONUS_DAMPING, BONUS_AIM_DAMPING, BONUS_FOV);
         // Follows the plot's parking area once the flow hands it over; until then it trails the car.
-        var parking = new SceneObject("ParkingShot", shots.Transform).AddComponent<VirtualCamera>();
-        parking.Body = ShotBody.Follow;
-        parking.Follow = car;
-        parking.FollowOffset = PARKING_OFFSET;
-        parking.LookAt = car;
-        parking.LookAtOffset = PARKING_LOOK;
-        parking.PositionDamping = PARKING_DAMPING;
-        parking.AimDamping = PARKING_AIM_DAMPING;
-        parking.FieldOfView = PARKING_FOV;
-        parking.Enabled = false;
+        var parking = FollowShot(shots.Transform, "ParkingShot", car, PARKING_OFFSET, PARKING_LOOK, PARKING_DAMPING, PARKING_AIM_DAMPING, PARKING_FOV);
 
         var brain = cameraObj.AddComponent<CameraBrain>();
         brain.DefaultBlend = new CameraBlendDefinition(BlendStyle.EaseInOut, BLEND_TIME);
@@ -114,5 +95,22 @@ public static class CameraShots
             game.m_virtualCameras[(int)GameCamera.VirtualCameraType.Parking] = parking;
             return game;
         }
+    }
+
+    /// <summary>A shot that trails a target at an offset and looks at the car, switched off until asked for.</summary>
+    private static VirtualCamera FollowShot(Transform parent, string name, Transform car, Vector3 offset, Vector3 look,
+        Vector3 damping, float aimDamping, float fov)
+    {
+        var shot = new SceneObject(name, parent).AddComponent<VirtualCamera>();
+        shot.Body = ShotBody.Follow;
+        shot.Follow = car;
+        shot.FollowOffset = offset;
+        shot.LookAt = car;
+        shot.LookAtOffset = look;
+        shot.PositionDamping = damping;
+        shot.AimDamping = aimDamping;
+        shot.FieldOfView = fov;
+        shot.Enabled = false;
+        return shot;
     }
 }
