@@ -312,7 +312,7 @@ public sealed partial class Player
             m_panelPassingUI?.Hide();
             m_panelPassingNumUI?.Hide();
             m_StatusUI?.SetVisible(false);
-            m_BonusRunEffect?.Play(true);
+            m_BonusRunEffect?.Play(false);
             SetDriving(true);
         }
         float dt = Time.DeltaTime;
@@ -322,7 +322,7 @@ public sealed partial class Player
         float diff = stopZ - p.Z;
         float b = diff > m_SlowdownDistance ? 0f : 1f - Mathf.Clamp01(m_SlowdownDistance > 0f ? diff / m_SlowdownDistance : 0f);
         float k = m_SlowdownCurce.Evaluate(b);
-        if (b >= 0.5f && m_BonusRunEffect != null && m_BonusRunEffect.IsPlaying) m_BonusRunEffect.Stop(true);
+        if (b >= 0.5f && m_BonusRunEffect != null && m_BonusRunEffect.IsPlaying) m_BonusRunEffect.Stop(false);
         // Without a driving time for the stop there is nothing to drain over: the gauge holds.
         if (p.Z > m_GoalPos && m_BonusStopTiming > 0f)
         {

@@ -517,9 +517,10 @@ public sealed partial class Player
         body.SetInt(CarBodyMaterial.IS_PATTERN, 0);
     }
 
+    // The car's effects are single emitters: no child lookup (and no list to grow) on the first burst.
     private static void PlayParticles(ParticleSystem[] systems)
     {
-        for (int i = 0; i < systems.Length; i++) systems[i]?.Play(true);
+        for (int i = 0; i < systems.Length; i++) systems[i]?.Play(false);
     }
 
     private static void PlaySE(SEParam.SEType type)

@@ -148,7 +148,13 @@ public sealed partial class Player : Component
         m_func[(int)State.Bonus] = Bonus;
         m_func[(int)State.Sell] = Sell;
         m_func[(int)State.Keep] = Keep;
-        if (m_rotateAnim != null && m_carRotateAnim.Count > 0) m_rotateAnim.Clip = m_carRotateAnim[0];
+        if (m_rotateAnim != null && m_carRotateAnim.Count > 0)
+        {
+            // Each clip bound now, so the first spin of a run costs no more than the next (the start line pose is set on the first tick).
+            for (int i = m_carRotateAnim.Count - 1; i >= 0; i--) m_rotateAnim.Play(m_carRotateAnim[i]);
+            m_rotateAnim.Stop();
+            m_rotateAnim.Clip = m_carRotateAnim[0];
+        }
         m_ModelRootMover?.Init();
         InitPriceUI();
         m_FoundationMaterialPropertyBlock = new MaterialPropertyBlock();

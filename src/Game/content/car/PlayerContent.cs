@@ -180,6 +180,7 @@ public static class PlayerContent
         poof.StartSize = new FloatRange(1.0f, 1.6f);
         poof.StartLifetime = new FloatRange(0.5f, 0.8f);
         poof.SimulationSpace = ParticleSpace.Local;
+        Ready(poof, 32);
         var stars = Emitter(parent, "ChangeStars", new Vector3(0f, 1.0f, 0f));
         ParticlePresets.Sparks(stars, s_star.Value, 22);
         stars.RenderMode = ParticleRenderMode.Billboard;
@@ -190,6 +191,7 @@ public static class PlayerContent
         stars.GravityModifier = 0.6f;
         stars.ShapeRadius = 0.6f;
         stars.SimulationSpace = ParticleSpace.Local;
+        Ready(stars, 48);
         return new[] { poof, stars };
     }
 
@@ -201,6 +203,7 @@ public static class PlayerContent
         confetti.StartPalette = GOLD_CONFETTI;
         confetti.StartSpeed = new FloatRange(6f, 10f);
         confetti.StartLifetime = new FloatRange(1.2f, 1.8f);
+        Ready(confetti, 120);
         return new[] { confetti };
     }
 
@@ -215,6 +218,7 @@ public static class PlayerContent
         twinkle.GravityModifier = 0.2f;
         twinkle.ShapeRadius = 0.5f;
         twinkle.SimulationSpace = ParticleSpace.Local;
+        Ready(twinkle, 40);
         return new[] { twinkle };
     }
 
@@ -224,6 +228,7 @@ public static class PlayerContent
         var confetti = Emitter(parent, "PatternConfetti", new Vector3(0f, 1.2f, 0f));
         ParticlePresets.Confetti(confetti, s_paper.Value, 50);
         confetti.StartLifetime = new FloatRange(1.0f, 1.6f);
+        Ready(confetti, 100);
         return new[] { confetti };
     }
 
@@ -234,7 +239,6 @@ public static class PlayerContent
         lines.Looping = true;
         lines.Duration = 1f;
         lines.RateOverTime = 46f;
-        lines.MaxParticles = 120;
         lines.StartLifetime = new FloatRange(0.28f, 0.42f);
         lines.StartSize = new FloatRange(0.05f, 0.09f);
         // The box emits along its +y: turned to point back down the road. Across, along, up.
@@ -250,7 +254,15 @@ public static class PlayerContent
         lines.SpeedStretch = 0.12f;
         // Drifting back while the car races past them at bonus speed, they stretch along the road.
         lines.StartSpeed = new FloatRange(10f, 14f);
+        Ready(lines, 40);
         return lines;
+    }
+
+    /// <summary>Room for a few bursts at once, made now: the first burst of a run must not allocate.</summary>
+    private static void Ready(ParticleSystem ps, int max)
+    {
+        ps.MaxParticles = max;
+        ps.Emit(0);
     }
 
     private static ParticleSystem Emitter(Transform parent, string name, Vector3 at)
