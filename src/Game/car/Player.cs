@@ -356,11 +356,18 @@ public sealed partial class Player : Component
             m_keyHoldTime = 0f;
         }
         if (dir == 0) return d;
-        float dt = Time.DeltaTime;
-        m_keyHoldTime += dt;
-        float ramp = Param.KeySlideRamp;
-        float k = ramp > 0f ? Mathf.Clamp01(m_keyHoldTime / ramp) : 1f;
-        return d + dir * Param.KeySlideSpeed * k * dt;
+        float before = m_keyHoldTime;
+        m_keyHoldTime += Time.DeltaTime;
+        // The ramp's share of this frame, integrated exactly: the same hold slides as far at any frame rate.
+        float held = RampIntegral(m_keyHoldTime, Param.KeySlideRamp) - RampIntegral(before, Param.KeySlideRamp);
+        return d + dir * Param.KeySlideSpeed * held;
+    }
+
+    /// <summary>Seconds of full key drag in the first <paramref name="t"/> seconds of a hold that ramps up over <paramref name="ramp"/>.</summary>
+    private static float RampIntegral(float t, float ramp)
+    {
+        if (ramp <= 0f) return t;
+        return t < ramp ? t * t / (2f * ramp) : t - ramp * 0.5f;
     }
 
     /// <summary>Wheels turning while the car drives, at rest when it stands.</summary>
