@@ -393,10 +393,15 @@ public sealed partial class Player
         if (Mathf.Approximately(z, m_lastPassedDepth)) return;
         if (gate.TryGetChangeModelType(out var target))
         {
-            int price = BorderOf(target);
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "[DEBUG]{0}", price));
-            m_isCheckGate = true;
-            SetPrice(price, false);
+            var row = FindRow(target);
+            if (row != null)
+            {
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "[DEBUG]{0}", row.PriceBorder));
+                m_isCheckGate = true;
+                SetPrice(row.PriceBorder, false);
+            }
+            // A flag whose car is not on the ladder would cost the player the whole price: a data error, skipped.
+            else Problem("cloth flag " + gate.Type + ": its car " + target + " is not on the car table; the price stays");
             gate.StartHitDirection();
             m_lastPassedDepth = z;
         }

@@ -83,10 +83,12 @@ public sealed class PlayerRig : IDisposable
 
     public void Tick(int frames = 1) => Rig.Tick(frames);
 
-    /// <summary>Ticks until the car runs (its first tick puts it on the start line).</summary>
+    /// <summary>Ticks until the car has run one frame (its first tick puts it on the start line), at z = 0 and the price seen.</summary>
     public PlayerRig Run()
     {
         Assert.True(Rig.TickUntil(() => Car.CurrentState == Player.State.Run, 10), "the car never ran: " + Car.CurrentState);
+        Tick();
+        Body.Position = System.Numerics.Vector3.Zero;
         return this;
     }
 
