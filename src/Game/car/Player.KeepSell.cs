@@ -141,8 +141,9 @@ public sealed partial class Player
         {
             var c = Transform.Position;
             var d = SpotPosition;
-            m_KeepMovePositions[0] = new Vector3(d.X + KEEP_SIDE_OFFSET, c.Y, c.Z);
-            m_KeepMovePositions[1] = new Vector3(d.X + KEEP_SIDE_OFFSET, d.Y, d.Z);
+            bool hasSpot = m_KeepDeliveryTfm != null;
+            m_KeepMovePositions[0] = hasSpot ? new Vector3(d.X + KEEP_SIDE_OFFSET, c.Y, c.Z) : c;
+            m_KeepMovePositions[1] = hasSpot ? new Vector3(d.X + KEEP_SIDE_OFFSET, d.Y, d.Z) : c;
             m_KeepMovePositions[2] = d;
             m_KeepMoveCurrentIndex = 0;
         }
