@@ -458,16 +458,31 @@ public sealed partial class Player
         m_foundationEmblem?.SetActive(false);
     }
 
+    private EmblemList? Emblems
+    {
+        get
+        {
+            if (m_EmblemList == null && m_EmblemListPending != null)
+            {
+                // Only a car that needs an emblem in its first moments waits for the rest of the drawing.
+                m_EmblemList = m_EmblemListPending.GetAwaiter().GetResult();
+                m_EmblemListPending = null;
+            }
+            return m_EmblemList;
+        }
+    }
+
     private Texture2D? EmblemTextureOf(GameDefine.EmblemType emblem)
     {
-        if (emblem == GameDefine.EmblemType.None || m_EmblemList == null) return null;
+        var emblems = Emblems;
+        if (emblem == GameDefine.EmblemType.None || emblems == null) return null;
         int i = (int)emblem;
-        if (i < 0 || i >= m_EmblemList.EmblemSpriteList.Count)
+        if (i < 0 || i >= emblems.EmblemSpriteList.Count)
         {
             Problem("car table: emblem " + i.ToString(CultureInfo.InvariantCulture) + " is not in the emblem list; the plate goes without");
             return null;
         }
-        return m_EmblemList.GetTexture(emblem);
+        return emblems.GetTexture(emblem);
     }
 
     /// <summary>Wraps or projects a pattern on a model's body; false (logged, the body left as it was) without a picture or a fit for the model.</summary>

@@ -88,6 +88,8 @@ public sealed partial class Player : Component
     public ObjectMover? m_ModelRootMover;
     public StatusUI? m_StatusUI;
     public EmblemList? m_EmblemList;
+    /// <summary>The emblem list while its pictures are still drawn in the background: the scene starts without waiting for them.</summary>
+    public Task<EmblemList>? m_EmblemListPending;
     public Transform? m_PriceUITarget;
     public PriceUI? m_PriceUI;
     public float m_BaseScale = 0.5f;

@@ -37,6 +37,8 @@ public static class PlayerBuilder
         MoneyUI? moneyUI = null, BonusRoadGenerator? bonusRoad = null)
     {
         PlayerContent.Author(param);
+        // The emblem pictures take longer to draw than the rest of the car to build: off the main thread.
+        var emblems = Task.Run(EmblemContent.Create);
         using var build = Runtime.Current.Build();
         var root = new SceneObject("Player");
         root.Layer = (int)GameDefine.Layer.Player;
@@ -91,7 +93,7 @@ public static class PlayerBuilder
         player.m_foundationEmblemMat = emblemMat;
         player.m_foundationEmblem = emblem;
         player.m_ModelRootMover = jolt;
-        player.m_EmblemList = EmblemContent.Create();
+        player.m_EmblemListPending = emblems;
         player.m_PriceUITarget = anchor.Transform;
         player.m_ModelBaseTrans = modelBase.Transform;
         player.m_FoundationBaseTrans = foundationBase.Transform;
