@@ -43,11 +43,7 @@ public sealed class CarRunBench : IBench
             {
                 steady.Add(ms);
                 steadyBytes += bytes;
-                if (bytes > 0)
-                {
-                    allocatingSteady++;
-                    if (Environment.GetEnvironmentVariable("CAR_RUN_DEBUG") != null) Console.WriteLine($"  alloc {bytes} at z {player.Transform.Position.Z:F1} frame {i}");
-                }
+                if (bytes > 0) allocatingSteady++;
             }
             else otherBytes += bytes;
         }
