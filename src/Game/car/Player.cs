@@ -257,8 +257,8 @@ public sealed partial class Player : Component
         m_StatusUI?.ManagedPrevUpdate();
         m_StatusUI?.RefreshGauge();
         m_StatusUI?.SetVisible(true);
-        // Off the start pose and down the road, wheels turning.
-        if (m_rotateAnim != null && m_carRotateAnim.Count > 2)
+        // Off the start pose and down the road, wheels turning (an upgrade's spin at the title may have turned it already).
+        if (m_rotateAnim != null && m_carRotateAnim.Count > 2 && m_modelParent != null && MathF.Abs(Mathf.DeltaAngle(m_modelParent.LocalEulerAngles.Y, 0f)) > 1f)
         {
             m_rotateAnim.Play(m_carRotateAnim[2]);
             m_rotateAnim.Clip = m_carRotateAnim[1];

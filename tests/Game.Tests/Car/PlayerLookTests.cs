@@ -88,6 +88,32 @@ public sealed class PlayerLookTests
         Assert.True(r.Car.m_panelHitParticles[0].IsPlaying);
     }
 
+    private static float Yaw(PlayerRig r) => Mathf.DeltaAngle(0f, r.Car.m_modelParent!.LocalEulerAngles.Y);
+
+    [Fact]
+    public void The_car_waits_in_its_three_quarter_pose_and_swings_round_to_the_road_as_it_sets_off()
+    {
+        using var r = new PlayerRig(150, started: false);
+        r.Tick(5);
+        Assert.Equal(Player.START_YAW, Yaw(r), 2);
+        r.Car.m_ForceGameStart = true;
+        r.Run();
+        r.Rig.TickSeconds(0.25f);
+        Assert.InRange(Yaw(r), Player.START_YAW + 20f, -20f);
+        r.Rig.TickSeconds(0.35f);
+        Assert.Equal(0f, Yaw(r), 2);
+
+        // An upgrade bought at the title spins the car to face the road already: it sets off without a snap back.
+        using var upgraded = new PlayerRig(150, started: false);
+        upgraded.Tick(5);
+        upgraded.Car.SetUpgradePrice(100);
+        upgraded.Rig.TickSeconds(0.6f);
+        Assert.Equal(0f, Yaw(upgraded), 2);
+        upgraded.Car.m_ForceGameStart = true;
+        upgraded.Run();
+        Assert.Equal(0f, Yaw(upgraded), 2);
+    }
+
     [Fact]
     public void The_plate_takes_the_ladder_colour_and_the_emblem_of_the_model()
     {
