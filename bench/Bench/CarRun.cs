@@ -14,7 +14,7 @@ namespace Bench;
 /// <summary>
 /// The real main scene with the run's car driving itself: started without the title, steered with the arrow
 /// keys toward the dearest panel ahead, followed by the chase camera; at the goal a bonus run to a fixed stop,
-/// then the car is sold and the scene starts over. Headless or in a window.
+/// then the car is sold (or, every other lap, kept) and the scene starts over. Headless or in a window.
 /// </summary>
 public sealed class CarRun : IDisposable
 {
@@ -99,20 +99,36 @@ public sealed class CarRun : IDisposable
                 if (m_resultTime > 1f)
                 {
                     m_resultTime = 0f;
-                    Player.StartSell();
+                    // Sold on even laps; kept on odd ones, driven to a spot beside the road at the stop.
+                    if (Laps % 2 == 0) Player.StartSell();
+                    else
+                    {
+                        var spot = new SceneObject("ParkingArea").Transform;
+                        spot.Position = new Vector3(-12f, 0f, p.Z + 6f);
+                        Player.StartKeep(spot, () => m_parked = true);
+                    }
                 }
+                break;
+            case Player.State.Keep when m_parked:
+                m_resultTime += DT;
+                if (m_resultTime > 0.5f) NextLap();
                 break;
             case Player.State.Sell when Player.CurrentSellState == Player.SellState.SellIdle:
                 m_resultTime += DT;
-                if (m_resultTime > 0.5f)
-                {
-                    m_resultTime = 0f;
-                    Laps++;
-                    m_reloading = true;
-                    Runtime.Scenes.LoadScene(GameMain.SCENE_NAME);
-                }
+                if (m_resultTime > 0.5f) NextLap();
                 break;
         }
+    }
+
+    private bool m_parked;
+
+    private void NextLap()
+    {
+        m_resultTime = 0f;
+        m_parked = false;
+        Laps++;
+        m_reloading = true;
+        Runtime.Scenes.LoadScene(GameMain.SCENE_NAME);
     }
 
     /// <summary>One headless frame with steering.</summary>

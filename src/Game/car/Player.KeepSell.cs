@@ -194,6 +194,8 @@ public sealed partial class Player
         {
             m_SellPlayerStartScale = m_ModelBaseTrans?.LocalScale ?? Vector3.One;
             m_SellElapsedTime = 0f;
+            // A puff of smoke and stars as the car shrinks away.
+            PlayParticles(m_modelChangeParticles);
         }
         m_SellElapsedTime += Time.DeltaTime;
         float t = m_SellDirectionTime > 0f ? m_SellElapsedTime / m_SellDirectionTime : 1f;
