@@ -293,8 +293,10 @@ public sealed partial class Player
                 m_modelChangeProgress = 2;
                 break;
             case 2:
+                // The "NEXT CAR" label pulses when the car climbs to a dearer model.
+                bool up = BorderOf(m_nextModelType) > BorderOf(m_currentModelType);
                 ModelChange(false);
-                m_StatusUI?.ChangeStatus(false);
+                m_StatusUI?.ChangeStatus(up);
                 m_modelChangeProgress = 3;
                 break;
             case 3:
