@@ -374,7 +374,12 @@ public sealed partial class Player : Component
 
     /// <summary>Wheels turning while the car drives, at rest when it stands.</summary>
     private void SetDriving(bool driving)
-        => m_currentAnimController?.SetAnimation(driving ? AnimController.AnimState.Move : AnimController.AnimState.Idle, fixedTransitionDuration: ANIM_TRANSITION);
+    {
+        // The wreck has no current controller, but its wheels turn all the same.
+        var shown = m_currentAnimController
+            ?? (m_currentModelType == ModelType.Tattered && m_animControllers.Length > 0 ? m_animControllers[(int)ModelType.Tattered] : null);
+        shown?.SetAnimation(driving ? AnimController.AnimState.Move : AnimController.AnimState.Idle, fixedTransitionDuration: ANIM_TRANSITION);
+    }
 
     private bool IsDrivingState => m_state == State.Run
         || (m_state == State.Bonus && IsProcessingBonus)

@@ -22,6 +22,8 @@ public sealed class PlayerSteeringTests
         r.Tick(60);
         Assert.Equal(20f, r.Z, 2);
         Assert.Equal(0f, r.X);
+        // The wreck's wheels turn as it drives.
+        Assert.Equal(Game.Presentation.Animation.AnimController.AnimState.Move, r.Car.m_animControllers[0]!.EAnimState);
     }
 
     public static TheoryData<float, string, float> Edges() => new()
