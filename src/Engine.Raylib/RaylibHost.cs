@@ -90,6 +90,11 @@ public sealed class RaylibHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         GlfwMouseHook.Prepare();
+        if (!GlfwMouseHook.TryStartGlfw())
+        {
+            Console.Error.WriteLine("no display: the window system turned the connection away");
+            return EXIT_NO_DISPLAY;
+        }
         // Opened hidden at the default size: the monitors can only be asked once the window exists, and the
         // remembered size is fitted to them before anything is shown.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
