@@ -58,6 +58,28 @@ public class CloneTests
     }
 
     [Fact]
+    public void A_cloned_control_has_listeners_of_its_own()
+    {
+        using var rig = new TestRig();
+        var template = new SceneObject("template");
+        var button = template.AddComponent<Engine.UI.Button>();
+        var slider = template.AddComponent<Engine.UI.Slider>();
+        int templateClicks = 0;
+        button.OnClick.AddListener(() => templateClicks++);
+
+        var a = SceneObject.Instantiate(template).GetComponent<Engine.UI.Button>()!;
+        var b = SceneObject.Instantiate(template).GetComponent<Engine.UI.Button>()!;
+        int aClicks = 0;
+        a.OnClick.AddListener(() => aClicks++);
+        a.OnClick.Invoke();
+        b.OnClick.Invoke();
+
+        Assert.Equal((0, 1, 0), (templateClicks, aClicks, b.OnClick.ListenerCount));
+        Assert.Equal(1, button.OnClick.ListenerCount);
+        Assert.NotSame(slider.OnValueChanged, SceneObject.Instantiate(template).GetComponent<Engine.UI.Slider>()!.OnValueChanged);
+    }
+
+    [Fact]
     public void Templates_build_a_fresh_object_under_a_parent()
     {
         using var rig = new TestRig();
