@@ -148,6 +148,21 @@ public sealed class InputRecordingWriter : IDisposable
         }
     }
 
+    /// <summary>Drops a recording that should not exist (the run never started): the temporary is deleted.</summary>
+    public void Abandon()
+    {
+        if (m_closed) return;
+        m_closed = true;
+        m_file.Dispose();
+        try
+        {
+            File.Delete(m_partial);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     public void Dispose() => Complete(out _);
 
     public override string ToString() => m_path + " (" + FrameCount.ToString(CultureInfo.InvariantCulture) + " frames)";

@@ -80,6 +80,26 @@ public class CloneTests
     }
 
     [Fact]
+    public void Cloned_labels_lay_out_their_own_text()
+    {
+        using var rig = new TestRig();
+        var template = new SceneObject("label");
+        var original = template.AddComponent<Engine.UI.Label>();
+        original.Text = "template";
+        original.Wrap = false;
+
+        var a = SceneObject.Instantiate(template).GetComponent<Engine.UI.Label>()!;
+        var b = SceneObject.Instantiate(template).GetComponent<Engine.UI.Label>()!;
+        a.Text = "first";
+        b.Text = "second one";
+        a.UpdateLayout(Engine.UI.Font.Fallback);
+        b.UpdateLayout(Engine.UI.Font.Fallback);
+
+        Assert.NotSame(a.Layout, b.Layout);
+        Assert.True(a.Layout.PreferredWidth < b.Layout.PreferredWidth, $"{a.Layout.PreferredWidth} vs {b.Layout.PreferredWidth}");
+    }
+
+    [Fact]
     public void Templates_build_a_fresh_object_under_a_parent()
     {
         using var rig = new TestRig();
