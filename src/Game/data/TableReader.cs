@@ -65,6 +65,11 @@ public sealed class TableReader<TData> where TData : class, new()
     public TData[]? Read(string text, out string? error)
     {
         error = null;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            error = "empty";
+            return null;
+        }
         try
         {
             var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));

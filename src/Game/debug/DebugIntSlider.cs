@@ -4,7 +4,7 @@ namespace Game.Debug;
 
 /// <summary>
 /// A whole-number debug slider. The slider keeps a float, which holds whole numbers exactly only up to 2^24, so a
-/// number typed into the field is remembered and handed on exactly; the ends of the int range stay in range.
+/// number typed into the field is remembered and handed on exactly; the slider's ends give the ends of the int range.
 /// </summary>
 public sealed class DebugIntSlider : DebugSliderBase<int>
 {
@@ -19,7 +19,7 @@ public sealed class DebugIntSlider : DebugSliderBase<int>
     {
         if (m_HasTyped && (float)m_Typed == value) return m_Typed;
         m_HasTyped = false;
-        // A float of int.MaxValue is 2^31, one past it: the cast would wrap round to int.MinValue.
+        // A float of int.MaxValue is 2^31, one past it: kept in range whatever the runtime's cast does there.
         if (value >= 2147483647f) return int.MaxValue;
         if (value <= -2147483648f) return int.MinValue;
         if (float.IsNaN(value)) return 0;
