@@ -19,6 +19,8 @@ public sealed class DebugTableReload : Component
     public SceneObject? m_Notice;
     public Label? m_Title;
     public Label? m_Message;
+    /// <summary>Height of the notice besides its message (title and margins): the notice grows with the message.</summary>
+    public float m_NoticeFrame;
     public Color m_OkColor = Color.White;
     public Color m_ErrorColor = Color.White;
     public string m_OkTitle = "Tables reloaded";
@@ -59,6 +61,19 @@ public sealed class DebugTableReload : Component
         return ok;
     }
 
+    private void FitNotice(Label message)
+    {
+        var notice = m_Notice?.GetComponent<RectTransform>();
+        var canvas = message.SceneObject.GetComponentInParent<Canvas>();
+        if (notice == null || canvas == null) return;
+        var rect = message.RectTransform;
+        // Measured at the message's full width: its rectangle takes the height the text needs.
+        rect.SizeDelta = new System.Numerics.Vector2(rect.SizeDelta.X, 10000f);
+        float height = MathF.Ceiling(message.PreferredSize(canvas.Font).Y);
+        rect.SizeDelta = new System.Numerics.Vector2(rect.SizeDelta.X, height);
+        notice.SizeDelta = new System.Numerics.Vector2(notice.SizeDelta.X, height + m_NoticeFrame);
+    }
+
     private void Show(string title, string message, Color color, float seconds)
     {
         if (m_Title != null)
@@ -66,7 +81,11 @@ public sealed class DebugTableReload : Component
             m_Title.Text = title;
             m_Title.Color = color;
         }
-        if (m_Message != null) m_Message.Text = message;
+        if (m_Message != null)
+        {
+            m_Message.Text = message;
+            FitNotice(m_Message);
+        }
         m_Notice?.SetActive(true);
         m_Remaining = seconds;
     }

@@ -78,13 +78,7 @@ public sealed class DebugFixture : IDisposable
         return canvas.CanvasToScreen(middle);
     }
 
-    public List<string> Logged(LogLevel level)
-    {
-        var lines = new List<string>();
-        foreach (var (l, text) in Rig.Log.Captured)
-            if (l == level) lines.Add(text);
-        return lines;
-    }
+    public List<string> Logged(LogLevel level) => DebugMenuRig.Logged(Rig, level);
 
     public void Dispose() => Rig.Dispose();
 }

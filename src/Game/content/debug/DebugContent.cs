@@ -95,8 +95,9 @@ public static class DebugContent
             new Vector2(DebugLook.PADDING, -DebugLook.PADDING), new Vector2(0f, 1f));
         var message = UiKit.Label(notice.Transform, "Message", "", DebugLook.SMALL_FONT - 4f, DebugLook.TEXT, TextAnchor.UpperLeft);
         message.RichText = false;
-        message.RectTransform.Place(new Vector2(0f, 1f), new Vector2(DebugLook.NOTICE_SIZE.X - 2f * DebugLook.PADDING, DebugLook.NOTICE_SIZE.Y - 90f),
-            new Vector2(DebugLook.PADDING, -DebugLook.PADDING - 58f), new Vector2(0f, 1f));
+        float frame = DebugLook.NOTICE_TITLE_HEIGHT + 2f * DebugLook.PADDING;
+        message.RectTransform.Place(new Vector2(0f, 1f), new Vector2(DebugLook.NOTICE_SIZE.X - 2f * DebugLook.PADDING, DebugLook.NOTICE_SIZE.Y - frame),
+            new Vector2(DebugLook.PADDING, -DebugLook.PADDING - DebugLook.NOTICE_TITLE_HEIGHT), new Vector2(0f, 1f));
 
         using (Runtime.Current.Build())
         {
@@ -104,6 +105,7 @@ public static class DebugContent
             reload.m_Notice = notice.SceneObject;
             reload.m_Title = title;
             reload.m_Message = message;
+            reload.m_NoticeFrame = frame;
             reload.m_OkColor = DebugLook.NOTICE_OK;
             reload.m_ErrorColor = DebugLook.NOTICE_ERROR;
             reload.m_OkSeconds = DebugLook.NOTICE_SECONDS;

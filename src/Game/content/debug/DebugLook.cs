@@ -75,6 +75,8 @@ public static class DebugLook
 
     // The table reload notice: across the bottom, above the banner ad, long enough to read a file and a row.
     public static readonly Vector2 NOTICE_SIZE = new(1020f, 250f);
+    /// <summary>The title line above the message; the notice is this, the margins and the message high.</summary>
+    public const float NOTICE_TITLE_HEIGHT = 58f;
     public static readonly Vector2 NOTICE_OFFSET = new(0f, 178f);
     public static readonly Color NOTICE_OK = UiPalette.MONEY_LIGHT;
     public static readonly Color NOTICE_ERROR = UiPalette.RED;
