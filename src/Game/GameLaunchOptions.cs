@@ -5,4 +5,11 @@ namespace Game;
 /// plays itself, after how many completed and saved stage plays the run ends (0: never), and (a diagnostic)
 /// the states of the main game to take pictures at.
 /// </summary>
-public sealed record GameLaunchOptions(string Ads = "ok", int Seed = 1, bool Autoplay = false, int Plays = 0, string? ShotStates = null);
+public sealed record GameLaunchOptions(string Ads = "ok", int Seed = 1, bool Autoplay = false, int Plays = 0, string? ShotStates = null)
+{
+    /// <summary>The developer overlay: the debug menu (F1) and the live table reload (F5).</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>A folder the eleven design tables are read from instead of the shipped ones (checked before the start).</summary>
+    public string? TablesDir { get; init; }
+}

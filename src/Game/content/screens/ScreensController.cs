@@ -70,7 +70,7 @@ public sealed class ScreensController : Component
 
     private void Keys()
     {
-        if (Input.GetKeyDown(Key.F1)) FadeOutAndIn();
+        if (Input.GetKeyDown(Key.F2)) FadeOutAndIn();
         if (Input.GetKeyDown(Key.S)) StartSale();
         if (Input.GetKeyDown(Key.W)) OpenSettings();
         if (Input.GetKeyDown(Key.P)) { OpenSettings(); Config()?.OnClickPrivacyPolicy(); }

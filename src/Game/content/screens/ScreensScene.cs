@@ -13,7 +13,7 @@ namespace Game.Content.Screens;
 /// A development scene with the game's screen pieces over a plain road: the title with its finger
 /// hint and buttons, the level banner, the money counter taking a stream of notes and a sale burst,
 /// the fade, and the settings panel with the privacy notice. It plays a short timeline by itself
-/// (for screenshots); keys: F1 fade, S sale, W settings, P privacy notice, A title back, R restart.
+/// (for screenshots); keys: F2 fade, S sale, W settings, P privacy notice, A title back, R restart.
 /// </summary>
 public static class ScreensScene
 {
