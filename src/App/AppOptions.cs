@@ -58,6 +58,8 @@ public sealed class AppOptions
     public bool Digest { get; private set; }
     /// <summary>Diagnostic: window frames advance a fixed 1/60 s, so screenshots do not depend on machine speed.</summary>
     public bool FixedStep { get; private set; }
+    /// <summary>Diagnostic: game frames per frame drawn in a window (long window tests); 1 draws every frame.</summary>
+    public int StepsPerFrame { get; private set; } = 1;
     /// <summary>Diagnostic: pictures when the main game reaches these states ("Title+30,Result"), into <see cref="ScreenshotDir"/>.</summary>
     public string? ShotStates { get; private set; }
     /// <summary>Diagnostic: log every press and release the game sees (window tests count them).</summary>
@@ -114,6 +116,10 @@ public sealed class AppOptions
                 case "--digest": o.Digest = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--trace-input": o.TraceInput = true; break;
+                case "--steps-per-frame":
+                    if (!TakeInt(args, ref i, a, 1, out int steps, out error)) return null;
+                    o.StepsPerFrame = steps;
+                    break;
                 case "--shots-at":
                     if (!TakeText(args, ref i, a, out var states, out error)) return null;
                     if (!TakeText(args, ref i, a, out var shotDir, out error)) return null;

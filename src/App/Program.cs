@@ -125,7 +125,9 @@ public static class Program
             MaxFrames = options.Frames,
             ScreenshotEvery = options.ScreenshotEvery,
             ScreenshotDirectory = options.ScreenshotDir == null ? null : Path.GetFullPath(options.ScreenshotDir),
-            Uncapped = options.Bench,
+            // Several game frames per frame drawn is for tests that want to get through a long play quickly.
+            Uncapped = options.Bench || options.StepsPerFrame > 1,
+            StepsPerFrame = options.StepsPerFrame,
             FixedFrameTime = options.FixedStep ? HeadlessHost.DEFAULT_FRAME_TIME : null,
         });
         host.AfterFrame = afterFrame;

@@ -162,13 +162,22 @@ public sealed class RaylibHost
             if (!(dt > 0f)) dt = 1f / 60f;
             if (!paused)
             {
-                try
+                for (int step = 0; step < Math.Max(1, m_options.StepsPerFrame); step++)
                 {
-                    Runtime.Frame(MathF.Min(dt, 0.1f));
-                }
-                catch (Exception e)
-                {
-                    Log.Error("frame failed: " + e);
+                    if (step > 0)
+                    {
+                        Runtime.Input.BeginFrame();
+                        Runtime.InputFeeder?.Feed(Runtime.Input);
+                    }
+                    try
+                    {
+                        Runtime.Frame(MathF.Min(dt, 0.1f));
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Error("frame failed: " + e);
+                    }
+                    if (Runtime.QuitRequested) break;
                 }
             }
             // A paused window only redraws now and then, so it does not spin the CPU.
