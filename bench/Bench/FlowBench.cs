@@ -56,6 +56,9 @@ public sealed class FlowBench : IBench
         double wallStart = 0;
         long framesStart = 0;
         var wall = Stopwatch.StartNew();
+        long feedTicks = 0, frameTicks = 0;
+        var stateTicks = new long[20];
+        var stateFrames = new long[20];
         while (!runtime.QuitRequested && frames < 5_000_000)
         {
             if (counter.Count == warm && cpuStart == default)
@@ -67,11 +70,19 @@ public sealed class FlowBench : IBench
                 reload.Clear();
             }
             runtime.Input.BeginFrame();
+            long t0 = Stopwatch.GetTimestamp();
             runtime.InputFeeder?.Feed(runtime.Input);
+            long t1 = Stopwatch.GetTimestamp();
             reload.Before();
             runtime.Frame(1f / 60f);
+            long t2 = Stopwatch.GetTimestamp();
             reload.After();
             frames++;
+            feedTicks += t1 - t0;
+            frameTicks += t2 - t1;
+            var st = GameMain.Instance?.CurrentState ?? GameMain.GameState.none;
+            stateTicks[(int)st] += t2 - t1;
+            stateFrames[(int)st]++;
         }
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuStart).TotalSeconds;
@@ -80,6 +91,8 @@ public sealed class FlowBench : IBench
         Console.WriteLine($"{measured} plays after {warm} warm-up plays: {(frames - framesStart) / (double)Math.Max(1, measured):F0} frames a play (1/60 s each)");
         Console.WriteLine($"flow-plays: CPU {cpu / Math.Max(1, measured):F3} s per play (all threads), wall {seconds / Math.Max(1, measured):F3} s per play, {measured / seconds:F1} plays/s");
         reload.Print("headless");
+        Console.WriteLine($"feed {feedTicks * 1000.0 / Stopwatch.Frequency:F0} ms, frames {frameTicks * 1000.0 / Stopwatch.Frequency:F0} ms");
+        for (int i = 0; i < 20; i++) if (stateFrames[i] > 0) Console.WriteLine($"  {(GameMain.GameState)i}: {stateFrames[i]} frames, {stateTicks[i] * 1000.0 / Stopwatch.Frequency / stateFrames[i]:F3} ms/frame");
     }
 
     private static void RunWindow(string data, int plays, int warm)

@@ -21,8 +21,11 @@ public sealed class FlowDriver : IDisposable
     {
         F = new GameMainFixture(saveJson, tables: tables);
         States = StateRecorder.Create();
-        if (attachPanels) AttachPanels(F.Main);
+        if (attachPanels) StandIns = AttachPanels(F.Main);
     }
+
+    /// <summary>Whether panels or the bonus road were stood in for (they answer only what a test sets).</summary>
+    public bool StandIns { get; }
 
     public GameMain Main => F.Main;
     public Steps Steps => F.Steps;
@@ -34,9 +37,10 @@ public sealed class FlowDriver : IDisposable
     public AdSimulator Ads => ExternalIntegrationManager.Instance!.AdView!.Simulator!;
     public string SavePath => Path.Combine(F.Rig.DataDirectory, SaveDataManager.SAVE_FILE_NAME);
 
-    /// <summary>Gives the controller the end-of-stage panels (and a garage plot) the scene lacks.</summary>
-    public static void AttachPanels(GameMain main)
+    /// <summary>Gives the controller the end-of-stage panels (and a garage plot) the scene lacks; true when it had to.</summary>
+    public static bool AttachPanels(GameMain main)
     {
+        bool any = main.m_bonusResultUI == null || main.m_bonusRoad == null;
         var obj = main.SceneObject;
         main.m_bonusResultUI ??= obj.AddComponent<BonusResultUI>();
         main.m_AdSellUI ??= obj.AddComponent<AdSellUI>();
@@ -50,6 +54,15 @@ public sealed class FlowDriver : IDisposable
             road.m_simpleMeta = plot;
             main.m_bonusRoad = road;
         }
+        return any;
+    }
+
+    /// <summary>A stood-in garage plot goes beside the car where it stopped, as the bonus road would put it.</summary>
+    public void PlacePlotBesideCar()
+    {
+        if (!StandIns) return;
+        var plot = Main.BonusRoad!.GetSimpleMeta()!;
+        plot.Transform.Position = Car.Transform.Position + new System.Numerics.Vector3(-9f, 0f, 3f);
     }
 
     public GameMain.GameState State => GameMain.Instance?.CurrentState ?? GameMain.GameState.none;
@@ -68,24 +81,37 @@ public sealed class FlowDriver : IDisposable
         return WaitFor(GameMain.GameState.Game, 180);
     }
 
-    /// <summary>The car reaches the goal line (a car that drives by itself gets there on its own).</summary>
+    /// <summary>The car is put just before the goal line and drives over it by itself.</summary>
     public FlowDriver ReachGoal()
     {
         WaitFor(GameMain.GameState.Game);
-        Steps.Do("car at the goal", () =>
+        Steps.Do("car just before the goal", () =>
         {
-            if (Car.CurrentState != Player.State.Goal) Car.ChangeState(Player.State.Goal);
+            var p = Car.Transform.Position;
+            Car.Transform.Position = new System.Numerics.Vector3(p.X, p.Y, Car.GoalLineDepth - 2f);
         });
-        return WaitFor(GameMain.GameState.FirstBonus, 60);
+        return WaitFor(GameMain.GameState.FirstBonus, 120);
+    }
+
+    /// <summary>The car stops on the bonus road and the extra fuel is on offer.</summary>
+    public FlowDriver StopOnBonusRoad()
+    {
+        WaitFor(GameMain.GameState.FirstBonus);
+        Steps.WaitUntil("car stopped on the bonus road", () => !Car.IsProcessingBonus, BONUS_RUN_FRAMES);
+        // The flow puts the offer up in the frame after the car has stopped.
+        F.Rig.Tick(2);
+        return this;
     }
 
     public FlowDriver DeclineFuel()
     {
-        WaitFor(GameMain.GameState.FirstBonus);
-        F.Rig.Tick();
+        StopOnBonusRoad();
         Steps.Do("decline the extra fuel", () => FuelOffer.OnClickedDontWatchAction?.Invoke());
-        return WaitFor(GameMain.GameState.Result, 600);
+        return WaitFor(GameMain.GameState.Result, 30);
     }
+
+    /// <summary>Frames a bonus run may take at most (the longest road at bonus speed, with its slow-down).</summary>
+    public const int BONUS_RUN_FRAMES = 3000;
 
     public FlowDriver Sell(int salePrice)
     {
@@ -96,6 +122,13 @@ public sealed class FlowDriver : IDisposable
             Result.OnClickedSellAction?.Invoke();
         });
         return WaitFor(GameMain.GameState.Sell, 2);
+    }
+
+    /// <summary>The money held once every note of the run has landed.</summary>
+    public int SettledMoney()
+    {
+        Steps.WaitUntil("money landed", () => !Main.IsMoneyInFlight(), 600);
+        return Save.have_money;
     }
 
     public FlowDriver NoThanks()

@@ -43,10 +43,10 @@ public sealed class FlowSwitchTests : IDisposable
         GameCore.TutorialType = GameDefine.TutorialType.Reccomend;
         using var d = new FlowDriver();
         d.TapTitle().ReachGoal().DeclineFuel();
+        d.PlacePlotBesideCar();
         d.Steps
             .Do("keep", () => d.Result.OnClickedKeepAction?.Invoke())
-            .Do("parked", () => d.Car.OnCompletedAction?.Invoke())
-            .WaitUntil("clear", () => d.State == NextStage, 10)
+            .WaitUntil("parked, then the clear", () => d.State == NextStage, 1200)
             .Check("garage recommended", () => d.Save.garage_reccomend_state == SaveData.ReccomendState.Reccomend)
             .Check("no tutorial hand-over", () => !d.Main.m_IsReservedTutorialTransition && !d.Save.isTutorialEnd);
     }

@@ -18,12 +18,13 @@ public sealed class StageFlowTests
         string before = File.ReadAllText(d.SavePath);
         d.TapTitle().ReachGoal().DeclineFuel();
         d.Steps.Check("nothing written before the clear", () => File.ReadAllText(d.SavePath) == before);
+        int held = d.SettledMoney();
         d.Sell(1234).NoThanks();
         d.WaitFor(NextStage, 600);
         var saved = JsonNode.Parse(File.ReadAllText(d.SavePath))!;
         d.Steps
             .Check("saved at the clear: next level", () => (int)saved["stage_progress"]! == 2, () => saved["stage_progress"]!.ToString())
-            .Check("saved at the clear: the sale's money, once", () => (int)saved["have_money"]! == 1334, () => saved["have_money"]!.ToString())
+            .Check("saved at the clear: the sale's money, once", () => (int)saved["have_money"]! == held + 1234, () => saved["have_money"]! + " after " + held)
             .Check("the tutorial stage is cleared", () => (bool)saved["isTutorialEnd"]!)
             .Check("level 1 cleared once", () => d.Save.GetClearCount(1) == 1);
 
@@ -51,17 +52,20 @@ public sealed class StageFlowTests
     }
 
     [Fact]
-    public void Claiming_the_roulette_pays_the_sale_times_the_multiplier_once_and_suppresses_the_interstitial()
+    public void Claiming_the_roulette_pays_the_sale_times_the_needle_zone_once_and_suppresses_the_interstitial()
     {
         using var d = new FlowDriver();
-        d.TapTitle().ReachGoal().DeclineFuel().Sell(500);
+        d.TapTitle().ReachGoal().DeclineFuel();
+        int held = d.SettledMoney();
+        d.Sell(500);
         d.Steps
-            .Do("the needle stops on x3", () => d.Roulette.RewardBonusValue = 3)
+            .Do("a stood-in needle stops on x3", () => { if (d.StandIns) d.Roulette.RewardBonusValue = 3; })
             .Do("claim", () => d.Roulette.OnClickedRewardAction?.Invoke())
             .Do("claim again while the ad plays", () => d.Roulette.OnClickedRewardAction?.Invoke())
             .WaitUntil("rewarded ad on screen", () => d.Ads.Showing == AdSimulator.AdKind.Rewarded, 120)
             .WaitUntil("sold", () => d.State == NextStage, 1200, () => d.State.ToString())
-            .Check("paid 3 x 500", () => d.Save.have_money == 1500, () => d.Save.have_money.ToString())
+            .Check("paid 500 times the needle's zone", () => d.Roulette.RewardBonusValue > 1 && d.Save.have_money == held + 500 * d.Roulette.RewardBonusValue,
+                () => d.Save.have_money + " after " + held + " at x" + d.Roulette.RewardBonusValue)
             .Check("reward noted", () => d.Main.m_IsGetedReward)
             .Check("reward logged", () => d.F.Logged(LogLevel.Info).Contains(GameMain.LOG_REWARD_SUCCESS));
         d.WaitFor(Standby, 120);
@@ -74,15 +78,17 @@ public sealed class StageFlowTests
     public void A_claim_whose_ad_pays_nothing_leaves_the_roulette_up_and_no_thanks_still_sells()
     {
         using var d = new FlowDriver();
-        d.TapTitle().ReachGoal().DeclineFuel().Sell(400);
+        d.TapTitle().ReachGoal().DeclineFuel();
+        int held = d.SettledMoney();
+        d.Sell(400);
         d.Steps
             .Do("ad ends without a reward", () => d.Main.OnCompletedReward(false))
-            .Check("still on the roulette", () => d.State == Sell && d.Save.have_money == 0)
+            .Check("still on the roulette", () => d.State == Sell && d.Save.have_money == held)
             .Do("no thanks", () => d.Roulette.OnClickedNoThanksAction?.Invoke())
             .Do("no thanks again", () => d.Roulette.OnClickedNoThanksAction?.Invoke())
             .Do("a late reward", () => d.Main.OnCompletedReward(true))
             .WaitUntil("sold", () => d.State == NextStage, 600, () => d.State.ToString())
-            .Check("paid the plain price once", () => d.Save.have_money == 400, () => d.Save.have_money.ToString())
+            .Check("paid the plain price once", () => d.Save.have_money == held + 400, () => d.Save.have_money + " after " + held)
             .Check("no reward noted", () => !d.Main.m_IsGetedReward);
     }
 
@@ -90,7 +96,9 @@ public sealed class StageFlowTests
     public void A_second_tap_on_the_result_changes_nothing()
     {
         using var d = new FlowDriver();
-        d.TapTitle().ReachGoal().DeclineFuel().Sell(300);
+        d.TapTitle().ReachGoal().DeclineFuel();
+        int held = d.SettledMoney();
+        d.Sell(300);
         d.Steps
             .Do("keep after sell", () => d.Result.OnClickedKeepAction?.Invoke())
             .Do("sell again", () => d.Result.OnClickedSellAction?.Invoke())
@@ -98,7 +106,7 @@ public sealed class StageFlowTests
             .Check("nothing kept", () => d.Save.collection_data == null || d.Save.collection_data.Count == 0)
             .Do("no thanks", () => d.Roulette.OnClickedNoThanksAction?.Invoke())
             .WaitUntil("sold", () => d.State == NextStage, 600)
-            .Check("paid once", () => d.Save.have_money == 300, () => d.Save.have_money.ToString());
+            .Check("paid once", () => d.Save.have_money == held + 300, () => d.Save.have_money + " after " + held);
     }
 
     [Fact]
@@ -121,7 +129,9 @@ public sealed class StageFlowTests
     public void Money_still_in_flight_at_the_clear_is_written_with_it_once()
     {
         using var d = new FlowDriver();
-        d.TapTitle().ReachGoal().DeclineFuel().Sell(200);
+        d.TapTitle().ReachGoal().DeclineFuel();
+        int held = d.SettledMoney();
+        d.Sell(200);
         var money = d.Main.MoneyUI!;
         d.Steps
             .Do("a pile's note takes off as the car is sold", () => money.CreateDropMoneyUI(70, d.Car.Transform.Position, null))
@@ -129,10 +139,10 @@ public sealed class StageFlowTests
             .WaitUntil("clear", () => d.State == NextStage, 900)
             .Check("nothing in the air when saved", () => !d.Main.IsMoneyInFlight());
         var saved = JsonNode.Parse(File.ReadAllText(d.SavePath))!;
-        Assert.Equal(270, (int)saved["have_money"]!);
+        Assert.Equal(held + 270, (int)saved["have_money"]!);
         var first = d.Main;
         d.Steps.WaitUntil("next stage", () => GameMain.Instance is { } m && m != first, 900, () => d.States + " ads " + d.Ads.Showing + " scale " + Time.TimeScale);
-        Assert.Equal(270, d.Save.have_money);
+        Assert.Equal(held + 270, d.Save.have_money);
     }
 
     [Fact]
@@ -140,15 +150,18 @@ public sealed class StageFlowTests
     {
         using var d = new FlowDriver();
         d.TapTitle().ReachGoal().DeclineFuel();
+        d.PlacePlotBesideCar();
         d.Steps
             .Do("keep", () => d.Result.OnClickedKeepAction?.Invoke())
             .Check("car kept in the collection", () => d.Save.collection_data?.Count == 1)
             .Check("parking shot", () => d.Main.GameCamera!.CurrentCameraType == GameCamera.VirtualCameraType.Parking);
-        d.F.Rig.Tick(60);
+        d.F.Rig.Tick(20);
+        var spot = d.Main.BonusRoad!.GetSimpleMeta()!.ParkingArea!;
         d.Steps
             .Check("waits for the car to park", () => d.State == Keep)
-            .Do("parked", () => d.Car.OnCompletedAction?.Invoke())
-            .WaitUntil("clear", () => d.State == NextStage, 10);
+            .WaitUntil("parked, then the clear", () => d.State == NextStage, 1200, () => d.State + " car at " + d.Car.Transform.Position)
+            .Check("the car stands on the spot", () => System.Numerics.Vector3.Distance(d.Car.Transform.Position, spot.Position) < 0.5f,
+                () => d.Car.Transform.Position + " spot " + spot.Position);
         var saved = JsonNode.Parse(File.ReadAllText(d.SavePath))!;
         Assert.Single(saved["collection_data"]!.AsArray());
     }
@@ -160,12 +173,14 @@ public sealed class StageFlowTests
     [InlineData(0, 2500, true)]
     public void Buying_a_lot_with_money_counts_what_was_paid_into_it_and_never_spends_money_not_held(int paid, int held, bool bought)
     {
-        using var d = new FlowDriver($$"""{"have_money": {{held}}}""");
+        using var d = new FlowDriver();
         d.TapTitle().ReachGoal().DeclineFuel();
+        d.SettledMoney();
         // Lot 5 costs 2000 and is paid with money.
         d.Steps
             .Do("the result offers lot 5", () =>
             {
+                d.Save.have_money = held;
                 d.Save.GetMetaSystemObjectData(5)!.paid_money = paid;
                 d.Main.PreOrderdBuyParkingObjectId = 5;
             })

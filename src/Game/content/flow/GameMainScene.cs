@@ -40,8 +40,6 @@ public static class GameMainScene
 
         var stage = BuildStage();
         Scenery.Build(stage.Transform.Parent!, ROAD_WIDTH, -40f, SCENERY_REACH);
-        var player = PlayerBuilder.Build(stage.m_playerParam!);
-        var camera = CameraShots.Build(player.Transform, stage);
 
         // Screens, bottom to top: the run's HUD, the bonus meter, the title, the level banner, the end-of-stage
         // panels, the money counter (money flies to it over everything else). The fade layer lives for the process.
@@ -51,6 +49,9 @@ public static class GameMainScene
         var banner = StageLevelBanner.Build(canvas.Transform);
         var money = MoneyCounter.Build(canvas.Transform);
         var notice = LoadWaitNoticeContent.Build();
+
+        var player = PlayerBuilder.Build(stage.m_playerParam!, moneyUI: money);
+        var camera = CameraShots.Build(player.Transform, stage);
 
         var mainObj = new SceneObject("GameMain");
         using (Runtime.Current.Build())

@@ -23,11 +23,14 @@ public static class CameraShots
     public const float CHASE_MOVE_LIMIT = 3.2f;
 
     // The bonus road: lower and wider, so the coloured pieces and the piles ahead fill the view.
-    public static readonly Vector3 BONUS_OFFSET = new(0f, 5.4f, -11.5f);
-    public static readonly Vector3 BONUS_LOOK = new(0f, 0.6f, 16f);
+    public static readonly Vector3 BONUS_OFFSET = new(0f, 3.4f, -10.5f);
+    public static readonly Vector3 BONUS_LOOK = new(0f, 1.4f, 14f);
     public const float BONUS_FOV = 63f;
     public static readonly Vector3 BONUS_DAMPING = new(0.35f, 0.35f, 0.12f);
     public const float BONUS_AIM_DAMPING = 0.2f;
+    // Where the car stops, the result covers the lower screen: the shot rises and tilts down, the car clear above it.
+    public static readonly Vector3 BONUS_STOP_OFFSET = new(2.5f, 8f, -10f);
+    public static readonly Vector3 BONUS_STOP_LOOK = new(0f, 0f, -2.8f);
 
     // The parking drive: from high on the road's right, behind the plot, looking at the car as it turns in.
     public static readonly Vector3 PARKING_OFFSET = new(13f, 10f, -15f);
@@ -78,6 +81,13 @@ public static class CameraShots
         chase.FieldOfView = CHASE_FOV;
 
         var bonus = FollowShot(shots.Transform, "BonusShot", car, BONUS_OFFSET, BONUS_LOOK, BONUS_DAMPING, BONUS_AIM_DAMPING, BONUS_FOV);
+        var framing = bonus.SceneObject.AddComponent<ShotFraming>();
+        framing.m_Shot = bonus;
+        framing.m_Car = car;
+        framing.m_DriveOffset = BONUS_OFFSET;
+        framing.m_DriveLook = BONUS_LOOK;
+        framing.m_StopOffset = BONUS_STOP_OFFSET;
+        framing.m_StopLook = BONUS_STOP_LOOK;
         // Follows the plot's parking area once the flow hands it over; until then it trails the car.
         var parking = FollowShot(shots.Transform, "ParkingShot", car, PARKING_OFFSET, PARKING_LOOK, PARKING_DAMPING, PARKING_AIM_DAMPING, PARKING_FOV);
 

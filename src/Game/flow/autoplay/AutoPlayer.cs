@@ -21,6 +21,9 @@ public sealed class AutoPlayer : Component, IInputFeeder
     public const int SETTLE_FRAMES = 12;
     public const int AFTER_TAP_FRAMES = 24;
     private const int SCAN_WHILE_DRIVING = 15;
+    private const int SCAN_WHILE_STOPPED = 4;
+    /// <summary>The line is chosen anew this often (frames), about a player's reaction time; the drag follows it every frame.</summary>
+    private const int CHOOSE_EVERY = 4;
     private const float DRIVING_SPEED = 0.02f;
 
     private readonly ScreenReader m_screen = new();
@@ -38,7 +41,8 @@ public sealed class AutoPlayer : Component, IInputFeeder
     private float m_lastCarZ;
     private bool m_claimTried;
     private int m_upgradesBought;
-    private int m_screenSeenFrames;
+    private long m_screenSeenSince = -1;
+    private float m_target = float.NaN;
 
     public IPlayerModel Model => m_model;
 
@@ -88,6 +92,7 @@ public sealed class AutoPlayer : Component, IInputFeeder
             m_claimTried = false;
             m_upgradesBought = 0;
             m_lastCarZ = float.NaN;
+            m_target = float.NaN;
         }
         if (m_releaseNext)
         {
@@ -101,7 +106,7 @@ public sealed class AutoPlayer : Component, IInputFeeder
             return;
         }
         bool driving = IsCarDriving(main);
-        if (!driving || m_frame % SCAN_WHILE_DRIVING == 0)
+        if (m_frame % (driving ? SCAN_WHILE_DRIVING : SCAN_WHILE_STOPPED) == 0)
         {
             m_screen.Refresh();
             if (AnswerScreen()) return;
@@ -137,14 +142,15 @@ public sealed class AutoPlayer : Component, IInputFeeder
         if (m_screen.FindTappable(AutoPlayRules.KEEP, out at, out _)) return Settled() && Tap(at);
         if (m_screen.FindTappable(AutoPlayRules.SELL, out at, out _)) return Settled() && Tap(at);
         if (m_screen.IsShown(AutoPlayRules.TAP_TO_PLAY)) return AnswerTitle();
-        m_screenSeenFrames = 0;
+        m_screenSeenSince = -1;
         return false;
     }
 
     /// <summary>A screen is answered once it has been on for a moment, as a player reads before tapping.</summary>
     private bool Settled()
     {
-        if (++m_screenSeenFrames >= SETTLE_FRAMES) return true;
+        if (m_screenSeenSince < 0) m_screenSeenSince = m_frame;
+        if (m_frame - m_screenSeenSince >= SETTLE_FRAMES) return true;
         // Keep looking (and keep the pointer up) meanwhile.
         m_held = false;
         return false;
@@ -178,7 +184,7 @@ public sealed class AutoPlayer : Component, IInputFeeder
         m_held = true;
         m_releaseNext = true;
         m_wait = AFTER_TAP_FRAMES;
-        m_screenSeenFrames = 0;
+        m_screenSeenSince = -1;
         Taps++;
         return true;
     }
@@ -187,9 +193,12 @@ public sealed class AutoPlayer : Component, IInputFeeder
     private void Steer(GameMain main, float dpi)
     {
         var car = main.Player!;
-        m_road.Read(main, m_view);
-        float target = m_model.ChooseLine(m_view);
-        float gap = target - car.Transform.Position.X;
+        if (float.IsNaN(m_target) || m_frame % CHOOSE_EVERY == 0)
+        {
+            m_road.Read(main, m_view);
+            m_target = m_model.ChooseLine(m_view);
+        }
+        float gap = m_target - car.Transform.Position.X;
         float scale = dpi / 96f;
         float move = Math.Clamp(gap * PIXELS_PER_UNIT_AT_96_DPI * scale * STEER_GAIN, -MAX_DRAG_PER_FRAME * scale, MAX_DRAG_PER_FRAME * scale);
         if (!m_held)

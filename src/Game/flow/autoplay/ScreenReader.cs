@@ -16,8 +16,20 @@ public sealed class ScreenReader
     private readonly List<Label> m_labels = new(512);
     private readonly List<UIBehaviour> m_behaviours = new(8);
 
-    /// <summary>Looks at the screen again (what is shown changes from frame to frame).</summary>
-    public void Refresh() => SceneObject.FindAll(m_labels);
+    /// <summary>Looks at the screen again (what is shown changes from frame to frame): the words of the last picture drawn.</summary>
+    public void Refresh()
+    {
+        m_labels.Clear();
+        var canvases = Runtime.Current.Render.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
+            var elements = canvas.Elements;
+            for (int i = 0; i < elements.Count; i++)
+                if (elements[i].Graphic is Label label) m_labels.Add(label);
+        }
+    }
 
     /// <summary>A readable word on screen with this caption.</summary>
     public Label? FindShown(in AutoPlayRules.Caption caption)
