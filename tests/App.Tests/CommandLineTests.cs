@@ -61,6 +61,20 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Headless_autoplay_ends_with_code_zero_after_the_plays_asked_for_each_saved()
+    {
+        using var temp = new TempFolder();
+        var run = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "2", "--seed", "3", "--data-dir", temp.Path }, timeoutSeconds: 120);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.Contains("play 2 of 2 saved", run.Stdout);
+        var save = JsonNode.Parse(File.ReadAllText(Path.Combine(temp.Path, "savedata.json")))!;
+        Assert.Equal(3, (int)save["stage_progress"]!);
+        var events = File.ReadAllLines(Path.Combine(temp.Path, "analytics.jsonl"));
+        Assert.Equal(4, events.Length);
+    }
+
+    [Fact]
     public void Bench_prints_frame_figures_as_json()
     {
         using var temp = new TempFolder();
