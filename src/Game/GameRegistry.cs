@@ -1,4 +1,6 @@
 using Engine;
+using Game.Car;
+using Game.Content.Car;
 using Game.Content.Demo;
 using Game.Content.Flow;
 using Game.Content.Screens;
@@ -38,6 +40,8 @@ public static class GameRegistry
         runtime.Scenes.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         runtime.Scenes.Register(ServicesScene.NAME, ServicesScene.Build);
         runtime.Scenes.Register(ScreensScene.NAME, ScreensScene.Build);
+        runtime.Scenes.Register(CarsScene.NAME, CarsScene.Build);
+        CarTemplates.Register(runtime);
     }
 
     /// <summary>The application start: the start-up (process-wide services) first, then the scene.</summary>
