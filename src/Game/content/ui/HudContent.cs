@@ -15,27 +15,30 @@ public static class HudContent
     public const float PRICE_PADDING = 44f;
 
     // "NEXT CAR" label and gauge above the car.
-    public static readonly Vector2 STATUS_SIZE = new(360f, 120f);
-    public static readonly Vector2 GAUGE_SIZE = new(300f, 36f);
-    public const float GAUGE_INSET = 7f;
+    public static readonly Vector2 STATUS_SIZE = new(420f, 150f);
+    public static readonly Vector2 GAUGE_SIZE = new(380f, 46f);
+    public const float GAUGE_INSET = 8f;
     /// <summary>Fill units per second: a whole gauge in a little over a second.</summary>
     public const float GAUGE_SPEED = 0.8f;
 
     public static ColorList StatusColors() => new() { m_Colors = new[] { UiPalette.GOLD, UiPalette.LEVEL_UP } };
 
-    /// <summary>The label swells to 1.5 times its size and settles back.</summary>
+    /// <summary>
+    /// Font size against the label's base size: it rests at 1.5 (readable over the road), swells by half as much
+    /// again on a new model and settles back.
+    /// </summary>
     public static AnimationCurve StatusScaleCurve() => new(
-        new Keyframe(0f, 1f), new Keyframe(0.25f, 1.5f), new Keyframe(0.6f, 1.15f), new Keyframe(1f, 1f));
+        new Keyframe(0f, 1.5f), new Keyframe(0.25f, 2.25f), new Keyframe(0.6f, 1.7f), new Keyframe(1f, 1.5f));
 
     /// <summary>Flashes to the level-up colour and fades back to the normal one.</summary>
     public static AnimationCurve StatusColorCurve() => new(
         new Keyframe(0f, 0f), new Keyframe(0.15f, 1f), new Keyframe(0.65f, 1f), new Keyframe(1f, 0f));
 
     // Passing word and number: where they rest (from the middle of the screen) and their sizes.
-    public static readonly Vector2 WORD_REST = new(0f, 250f);
+    public static readonly Vector2 WORD_REST = new(0f, 420f);
     public static readonly Vector2 WORD_SIZE = new(760f, 230f);
     public const float WORD_TILT = 5f;
-    public static readonly Vector2 NUMBER_REST = new(0f, 70f);
+    public static readonly Vector2 NUMBER_REST = new(0f, 240f);
     public static readonly Vector2 NUMBER_SIZE = new(900f, 150f);
     public const float NUMBER_FONT_SIZE = 112f;
     public const float NUMBER_OUTLINE = 11f;
@@ -63,7 +66,7 @@ public static class HudContent
 
     /// <summary>How far the number travels: up for a gain, down for a loss.</summary>
     public static AnimationCurve NumberPositionCurve() => new(
-        new Keyframe(0f, 0f, 0f, 320f), new Keyframe(1f, 150f, 40f, 0f));
+        new Keyframe(0f, 0f, 0f, 240f), new Keyframe(1f, 110f, 30f, 0f));
 
     // The word pictures: pixel size, outline and shadow as shares of it, and their colours.
     public const float WORD_PIXEL_SIZE = 170f;

@@ -37,9 +37,12 @@ public static class HudScreen
     {
         var holder = UiKit.Box("StatusUI", parent, new Vector2(0.5f, 0.5f), HudContent.STATUS_SIZE, Vector2.Zero, new Vector2(0.5f, 0f));
         var group = holder.SceneObject.AddComponent<PanelGroup>();
-        var label = UiKit.Headline(holder.Transform, "ForceText", StatusUI.HUD_NAME, StatusUI.BASE_FONT_SIZE);
+        var scaleCurve = HudContent.StatusScaleCurve();
+        float restSize = StatusUI.BASE_FONT_SIZE * scaleCurve.Evaluate(1f);
+        var label = UiKit.Headline(holder.Transform, "ForceText", StatusUI.HUD_NAME, restSize);
         label.Wrap = false;
-        label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(HudContent.STATUS_SIZE.X, 70f), Vector2.Zero, new Vector2(0.5f, 1f));
+        // Outline and shadow stay the rest size's while the pulse swells the letters.
+        label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(HudContent.STATUS_SIZE.X, restSize * 1.3f), Vector2.Zero, new Vector2(0.5f, 1f));
 
         var track = UiKit.Box("GaugeTrack", holder.Transform, new Vector2(0.5f, 0f), HudContent.GAUGE_SIZE, new Vector2(0f, 6f), new Vector2(0.5f, 0f));
         var trackImage = UiKit.Paint(track, UiPalette.GAUGE_TRACK, HudContent.GAUGE_SIZE.Y * 0.5f);
@@ -62,7 +65,7 @@ public static class HudScreen
         status.m_CanvasGroup = group;
         status.m_ForceText = label;
         status.m_GaugeUI = gauge;
-        status.m_ScaleCurve = HudContent.StatusScaleCurve();
+        status.m_ScaleCurve = scaleCurve;
         status.m_ColorCurve = HudContent.StatusColorCurve();
         status.m_Follower = follower;
         group.Alpha = 0f;
