@@ -16,14 +16,14 @@ namespace Game.Content.Screens;
 public sealed class ScreensController : Component
 {
     private const float NOTE_INTERVAL = 0.3f;
-    private const float TITLE_TAP_AT = 7.6f;
-    private const float HUD_AT = 8.3f;
-    private const float POP_INTERVAL = 1.1f;
-    private const float RESULT_AT = 12.8f;
-    private const float ROULETTE_AT = 14.8f;
-    private const float FUEL_AT = 18.4f;
-    private const float TITLE_BACK_AT = 20.4f;
-    private const float FADE_AT = 21.9f;
+    private const float TITLE_TAP_AT = 6.8f;
+    private const float HUD_AT = 7.3f;
+    private const float POP_INTERVAL = 0.9f;
+    private const float RESULT_AT = 10.6f;
+    private const float ROULETTE_AT = 12.2f;
+    private const float FUEL_AT = 14.8f;
+    private const float TITLE_BACK_AT = 16.4f;
+    private const float FADE_AT = 17.9f;
     private const int START_PRICE = 80;
 
     /// <summary>The HUD page's passing pops: sign and operand, in turn.</summary>

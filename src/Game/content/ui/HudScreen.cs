@@ -143,6 +143,8 @@ public static class HudScreen
     /// <summary>Confetti and sparkles, waiting in the world until a gain's word bursts (the word moves them in front of the camera).</summary>
     private static ParticleSystem[] BuildBurst()
     {
+        // Set up before they wake, so they wait for the word instead of playing at once.
+        using var build = Runtime.Current.Build();
         var holder = new SceneObject("PassingBurst");
         var confetti = new SceneObject("Confetti", holder.Transform).AddComponent<ParticleSystem>();
         ParticlePresets.Confetti(confetti, s_Paper.Value, HudContent.CONFETTI_COUNT);
