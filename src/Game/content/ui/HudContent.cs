@@ -35,10 +35,10 @@ public static class HudContent
         new Keyframe(0f, 0f), new Keyframe(0.15f, 1f), new Keyframe(0.65f, 1f), new Keyframe(1f, 0f));
 
     // Passing word and number: where they rest (from the middle of the screen) and their sizes.
-    public static readonly Vector2 WORD_REST = new(0f, 420f);
+    public static readonly Vector2 WORD_REST = new(0f, 440f);
     public static readonly Vector2 WORD_SIZE = new(760f, 230f);
     public const float WORD_TILT = 5f;
-    public static readonly Vector2 NUMBER_REST = new(0f, 240f);
+    public static readonly Vector2 NUMBER_REST = new(0f, 215f);
     public static readonly Vector2 NUMBER_SIZE = new(900f, 150f);
     public const float NUMBER_FONT_SIZE = 112f;
     public const float NUMBER_OUTLINE = 11f;
