@@ -15,6 +15,15 @@ namespace Game.Content.Screens;
 /// <summary>Plays the Screens scene's timeline and answers its keys.</summary>
 public sealed class ScreensController : Component
 {
+    /// <summary>The screens the scene can show on their own (benchmarks and keys).</summary>
+    public enum Page
+    {
+        Hud = 0,
+        Result = 1,
+        Roulette = 2,
+        ExtraFuel = 3,
+    }
+
     private const float NOTE_INTERVAL = 0.3f;
     private const float TITLE_TAP_AT = 6.8f;
     private const float HUD_AT = 7.3f;
@@ -40,6 +49,14 @@ public sealed class ScreensController : Component
     public HudScreen.Parts? Hud;
     public ResultScreens.Parts? Results;
     public Player? Car;
+    /// <summary>Off: the timeline stands still and a page stays until another is asked for.</summary>
+    public bool PlayTimeline = true;
+    /// <summary>How often the HUD page passes a panel while the timeline stands still (0: never).</summary>
+    public float PopInterval = POP_INTERVAL;
+    /// <summary>While the timeline stands still: a pile's note flies to the counter every few frames.</summary>
+    public bool StreamNotes;
+    /// <summary>A new model on the car when the price crosses a border (off: the HUD's own cost alone).</summary>
+    public bool SwapModels = true;
 
     private float m_Time;
     private float m_NextNote = 0.8f;
@@ -88,10 +105,11 @@ public sealed class ScreensController : Component
     {
         m_Time += Time.DeltaTime;
         if (!m_TablesReady) m_TablesReady = PrepareWithTables();
-        Timeline();
+        if (PlayTimeline) Timeline();
         Keys();
         TickHud();
-        if (m_Time >= m_NextNote && Money != null && Camera.Main != null && m_Time < TITLE_TAP_AT)
+        bool streaming = PlayTimeline ? m_Time < TITLE_TAP_AT : StreamNotes;
+        if (streaming && m_Time >= m_NextNote && Money != null && Camera.Main != null)
         {
             m_NextNote = m_Time + NOTE_INTERVAL;
             // A pile somewhere on the road ahead.
@@ -184,9 +202,10 @@ public sealed class ScreensController : Component
     private void TickHud()
     {
         if (!m_HudOn || Hud is not { } hud || Car == null) return;
-        if (m_Time >= m_NextPop && m_Time < RESULT_AT - 0.6f)
+        bool popping = PlayTimeline ? m_Time < RESULT_AT - 0.6f : PopInterval > 0f;
+        if (popping && m_Time >= m_NextPop)
         {
-            m_NextPop = m_Time + POP_INTERVAL;
+            m_NextPop = m_Time + (PlayTimeline ? POP_INTERVAL : PopInterval);
             Pop();
         }
         hud.Price.ManagedPrevUpdate();
@@ -195,6 +214,21 @@ public sealed class ScreensController : Component
         hud.Word.ManagedUpdate();
         hud.Number.ManagedUpdate();
     }
+
+    /// <summary>Shows one page at once (the timeline's own steps use the same calls).</summary>
+    public void ShowPage(Page page)
+    {
+        switch (page)
+        {
+            case Page.Hud: StartHud(); break;
+            case Page.Result: ShowResult(); break;
+            case Page.Roulette: ShowRoulette(true); break;
+            case Page.ExtraFuel: ShowFuel(); break;
+        }
+    }
+
+    /// <summary>A sale's notes fly to the counter (one per counter set-up, as in the game).</summary>
+    public void StartSaleBurst() => StartSale();
 
     /// <summary>A panel passed: the price changes, the displays pop, and a new model pulses the label.</summary>
     private void Pop()
@@ -218,7 +252,7 @@ public sealed class ScreensController : Component
         if (changed)
         {
             m_Model = model;
-            PlaceModel(Car, model);
+            if (SwapModels) PlaceModel(Car, model);
         }
         hud.Status.ChangeStatus(changed);
     }
