@@ -15,7 +15,8 @@ public sealed class ScreensWindowBench : IBench
     // Arguments: [frames per phase] [--shots DIR]
     public string Description => "window 540x960, Screens scene: HUD steady and passing pops, result, roulette with notes flying; frame ms and bytes/frame";
 
-    private const int WARMUP = 120;
+    // Long enough for text seen at every size it scales through: the renderer rasterises each size once.
+    private const int WARMUP = 360;
 
     private readonly record struct Phase(string Name, ScreensController.Page Page, float Pops, bool Notes);
 

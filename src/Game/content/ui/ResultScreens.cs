@@ -284,12 +284,13 @@ public static class ResultScreens
     /// <summary>A soft shade over the lower half so the card stands out from the road.</summary>
     private static void Shade(Transform parent)
     {
-        const int STEPS = 6;
+        // Three stacked bands fade it in upwards (each blended band costs a pass over its pixels).
+        const int STEPS = 3;
         for (int i = 0; i < STEPS; i++)
         {
-            float top = 0.62f * (1f - i / (float)STEPS);
+            float top = 0.6f * (1f - i / (float)STEPS);
             var band = UiKit.Rect("Shade" + i, parent, Vector2.Zero, new Vector2(1f, top));
-            UiKit.Paint(band, UiPalette.DIM with { A = 0.08f });
+            UiKit.Paint(band, UiPalette.DIM with { A = 0.14f });
         }
     }
 }
