@@ -77,9 +77,9 @@ public sealed class BonusResultUI : Component
         if (m_SellMassageCanvasGroup != null) m_SellMassageCanvasGroup.Alpha = 0f;
         for (int i = 0; i < m_FullMessageImages.Length; i++) SetActive(m_FullMessageImages[i], false);
         if (m_SellButton != null) m_SellDefaultPosition = m_SellButton.RectTransform.AnchoredPosition;
-        Bind(m_SellButton, OnClickedSellButton);
-        Bind(m_KeepButton, OnClickedKeepButton);
-        Bind(m_BuyAreaButton, OnClickedBuyAreaButton);
+        ScreenPanel.Bind(m_SellButton, OnClickedSellButton);
+        ScreenPanel.Bind(m_KeepButton, OnClickedKeepButton);
+        ScreenPanel.Bind(m_BuyAreaButton, OnClickedBuyAreaButton);
         m_IsClickedButton = false;
         SetShown(false);
     }
@@ -296,19 +296,8 @@ public sealed class BonusResultUI : Component
 
     private static bool IsRewardAvailable() => ExternalIntegrationManager.Ad?.IsRewardedVideoAvailable(false) ?? false;
 
-    private void SetShown(bool shown)
-    {
-        if (m_CanvasGroup == null) return;
-        m_CanvasGroup.Alpha = shown ? 1f : 0f;
-        m_CanvasGroup.BlocksRaycasts = shown;
-    }
+    private void SetShown(bool shown) => ScreenPanel.SetShown(m_CanvasGroup, shown);
 
-    private static void Bind(Button? button, Action handler)
-    {
-        if (button == null) return;
-        button.OnClick.RemoveListener(handler);
-        button.OnClick.AddListener(handler);
-    }
 
     private static void SetActive(SceneObject? obj, bool active)
     {

@@ -35,8 +35,8 @@ public sealed class LevelAndSequenceRewardUI : Component
 
     public void Init()
     {
-        Bind(m_DontWatchButton, OnClickedDontWatchButton);
-        Bind(m_WatchButton, OnClickedWatchButton);
+        ScreenPanel.Bind(m_DontWatchButton, OnClickedDontWatchButton);
+        ScreenPanel.Bind(m_WatchButton, OnClickedWatchButton);
         RefreshWatchButton();
         m_IsClickedButton = false;
         m_IsShow = false;
@@ -100,17 +100,6 @@ public sealed class LevelAndSequenceRewardUI : Component
 
     private static bool IsRewardAvailable() => ExternalIntegrationManager.Ad?.IsRewardedVideoAvailable(false) ?? false;
 
-    private void SetShown(bool shown)
-    {
-        if (m_CanvasGroup == null) return;
-        m_CanvasGroup.Alpha = shown ? 1f : 0f;
-        m_CanvasGroup.BlocksRaycasts = shown;
-    }
+    private void SetShown(bool shown) => ScreenPanel.SetShown(m_CanvasGroup, shown);
 
-    private static void Bind(Button? button, Action handler)
-    {
-        if (button == null) return;
-        button.OnClick.RemoveListener(handler);
-        button.OnClick.AddListener(handler);
-    }
 }

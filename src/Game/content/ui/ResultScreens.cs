@@ -105,12 +105,8 @@ public static class ResultScreens
 
     public static LevelAndSequenceRewardUI BuildExtraFuel(Transform canvasRoot)
     {
-        var root = UiKit.Fill("LevelAndSequenceRewardUI", canvasRoot);
-        var group = root.SceneObject.AddComponent<PanelGroup>();
-        UiKit.Paint(root, UiPalette.DIM, 0f, catchesPointer: true);
-        var safe = UiKit.SafeAreaRoot(root.Transform);
         var size = ResultContent.FUEL_CARD_SIZE;
-        var card = Card(safe.Transform, "Card", size, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(0.5f, 0.5f));
+        var (root, group, _, card) = ModalPanel(canvasRoot, "LevelAndSequenceRewardUI", size, 40f);
 
         var title = UiKit.Label(card.Transform, "Title", ResultContent.TEXT_FUEL_TITLE, 92f, UiPalette.INK);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 80f, 120f), new Vector2(0f, -56f), new Vector2(0.5f, 1f));
@@ -144,12 +140,8 @@ public static class ResultScreens
 
     public static AdSellUI BuildRoulette(Transform canvasRoot)
     {
-        var root = UiKit.Fill("AdSellUI", canvasRoot);
-        var group = root.SceneObject.AddComponent<PanelGroup>();
-        UiKit.Paint(root, UiPalette.DIM, 0f, catchesPointer: true);
-        var safe = UiKit.SafeAreaRoot(root.Transform);
         var size = ResultContent.ROULETTE_CARD_SIZE;
-        var card = Card(safe.Transform, "Card", size, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(0.5f, 0.5f));
+        var (root, group, safe, card) = ModalPanel(canvasRoot, "AdSellUI", size, 90f);
 
         var header = UiKit.Text(UiKit.Box("Header", card.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 110f, 160f), new Vector2(0f, -44f),
             new Vector2(0.5f, 1f)), AdSellUI.ONLINE_TEXT, 60f, UiPalette.INK);
@@ -238,6 +230,18 @@ public static class ResultScreens
     }
 
     // ---- Shared pieces ----
+
+    /// <summary>A full-screen panel that dims what is under it and takes every touch, with a card in the middle of its safe area.</summary>
+    private static (RectTransform Root, PanelGroup Group, RectTransform Safe, RectTransform Card) ModalPanel(Transform canvasRoot, string name,
+        Vector2 size, float y)
+    {
+        var root = UiKit.Fill(name, canvasRoot);
+        var group = root.SceneObject.AddComponent<PanelGroup>();
+        UiKit.Paint(root, UiPalette.DIM, 0f, catchesPointer: true);
+        var safe = UiKit.SafeAreaRoot(root.Transform);
+        var card = Card(safe.Transform, "Card", size, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(0.5f, 0.5f));
+        return (root, group, safe, card);
+    }
 
     /// <summary>A white card with a soft shadow.</summary>
     private static RectTransform Card(Transform parent, string name, Vector2 size, Vector2 anchor, Vector2 offset, Vector2 pivot)
