@@ -22,6 +22,7 @@ public sealed class ScreensWindowBench : IBench
 
     private static readonly Phase[] PHASES =
     {
+        new("the road and the car, no screen (for comparison)", ScreensController.Page.None, 0f, false),
         new("HUD over the car, steady", ScreensController.Page.Hud, 0f, false),
         new("HUD with a panel passed every 0.9 s", ScreensController.Page.Hud, 0.9f, false),
         new("result choice", ScreensController.Page.Result, 0f, false),

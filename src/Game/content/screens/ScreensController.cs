@@ -18,6 +18,7 @@ public sealed class ScreensController : Component
     /// <summary>The screens the scene can show on their own (benchmarks and keys).</summary>
     public enum Page
     {
+        None = -1,
         Hud = 0,
         Result = 1,
         Roulette = 2,
@@ -218,8 +219,11 @@ public sealed class ScreensController : Component
     /// <summary>Shows one page at once (the timeline's own steps use the same calls).</summary>
     public void ShowPage(Page page)
     {
+        // As in the game, the title has gone by the time the run or its end is on screen.
+        Title?.SetAlpha(0f);
         switch (page)
         {
+            case Page.None: HideAll(); break;
             case Page.Hud: StartHud(); break;
             case Page.Result: ShowResult(); break;
             case Page.Roulette: ShowRoulette(true); break;
