@@ -43,6 +43,8 @@ public abstract class UpgradeButtonUI : Component
     public SceneObject[] m_IconImageList = Array.Empty<SceneObject>();
     /// <summary>Shown with the last level's face instead of the offer.</summary>
     public SceneObject? m_LastUpgradeMark;
+    /// <summary>The offer's own pieces (the gain's row, the price's pill), put away with the last level's face.</summary>
+    public SceneObject[] m_OfferObjects = Array.Empty<SceneObject>();
     /// <summary>Bumps the button when a level is bought.</summary>
     public UiPunch? m_PurchasePunch;
 
@@ -219,7 +221,12 @@ public abstract class UpgradeButtonUI : Component
             if (m_ButtonImage != null) m_ButtonImage.Color = style.Face;
             if (m_ButtonLipImage != null) m_ButtonLipImage.Color = style.Lip;
         }
-        if (m_LastUpgradeMark != null) m_LastUpgradeMark.SetActive(type == ButtonType.LastUpgrade);
+        bool last = type == ButtonType.LastUpgrade;
+        if (m_LastUpgradeMark != null) m_LastUpgradeMark.SetActive(last);
+        for (int k = 0; k < m_OfferObjects.Length; k++)
+        {
+            if (m_OfferObjects[k] != null) m_OfferObjects[k].SetActive(!last);
+        }
     }
 
     private void SetIcons(bool money, bool ad)

@@ -129,7 +129,7 @@ public sealed class ScreensController : Component
         if (rows != null) foreach (var row in rows) MetaSystemDataLoader.LoadProcess(row, row.Id);
         SaveDataManager.Instance?.SaveData?.CheckDataConsistency();
         Car?.SetGenerationData(CarTable.Instance.GetData());
-        if (Car != null) Car.m_price = START_PRICE;
+        Car?.SetPriceImmediately(START_PRICE);
         Title?.ValueUI?.Init();
         Title?.ResellPriceUI?.Init();
         if (Fade == null || !Fade.IsFading) OnUncovered();
@@ -277,7 +277,7 @@ public sealed class ScreensController : Component
         results.Result.Show((int)Car.GetModelType(), Car.SprayId, (int)Car.m_PatternPanelType);
     }
 
-    /// <summary>Every lot filled, so the result offers to buy one.</summary>
+    /// <summary>Every built lot filled, so the result offers to buy one.</summary>
     private void ShowFullGarage()
     {
         var save = SaveDataManager.Instance?.SaveData;
@@ -285,7 +285,7 @@ public sealed class ScreensController : Component
         {
             foreach (var lot in save.meta_system_object_data)
             {
-                if (lot.parking_capacity <= 0) continue;
+                if (lot.parking_capacity <= 0 || lot.state != SaveData.MetaSystemObjectData.State.Completed) continue;
                 lot.InParkingDataList ??= new List<SaveData.CollectionData>();
                 while (lot.InParkingDataList.Count < lot.parking_capacity) lot.InParkingDataList.Add(new SaveData.CollectionData());
             }

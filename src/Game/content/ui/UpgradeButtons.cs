@@ -49,7 +49,7 @@ public static class UpgradeButtons
     }
 
     private readonly record struct Pieces(Button Button, Label Gain, Label Price, Image Face, Image Lip, SceneObject MoneyIcon,
-        SceneObject AdIcon, SceneObject Max, UiPunch Punch);
+        SceneObject AdIcon, SceneObject Max, SceneObject[] Offer, UiPunch Punch);
 
     private static void Wire(UpgradeButtonUI ui, Pieces p, UiButtonStyle style)
     {
@@ -60,6 +60,7 @@ public static class UpgradeButtons
         ui.m_ButtonSpriteList = new[] { style, new UiButtonStyle(UiPalette.DISABLED, UiPalette.DISABLED_LIP, UiPalette.WHITE) };
         ui.m_IconImageList = new[] { p.MoneyIcon, p.AdIcon };
         ui.m_LastUpgradeMark = p.Max;
+        ui.m_OfferObjects = p.Offer;
         ui.m_PurchasePunch = p.Punch;
     }
 
@@ -101,7 +102,8 @@ public static class UpgradeButtons
         max.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size.X, 150f), new Vector2(0f, -30f));
         max.SceneObject.SetActive(false);
 
-        pieces = new Pieces(button, gain, price, faceImage, lipImage, note.SceneObject, ad.SceneObject, max.SceneObject, punch);
+        pieces = new Pieces(button, gain, price, faceImage, lipImage, note.SceneObject, ad.SceneObject, max.SceneObject,
+            new[] { gainRow.SceneObject, pill.SceneObject }, punch);
         return holder;
     }
 }
