@@ -155,13 +155,13 @@ public sealed class ScreensController : Component
 
     private void Keys()
     {
-        if (Input.GetKeyDown(Key.F1)) FadeOutAndIn();
+        if (Input.GetKeyDown(Key.F2)) FadeOutAndIn();
         if (Input.GetKeyDown(Key.S)) StartSale();
         if (Input.GetKeyDown(Key.W)) OpenSettings();
         if (Input.GetKeyDown(Key.P)) { OpenSettings(); Config()?.OnClickPrivacyPolicy(); }
         if (Input.GetKeyDown(Key.A)) { HideAll(); Title?.StartFadeIn(0f); }
         if (Input.GetKeyDown(Key.R)) SceneManager.LoadScene(ScreensScene.NAME);
-        if (Input.GetKeyDown(Key.F2)) { if (!m_HudOn) StartHud(); Pop(); }
+        if (Input.GetKeyDown(Key.Up)) { if (!m_HudOn) StartHud(); Pop(); }
         if (Input.GetKeyDown(Key.F3)) ShowResult();
         if (Input.GetKeyDown(Key.F12)) ShowFullGarage();
         if (Input.GetKeyDown(Key.D)) ShowRoulette(true);

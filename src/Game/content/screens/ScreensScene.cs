@@ -16,8 +16,8 @@ namespace Game.Content.Screens;
 /// hint, buttons and upgrades, the level banner, the money counter taking a stream of notes and a sale
 /// burst, the fade, the settings panel with the privacy notice, then the run HUD over a car (price tag,
 /// "NEXT CAR" gauge, passing words and numbers), the result choice, the sale roulette and the extra-fuel
-/// offer. It plays a timeline by itself (for screenshots); keys: F1 fade, S sale, W settings, P privacy
-/// notice, A title back, R restart, F2 a passing pop, F3 result, F12 result with the garage full, D roulette,
+/// offer. It plays a timeline by itself (for screenshots); keys: F2 fade, S sale, W settings, P privacy
+/// notice, A title back, R restart, Up a passing pop, F3 result, F12 result with the garage full, D roulette,
 /// Home roulette without an ad, Tab extra fuel.
 /// </summary>
 public static class ScreensScene
