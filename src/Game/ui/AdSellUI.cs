@@ -131,7 +131,12 @@ public sealed class AdSellUI : Component
         ShowZone(start);
         m_IsRouletteMove = true;
         SceneObject.SetActive(true);
-        if (m_StateManager != null) m_StateManager.CurrState = (int)State.WaitDirection;
+        if (m_StateManager != null)
+        {
+            // Through Idle, so a showing soon after the last one still waits its full delay.
+            m_StateManager.CurrState = (int)State.Idle;
+            m_StateManager.CurrState = (int)State.WaitDirection;
+        }
     }
 
     public void Hidden() => SceneObject.SetActive(false);

@@ -118,6 +118,23 @@ public sealed class AdSellUITests
         }
     }
 
+    [Fact]
+    public void ShownAgainSoonAfterTheNoThanksWaitsItsWholeDelayAgain()
+    {
+        var (fx, ui) = Open();
+        using (fx)
+        {
+            ui.Show(1000, true);
+            fx.Rig.TickSeconds(0.8f);
+            ui.Hidden();
+            ui.Show(1000, true);
+            fx.Rig.TickSeconds(0.8f);
+            Assert.Equal(AdSellUI.State.WaitDirection, ui.CurrentState);
+            Assert.Equal(0f, ui.m_NoThanksText!.Color.A);
+            fx.Steps.WaitUntil("no-thanks touchable", () => ui.IsNoThanksTouchable, 90);
+        }
+    }
+
     /// <summary>
     /// The stage flow's side, as small as it can be: the claim asks for the ad and pays the multiplied value on
     /// success; no-thanks pays the plain value; either hides the roulette.
