@@ -25,7 +25,7 @@ public sealed class PlayWindowTests
         var data = temp.Sub("data");
 
         var run = AppProcess.Run(new[] { "--autoplay", "--plays", "2", "--ads", "unavailable", "--data-dir", data,
-            "--shots-at", "Title+8,Game+150,Goal+2,NextStage", shots }.Concat(FAST).ToArray(), m_display.Display);
+            "--shots-at", "Title,Game+150,Goal+2,NextStage", shots }.Concat(FAST).ToArray(), m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
         Assert.DoesNotContain("[E]", run.Stdout + run.Stderr);

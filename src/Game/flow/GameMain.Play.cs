@@ -121,14 +121,15 @@ public sealed partial class GameMain
             m_bonusRoad?.OverridePileOfCashes(PileOfCashSize.Large);
             m_LastBonusWaitCount = 0f;
             m_OverrideMoney = true;
-            m_player?.PreStartSpecialBonus(MathF.Floor(AdEnergyValue() * 10f) / 10f);
+            if (m_bonusRoad != null) m_player?.PreStartSpecialBonus(MathF.Floor(AdEnergyValue() * 10f) / 10f);
             m_meterUI?.SetDispUI(true);
             m_LastBonusWaitCount += dt;
             return GameState.none;
         }
         if (m_LastBonusWaitCount >= m_LastBonusEffectWaitTime && m_LastBonusWaitCount >= m_LastBonusStartWaitTime)
         {
-            m_player?.StartSpecialBonus();
+            // Without a bonus road there is nowhere for an extra run to go.
+            if (m_bonusRoad != null) m_player?.StartSpecialBonus();
             return GameState.LastBonus;
         }
         m_LastBonusWaitCount += dt;

@@ -16,7 +16,8 @@ namespace Game.Content.Flow;
 /// <summary>
 /// The scene "GameMain", where every piece of a stage play is placed and wired: the course builder with its roads,
 /// templates and goal, the scenery, the player's car at the start line, the camera with its shots, the screens
-/// (title, level banner, money counter, loading notice) and the main-game controller with its scene references.
+/// (run HUD, title with its upgrades, level banner, result, extra fuel and roulette, money counter, loading notice)
+/// and the main-game controller with its scene references.
 /// </summary>
 public static class GameMainScene
 {
@@ -45,12 +46,15 @@ public static class GameMainScene
         // panels, the money counter (money flies to it over everything else). The fade layer lives for the process.
         FadeScreen.Ensure();
         var canvas = UiKit.Canvas("Canvas", 0);
+        var hud = HudScreen.Build(canvas.Transform);
         var title = TitleScreen.Build(canvas.Transform);
         var banner = StageLevelBanner.Build(canvas.Transform);
+        var panels = ResultScreens.Build(canvas.Transform);
         var money = MoneyCounter.Build(canvas.Transform);
         var notice = LoadWaitNoticeContent.Build();
 
-        var player = PlayerBuilder.Build(stage.m_playerParam!, moneyUI: money);
+        var player = PlayerBuilder.Build(stage.m_playerParam!, hud.Price, hud.Status, hud.Word, hud.Number, money);
+        TitleScreen.ConnectUpgrades(title, money, player);
         var camera = CameraShots.Build(player.Transform, stage);
 
         var mainObj = new SceneObject("GameMain");
@@ -64,6 +68,9 @@ public static class GameMainScene
             main.m_title = title;
             main.m_stageLevelUI = banner;
             main.m_moneyUI = money;
+            main.m_bonusResultUI = panels.Result;
+            main.m_AdSellUI = panels.Roulette;
+            main.m_LevelAndSequenceRewardUI = panels.ExtraFuel;
             main.m_loadWaitNotice = notice;
             var habits = mainObj.AddComponent<DesktopHabits>();
             habits.m_Title = title;

@@ -43,6 +43,7 @@ public sealed class AutoPlayer : Component, IInputFeeder
     private int m_upgradesBought;
     private long m_screenSeenSince = -1;
     private float m_target = float.NaN;
+    private bool m_answering;
 
     public IPlayerModel Model => m_model;
 
@@ -106,10 +107,12 @@ public sealed class AutoPlayer : Component, IInputFeeder
             return;
         }
         bool driving = IsCarDriving(main);
-        if (m_frame % (driving ? SCAN_WHILE_DRIVING : SCAN_WHILE_STOPPED) == 0)
+        // Something on screen to answer is looked at every frame until it is answered; the road otherwise.
+        if (m_answering || m_frame % (driving ? SCAN_WHILE_DRIVING : SCAN_WHILE_STOPPED) == 0)
         {
             m_screen.Refresh();
-            if (AnswerScreen()) return;
+            m_answering = AnswerScreen();
+            if (m_answering) return;
         }
         if (driving && main != null) Steer(main, dpi);
         else m_held = false;
@@ -180,6 +183,12 @@ public sealed class AutoPlayer : Component, IInputFeeder
 
     private bool Tap(Vector2 at)
     {
+        if (m_held)
+        {
+            // A finger still on the road lifts first: a press that lands on a button must begin on it.
+            m_held = false;
+            return true;
+        }
         m_pointer = at;
         m_held = true;
         m_releaseNext = true;
