@@ -1,4 +1,6 @@
 using Engine;
+using Game.Bonus;
+using Game.Content.Bonus;
 using Game.Content.Demo;
 using Game.Content.Flow;
 using Game.Content.Screens;
@@ -17,7 +19,7 @@ public static class GameRegistry
     public const string FIRST_SCENE = BootScene.NAME;
 
     /// <summary>Every scene a start can open: the game's own, then the development scenes.</summary>
-    public static readonly string[] SCENE_NAMES = { BootScene.NAME, GameMain.SCENE_NAME, DemoScene.NAME, ShowcaseScene.NAME, ServicesScene.NAME, ScreensScene.NAME };
+    public static readonly string[] SCENE_NAMES = { BootScene.NAME, GameMain.SCENE_NAME, DemoScene.NAME, ShowcaseScene.NAME, ServicesScene.NAME, ScreensScene.NAME, BonusRoadScene.NAME };
 
     public static void RegisterAll(Runtime runtime) => RegisterAll(runtime, null);
 
@@ -32,12 +34,14 @@ public static class GameRegistry
         }
         FlowTemplates.Register(runtime.Templates);
         CourseTemplates.Register(runtime.Templates);
+        BonusRoadTemplates.Register(runtime.Templates);
         runtime.Scenes.Register(BootScene.NAME, BootScene.Build);
         runtime.Scenes.Register(GameMain.SCENE_NAME, GameMainScene.Build);
         runtime.Scenes.Register(DemoScene.NAME, () => DemoScene.Build());
         runtime.Scenes.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         runtime.Scenes.Register(ServicesScene.NAME, ServicesScene.Build);
         runtime.Scenes.Register(ScreensScene.NAME, ScreensScene.Build);
+        runtime.Scenes.Register(BonusRoadScene.NAME, BonusRoadScene.Build);
     }
 
     /// <summary>The application start: the start-up (process-wide services) first, then the scene.</summary>

@@ -59,6 +59,10 @@ public sealed class BonusRoadGenerator : Component
     public Stage? m_stage;
     /// <summary>Length given to a piece whose part has no checkpoint ahead of the part before it.</summary>
     public float m_fallbackPieceLength = 27f;
+    /// <summary>The course's land dressing (trees, rocks) by object name: cleared from the ground the bonus road stands on.</summary>
+    public string? m_clearedDressingName;
+    /// <summary>How far either side of the road's middle the dressing is cleared.</summary>
+    public float m_clearHalfWidth;
 
     private SimpleMeta? m_simpleMetaTemplate;
     private bool m_simpleMetaPlaced;
@@ -98,6 +102,7 @@ public sealed class BonusRoadGenerator : Component
         BuildField();
         BuildPickups(ref issues);
         BuildSideObjects(ref issues);
+        ClearLand();
         issues.Report(this);
     }
 
@@ -363,6 +368,22 @@ public sealed class BonusRoadGenerator : Component
                 obj.Transform.Position = position;
                 obj.Transform.LookAt(new Vector3(at.X, 0f, position.Z));
             }
+        }
+    }
+
+    /// <summary>Hides the course's trees and rocks standing where the bonus road and its decorations are, shows the others.</summary>
+    private void ClearLand()
+    {
+        var land = Transform.Parent;
+        if (land == null || string.IsNullOrEmpty(m_clearedDressingName)) return;
+        float from = GetGoalPos().Z - 2f, to = RoadStart.Z + m_roadLength + FIELD_MARGIN;
+        for (int i = 0; i < land.ChildCount; i++)
+        {
+            var child = land.GetChild(i);
+            if (child.Name != m_clearedDressingName) continue;
+            var p = child.Position;
+            bool inside = p.Z >= from && p.Z <= to && MathF.Abs(p.X) <= m_clearHalfWidth;
+            child.SceneObject.SetActive(!inside);
         }
     }
 

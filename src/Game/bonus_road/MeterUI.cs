@@ -48,9 +48,12 @@ public sealed class MeterUI : Component
         if (state == GameMain.GameState.FirstBonus || state == GameMain.GameState.LastBonus) Refresh();
     }
 
-    private void Refresh()
+    private void Refresh() => SetEnergy(GameMain.Instance?.Player?.CurrentEnergy ?? 0f);
+
+    /// <summary>Shows an energy (0 to 100) on the fill and the needle.</summary>
+    public void SetEnergy(float energy)
     {
-        float value = (GameMain.Instance?.Player?.CurrentEnergy ?? 0f) / ENERGY_MAX;
+        float value = energy / ENERGY_MAX;
         if (m_GageImage != null)
         {
             m_GageImage.FillAmount = value * m_GageFillRange;

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Game.Car;
+using Game.Content.Course;
+using Game.Content.Demo;
+using Game.Content.Services;
+using Game.Course;
+using Game.Data;
+using Game.Flow;
+using Game.UI.Kit;
+
+namespace Game.Content.Bonus;
+
+/// <summary>
+/// A development scene with the bonus road on a short course, built from the shipped tables the way the stage
+/// loader builds it: a car drives from the goal to its stop with the energy gauge draining, the garage plot pops
+/// up beside it, then the camera rises over the whole road. Keys: Space replays, A shows the whole road, R restarts.
+/// </summary>
+public static class BonusRoadScene
+{
+    public const string NAME = "BonusRoad";
+    /// <summary>The short course before the goal, in seconds of normal driving.</summary>
+    public const float COURSE_TIMING = 3f;
+
+    public static void Build() => Build(BonusRoadShow.ShowMode.Timeline);
+
+    public static BonusRoadShow Build(BonusRoadShow.ShowMode mode)
+    {
+        Startup.EnsureInitialized();
+        ServiceContent.AddSceneServices();
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Color = CourseLook.SUN;
+        sun.Intensity = CourseLook.SUN_INTENSITY;
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
+        var settings = Runtime.Current.Render.Settings;
+        settings.Fog = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogStart = CourseLook.FOG_START;
+        settings.FogEnd = CourseLook.FOG_END;
+
+        var world = new SceneObject("Course");
+        var stage = BuildStage(world.Transform);
+        Scenery.Build(world.Transform, BonusRoadBuilder.ROAD_WIDTH, -40f, 900f);
+        var generator = BonusRoadBuilder.Build(world.Transform, stage);
+
+        var car = BuildCar();
+        var cameraObj = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.NearClip = 0.3f;
+        camera.Clear = CameraClear.Sky;
+        camera.TransparencySortAxis = Vector3.UnitZ;
+
+        var canvas = UiKit.Canvas("Canvas", 0);
+        var meter = MeterScreen.Build(canvas.Transform);
+
+        var show = world.AddComponent<BonusRoadShow>();
+        show.m_Stage = stage;
+        show.m_Generator = generator;
+        show.m_Car = car.transform;
+        show.m_Wheels = car.wheels;
+        show.m_Camera = camera;
+        show.m_Meter = meter;
+        show.m_Mode = mode;
+        return show;
+    }
+
+    /// <summary>A course builder with the game's dressings and a road ending at a goal; the show builds it when the tables are in.</summary>
+    private static Stage BuildStage(Transform world)
+    {
+        var stage = new SceneObject("Stage", world).AddComponent<Stage>();
+        stage.m_stageWidth = BonusRoadBuilder.ROAD_WIDTH;
+        stage.m_playerParam = new PlayerParam();
+        stage.m_NormalStageSettingList = RoadContent.BuildNormalSettings();
+        stage.m_SpecialStageSettingList = RoadContent.BuildSpecialSettings();
+        stage.m_road = SceneObject.Instantiate(CourseTemplates.ROAD, world)?.GetComponent<Road>();
+        stage.m_start = SceneObject.Instantiate(CourseTemplates.ROAD, world)?.GetComponent<Road>();
+        if (stage.m_start != null) stage.m_start.Transform.LocalPosition = new Vector3(0f, 0f, -Stage.START_ROAD_LENGTH);
+        stage.m_goalBase = SceneObject.Instantiate(CourseTemplates.GOAL, world);
+        var field = ModelKit.Place(world, "Field", CourseModels.Field(420f, -260f, 1200f), stage.m_NormalStageSettingList.RoadSideMaterial!, new Vector3(0f, -0.3f, 0f));
+        stage.m_fieldRenderers = new[] { field.GetComponent<MeshRenderer>()! };
+        stage.StageDataLoad(new List<StageDataTable.Data>
+        {
+            new() { Id = 1, StageId = 1, ObjectType = (int)ObjectType.Start, Timing = 0f },
+            new() { Id = 2, StageId = 1, ObjectType = (int)ObjectType.Goal, Timing = COURSE_TIMING },
+        });
+        return stage;
+    }
+
+    /// <summary>A stand-in car (the demo's) that the show drives; the game's own car drives itself.</summary>
+    private static (Transform transform, Transform[] wheels) BuildCar()
+    {
+        var root = new SceneObject("Car");
+        var lit = CourseMaterials.Lit("show car");
+        ModelKit.Place(root.Transform, "Body", DemoModels.CarBody(), CourseMaterials.Lit("show car paint", DemoLook.CAR_PAINT), Vector3.Zero);
+        ModelKit.Place(root.Transform, "Cabin", DemoModels.CarDetails(), lit, Vector3.Zero);
+        var wheel = DemoModels.Wheel();
+        var wheels = new List<Transform>();
+        foreach (var (x, z) in new[] { (-0.86f, 1.25f), (0.86f, 1.25f), (-0.86f, -1.25f), (0.86f, -1.25f) })
+            wheels.Add(ModelKit.Place(root.Transform, "Wheel", wheel, lit, new Vector3(x, 0.36f, z)).Transform);
+        CourseParts.AddShadow(root.Transform, CourseMaterials.Shadow(), 2.6f, 4.8f);
+        return (root.Transform, wheels.ToArray());
+    }
+}
