@@ -230,7 +230,7 @@ public sealed class BonusRoadGenerator : Component
             else if (SplayGate.TryParseHtml(data.ColorCode, out var color)) piece.SetColor(color);
             else BuildIssues.Add(ref issues.BadColour, data.Id);
             float newEnd = GreatestTiming(data.Id, out bool any) * v;
-            if (!any) BuildIssues.Add(ref issues.PartWithoutCheckpoints, data.Id);
+            if (!any && m_stageDatas.Length > 0) BuildIssues.Add(ref issues.PartWithoutCheckpoints, data.Id);
             if (!(newEnd > end))
             {
                 // A part with no checkpoint beyond the one before it would have no length, or a negative one.
@@ -271,7 +271,8 @@ public sealed class BonusRoadGenerator : Component
         {
             if (row == null) continue;
             var part = FindPart(row.PartId);
-            if (part == null) BuildIssues.Add(ref issues.MissingPart, row.Id);
+            // With no parts at all that is already said.
+            if (part == null && m_datas.Length > 0) BuildIssues.Add(ref issues.MissingPart, row.Id);
             var lanes = row.ObjectIds;
             if (lanes == null || lanes.Count == 0)
             {
@@ -489,8 +490,9 @@ public sealed class BonusRoadGenerator : Component
         {
             string length = g.m_fallbackPieceLength.ToString("0.#", CultureInfo.InvariantCulture);
             if (BadVelocity.Count > 0) Log.Warning("bonus road: the bonus speed is not above 0; the default speed lays it out");
-            if (NoParts.Count > 0) Log.Warning("bonus road: the bonus table has no parts; the road has no pieces and every car stops just past the goal");
-            if (NoCheckpoints.Count > 0) Log.Warning("bonus road: no checkpoints; every piece is " + length + " long and every car stops just past the goal");
+            if (NoParts.Count > 0 && NoCheckpoints.Count > 0) Log.Warning("bonus road: no parts and no checkpoints; the road has no pieces and every car stops just past the goal");
+            else if (NoParts.Count > 0) Log.Warning("bonus road: the bonus table has no parts; the road has no pieces and every car stops just past the goal");
+            else if (NoCheckpoints.Count > 0) Log.Warning("bonus road: no checkpoints; every piece is " + length + " long and every car stops just past the goal");
             Line(MissingPart, "checkpoint {0} names a part the bonus table lacks; its cash piles are left out and the stop stays on the road");
             Line(NoLanes, "checkpoint {0} has no lanes; nothing is placed there");
             Line(TooManyLanes, "checkpoint {0} has more than ten lanes; the lanes past the tenth are left out");
