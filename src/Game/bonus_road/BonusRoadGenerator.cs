@@ -34,6 +34,8 @@ public sealed class BonusRoadGenerator : Component
     public const float FIELD_MARGIN = 30f;
     /// <summary>Decorations this close (along the road) to the garage plot make room for it.</summary>
     public const float PLOT_CLEAR_DISTANCE = 20f;
+    /// <summary>How far before the road's start and past the ground's end trees are cleared too (their crowns reach out).</summary>
+    public const float CLEAR_MARGIN = 2f;
     /// <summary>The earliest stop: just past the goal, so the bonus run always has a way to drive and a time to drain over.</summary>
     public const float MIN_STOP_TIMING = 0.1f;
     private const int LIST_CAPACITY = 20;
@@ -377,7 +379,7 @@ public sealed class BonusRoadGenerator : Component
     {
         var land = Transform.Parent;
         if (land == null || string.IsNullOrEmpty(m_clearedDressingName)) return;
-        float from = GetGoalPos().Z - 2f, to = RoadStart.Z + m_roadLength + FIELD_MARGIN;
+        float from = GetGoalPos().Z - CLEAR_MARGIN, to = RoadStart.Z + m_roadLength + FIELD_MARGIN + CLEAR_MARGIN;
         for (int i = 0; i < land.ChildCount; i++)
         {
             var child = land.GetChild(i);

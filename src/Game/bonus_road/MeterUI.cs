@@ -56,7 +56,8 @@ public sealed class MeterUI : Component
         float value = energy / ENERGY_MAX;
         if (m_GageImage != null)
         {
-            m_GageImage.FillAmount = value * m_GageFillRange;
+            // The arc ends where the needle does, however much energy there is.
+            m_GageImage.FillAmount = Mathf.Clamp01(value) * m_GageFillRange;
             if (m_GageColors.Length > 0) m_GageImage.Color = GageColor(value);
         }
         SetRot(value);
