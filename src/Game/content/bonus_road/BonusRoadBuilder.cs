@@ -1,5 +1,8 @@
 using Engine;
+using System.Numerics;
+using Engine.Rendering;
 using Game.Bonus;
+using Game.Content.Course;
 using Game.Course;
 
 namespace Game.Content.Bonus;
@@ -14,6 +17,9 @@ public static class BonusRoadBuilder
     /// <summary>The road width the piece template is made for (the course's).</summary>
     public const float ROAD_WIDTH = 10f;
 
+    private static readonly Lazy<Mesh> s_shadow = new(() => CourseModels.ShadowDisc(1f, 1f));
+    private static readonly Lazy<Mesh[]> s_piles = new(() => new[] { BonusRoadModels.CashPile(0), BonusRoadModels.CashPile(1), BonusRoadModels.CashPile(2) });
+
     /// <param name="courseRoot">The course's root object (the generator becomes its child).</param>
     /// <param name="stage">The course builder: its goal starts the road, its dressing colours the slab, the plot joins it; none in a bare scene.</param>
     public static BonusRoadGenerator Build(Transform courseRoot, Stage? stage)
@@ -26,11 +32,12 @@ public static class BonusRoadBuilder
         var holder = new SceneObject("BonusRoadTemplates", obj.Transform);
         holder.SetActive(false);
         generator.m_bonusRoadBase = Template<BonusRoad>(BonusRoadTemplates.BONUS_ROAD, holder.Transform);
+        var shadow = CourseMaterials.Shadow();
         generator.m_pileOfCashesBase = new[]
         {
-            Template<PileOfCashes>(CourseTemplates.PILE_OF_CASHES_S, holder.Transform),
-            Template<PileOfCashes>(CourseTemplates.PILE_OF_CASHES_M, holder.Transform),
-            Template<PileOfCashes>(CourseTemplates.PILE_OF_CASHES_L, holder.Transform),
+            Pile(CourseTemplates.PILE_OF_CASHES_S, 0, holder.Transform, shadow),
+            Pile(CourseTemplates.PILE_OF_CASHES_M, 1, holder.Transform, shadow),
+            Pile(CourseTemplates.PILE_OF_CASHES_L, 2, holder.Transform, shadow),
         };
         generator.m_oilTankBase = Template<OilTank>(CourseTemplates.OIL_TANK, holder.Transform);
         generator.m_simpleMeta = Template<SimpleMeta>(BonusRoadTemplates.SIMPLE_META, holder.Transform);
@@ -53,6 +60,30 @@ public static class BonusRoadBuilder
             stage.m_BonusRoadGenerator = generator;
         }
         return generator;
+    }
+
+    /// <summary>
+    /// The course's pile with a lighter model of the same look, and one shadow shared by all three sizes (scaled to
+    /// each): the bonus road holds over a hundred piles, many in view at once, where the course holds a handful.
+    /// </summary>
+    private static PileOfCashes? Pile(string path, int size, Transform holder, Material shadow)
+    {
+        var pile = Template<PileOfCashes>(path, holder);
+        var model = pile?.m_ModelObject?.Transform;
+        if (pile == null) return null;
+        var cash = model?.Find("Cash")?.SceneObject.GetComponent<MeshRenderer>();
+        var disc = model?.Find("Shadow")?.SceneObject.GetComponent<MeshRenderer>();
+        if (cash == null || disc?.Mesh == null)
+        {
+            Log.Warning("bonus road: the cash pile template has no model to lighten");
+            return pile;
+        }
+        cash.Mesh = s_piles.Value[size];
+        var size3 = disc.Mesh.BoundsSize;
+        disc.Mesh = s_shadow.Value;
+        disc.SharedMaterial = shadow;
+        disc.Transform.LocalScale = new Vector3(size3.X, 1f, size3.Z);
+        return pile;
     }
 
     private static T? Template<T>(string path, Transform holder) where T : Component

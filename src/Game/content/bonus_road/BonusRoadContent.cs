@@ -56,7 +56,7 @@ public static class BonusRoadContent
         end.Transform.LocalPosition = new Vector3(0f, 0f, BonusRoadLook.FALLBACK_PIECE_LENGTH);
         ModelKit.Place(end.Transform, "TierLine", BonusRoadModels.TierLine(roadWidth), CourseMaterials.Lit("bonus tier line"), Vector3.Zero);
         ModelKit.Place(end.Transform, "Arch", BonusRoadModels.Arch(roadWidth), CourseMaterials.Lit("bonus arch"), Vector3.Zero);
-        ModelKit.Place(end.Transform, "Bulbs", BonusRoadModels.ArchBulbs(roadWidth), CourseMaterials.Glass("bonus bulbs", Color.White), Vector3.Zero);
+        ModelKit.Place(end.Transform, "Bulbs", BonusRoadModels.ArchBulbs(roadWidth), new Material(Shader.UNLIT, "bonus bulbs"), Vector3.Zero);
         var price = CourseParts.AddWorldText(end.Transform, "Price", "", BonusRoadLook.PRICE_HEIGHT, Color.White);
         price.Transform.LocalPosition = new Vector3(0f, BonusRoadLook.ARCH_HEIGHT, -0.34f);
         float x = roadWidth * 0.5f + BonusRoadLook.WALL_WIDTH * 0.5f;

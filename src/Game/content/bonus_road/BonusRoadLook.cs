@@ -43,6 +43,7 @@ public static class BonusRoadLook
     // ---- decorations beside the pieces
     public const float SIDE_GROUND_DEPTH = 14f;
     public static readonly Color PAVING = Color.FromHex("#C9B48F");
+    public static readonly Color PAVING_ALT = Color.FromHex("#BFA983");
     public static readonly Color PAVING_EDGE = Color.FromHex("#A8946F");
     public static readonly Color POLE = Color.FromHex("#F2F4F7");
     public static readonly Color STEEL = Color.FromHex("#8C97A8");

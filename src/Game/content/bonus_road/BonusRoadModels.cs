@@ -62,10 +62,32 @@ public static class BonusRoadModels
         else b.AddQuad(p0, p1, p2, p3, c);
     }
 
+    /// <summary>Which faces of a box to build: a crowd's backs and undersides are never seen, so they cost nothing.</summary>
+    [Flags]
+    public enum Faces
+    {
+        Front = 1, Back = 2, Right = 4, Left = 8, Top = 16, Bottom = 32,
+        Seen = Front | Right | Left | Top,
+        All = Seen | Back | Bottom,
+    }
+
+    /// <summary>An axis-aligned box with only the faces asked for; the top may take its own colour (hair, lids, paper bands).</summary>
+    public static void Box(MeshBuilder b, Vector3 center, Vector3 size, Color color, Faces faces, Color? top = null)
+    {
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        if ((faces & Faces.Front) != 0) b.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), color);
+        if ((faces & Faces.Back) != 0) b.AddQuad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), color);
+        if ((faces & Faces.Right) != 0) b.AddQuad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), color);
+        if ((faces & Faces.Left) != 0) b.AddQuad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), color);
+        if ((faces & Faces.Top) != 0) b.AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), top ?? color);
+        if ((faces & Faces.Bottom) != 0) b.AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), color);
+    }
+
     private static Mesh FieldMesh()
     {
         var b = new MeshBuilder();
-        const int ACROSS = 10, ALONG = 48;
+        const int ACROSS = 4, ALONG = 48;
         for (int j = 0; j < ALONG; j++)
         {
             float z0 = -0.5f + j / (float)ALONG, z1 = -0.5f + (j + 1) / (float)ALONG;
@@ -90,10 +112,11 @@ public static class BonusRoadModels
         foreach (float px in new[] { -x, x })
         {
             b.AddBox(new Vector3(px, h * 0.5f, 0f), new Vector3(p, h, p), BonusRoadLook.ARCH_POST_COLOR);
+            var sides = Faces.All & ~Faces.Bottom & ~Faces.Top;
             for (int k = 0; k < 4; k++)
-                b.AddBox(new Vector3(px, 0.5f + k * 1.1f, 0f), new Vector3(p + 0.05f, 0.22f, p + 0.05f), BonusRoadLook.ARCH_BAND);
-            b.AddBox(new Vector3(px, 0.12f, 0f), new Vector3(p + 0.4f, 0.24f, p + 0.4f), BonusRoadLook.ARCH_BAND);
-            b.AddSphere(new Vector3(px, h + BonusRoadLook.BOARD_HEIGHT * 0.5f + 0.35f, 0f), 0.28f, 8, 5, BonusRoadLook.BOARD_RIM);
+                Box(b, new Vector3(px, 0.5f + k * 1.1f, 0f), new Vector3(p + 0.05f, 0.22f, p + 0.05f), BonusRoadLook.ARCH_BAND, sides);
+            Box(b, new Vector3(px, 0.12f, 0f), new Vector3(p + 0.4f, 0.24f, p + 0.4f), BonusRoadLook.ARCH_BAND, Faces.All & ~Faces.Bottom);
+            Box(b, new Vector3(px, h + BonusRoadLook.BOARD_HEIGHT * 0.5f + 0.3f, 0f), new Vector3(0.46f, 0.46f, 0.46f), BonusRoadLook.BOARD_RIM, Faces.All & ~Faces.Bottom);
         }
         // The beam between the posts, the board over its middle.
         b.AddBox(new Vector3(0f, h, 0f), new Vector3(2f * x, 0.32f, 0.3f), BonusRoadLook.ARCH_POST_COLOR);
@@ -113,11 +136,11 @@ public static class BonusRoadModels
         for (float px = -x + 0.4f; px <= x - 0.3f; px += 0.8f)
         {
             if (MathF.Abs(px) < BonusRoadLook.BOARD_WIDTH * 0.5f + 0.1f) continue;
-            b.AddBox(new Vector3(px, y, -0.18f), new Vector3(0.2f, 0.2f, 0.06f), BonusRoadLook.BULB);
+            Box(b, new Vector3(px, y, -0.18f), new Vector3(0.2f, 0.2f, 0.06f), BonusRoadLook.BULB, Faces.Back);
         }
         // A row under the board as well.
         for (float px = -BonusRoadLook.BOARD_WIDTH * 0.5f + 0.3f; px < BonusRoadLook.BOARD_WIDTH * 0.5f; px += 0.6f)
-            b.AddBox(new Vector3(px, BonusRoadLook.ARCH_HEIGHT - BonusRoadLook.BOARD_HEIGHT * 0.5f - 0.2f, -0.3f), new Vector3(0.16f, 0.16f, 0.06f), BonusRoadLook.BULB);
+            Box(b, new Vector3(px, BonusRoadLook.ARCH_HEIGHT - BonusRoadLook.BOARD_HEIGHT * 0.5f - 0.2f, -0.3f), new Vector3(0.16f, 0.16f, 0.06f), BonusRoadLook.BULB, Faces.Back);
         return b.ToMesh("bonus arch bulbs");
     }
 
@@ -141,14 +164,43 @@ public static class BonusRoadModels
 
     // ---- decorations beside the road
 
-    /// <summary>Paving under a decoration: x and z −0.5…0.5, with a darker edge towards the road (+z) one unit deep at its authored depth.</summary>
+    /// <summary>
+    /// Paving under a decoration: x and z −0.5…0.5 in slabs of two close tones, with a darker edge towards the road
+    /// (+z) one unit deep at its authored depth.
+    /// </summary>
     public static Mesh SideGround(float depth)
     {
         var b = new MeshBuilder();
+        const int ALONG = 8, ACROSS = 3;
         float edge = 0.5f - 1f / depth;
-        ModelKit.Flat(b, 0f, (edge - 0.5f) * 0.5f, 1f, edge + 0.5f, 0.02f, BonusRoadLook.PAVING);
+        for (int i = 0; i < ALONG; i++)
+        {
+            for (int j = 0; j < ACROSS; j++)
+            {
+                float z0 = -0.5f + (edge + 0.5f) * j / ACROSS, z1 = -0.5f + (edge + 0.5f) * (j + 1) / ACROSS;
+                var c = (i + j) % 2 == 0 ? BonusRoadLook.PAVING : BonusRoadLook.PAVING_ALT;
+                ModelKit.Flat(b, -0.5f + (i + 0.5f) / ALONG, (z0 + z1) * 0.5f, 1f / ALONG, z1 - z0, 0.02f, c);
+            }
+        }
         ModelKit.Flat(b, 0f, (edge + 0.5f) * 0.5f, 1f, 0.5f - edge, 0.02f, BonusRoadLook.PAVING_EDGE);
         return b.ToMesh("bonus side ground");
+    }
+
+    /// <summary>A big advertising board on two legs, a festival colour with a white star, facing the road.</summary>
+    public static Mesh Billboard(int colour)
+    {
+        var b = new MeshBuilder();
+        var c = BonusRoadLook.FESTIVAL[colour % BonusRoadLook.FESTIVAL.Length];
+        const float W = 5.2f, H = 2.6f, Y = 3.4f;
+        foreach (float x in new[] { -W * 0.35f, W * 0.35f })
+            Box(b, new Vector3(x, Y * 0.5f, -0.1f), new Vector3(0.2f, Y, 0.2f), BonusRoadLook.STEEL_DARK, Faces.All & ~Faces.Bottom & ~Faces.Top);
+        Box(b, new Vector3(0f, Y, 0f), new Vector3(W + 0.3f, H + 0.3f, 0.16f), Color.White, Faces.All & ~Faces.Bottom);
+        Box(b, new Vector3(0f, Y, 0.02f), new Vector3(W, H, 0.16f), c, Faces.Front);
+        var saved = b.Transform;
+        b.Transform = Matrix4x4.CreateRotationY(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, Y, 0.12f);
+        Star(b, Vector3.Zero, 0.95f, Color.White);
+        b.Transform = saved;
+        return b.ToMesh("bonus billboard " + colour);
     }
 
     /// <summary>A row of advertising boards along x −0.5…0.5 (stretched to the ground's length), 0.9 high, both faces.</summary>
@@ -162,9 +214,10 @@ public static class BonusRoadModels
             float x0 = -0.5f + i / (float)BLOCKS, x1 = -0.5f + (i + 1) / (float)BLOCKS;
             var c = BonusRoadLook.FESTIVAL[i % BonusRoadLook.FESTIVAL.Length];
             float cx = (x0 + x1) * 0.5f, w = (x1 - x0) * 0.985f;
-            b.AddBox(new Vector3(cx, H * 0.5f, 0f), new Vector3(w, H, D), c);
+            // Neighbours hide each other's ends, the ground their undersides.
+            Box(b, new Vector3(cx, H * 0.5f, 0f), new Vector3(w, H, D), c, Faces.Front | Faces.Back | Faces.Top);
             // A white band across each board, proud of both faces.
-            b.AddBox(new Vector3(cx, H * 0.55f, 0f), new Vector3(w * 0.8f, H * 0.22f, D + 0.02f), Color.White);
+            Box(b, new Vector3(cx, H * 0.55f, 0f), new Vector3(w * 0.8f, H * 0.22f, D + 0.02f), Color.White, Faces.Front | Faces.Back);
         }
         return b.ToMesh("bonus board wall");
     }
@@ -173,9 +226,9 @@ public static class BonusRoadModels
     public static Mesh FlagPole(int colour, float height)
     {
         var b = new MeshBuilder();
-        b.AddCylinder(new Vector3(0f, height * 0.5f, 0f), 0.07f, height, 8, BonusRoadLook.POLE);
-        b.AddSphere(new Vector3(0f, height + 0.1f, 0f), 0.13f, 8, 5, BonusRoadLook.BOARD_RIM);
-        b.AddCylinder(new Vector3(0f, 0.06f, 0f), 0.22f, 0.12f, 8, BonusRoadLook.STEEL);
+        Box(b, new Vector3(0f, height * 0.5f, 0f), new Vector3(0.13f, height, 0.13f), BonusRoadLook.POLE, Faces.All & ~Faces.Bottom);
+        Box(b, new Vector3(0f, height + 0.1f, 0f), new Vector3(0.24f, 0.24f, 0.24f), BonusRoadLook.BOARD_RIM, Faces.All & ~Faces.Bottom);
+        Box(b, new Vector3(0f, 0.06f, 0f), new Vector3(0.42f, 0.12f, 0.42f), BonusRoadLook.STEEL, Faces.All & ~Faces.Bottom);
         Cloth(b, new Vector3(0.07f, height - 0.15f, 0f), 1.7f, 1.05f, BonusRoadLook.FESTIVAL[colour % BonusRoadLook.FESTIVAL.Length], 4);
         return b.ToMesh("bonus flag pole " + colour);
     }
@@ -236,6 +289,57 @@ public static class BonusRoadModels
         return b.ToMesh("bonus bunting");
     }
 
+    /// <summary>
+    /// A pile of cash as light as the bonus road needs (it holds over a hundred): bundles of notes with paper bands,
+    /// coins, and gold bars on the large one; size 0 small, 1 medium, 2 large.
+    /// </summary>
+    public static Mesh CashPile(int size)
+    {
+        var b = new MeshBuilder();
+        var random = new Random(41 + size);
+        int bundles = size switch { 0 => 2, 1 => 3, _ => 4 };
+        float spread = size switch { 0 => 0.45f, 1 => 0.65f, _ => 0.85f };
+        var faces = Faces.All & ~Faces.Bottom;
+        for (int i = 0; i < bundles; i++)
+        {
+            // The first bundles lie round the middle, the last on top of them.
+            bool onTop = i >= bundles - (size + 1);
+            float a = i * 2.4f;
+            float d = onTop ? spread * 0.25f : spread * (0.55f + 0.35f * (float)random.NextDouble());
+            var centre = new Vector3(MathF.Sin(a) * d, onTop ? 0.25f : 0.09f, MathF.Cos(a) * d);
+            b.Transform = Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.PI) * Matrix4x4.CreateTranslation(centre);
+            Box(b, Vector3.Zero, new Vector3(0.8f, 0.17f, 0.4f), CourseLook.NOTE, faces, CourseLook.NOTE);
+            Box(b, Vector3.Zero, new Vector3(0.17f, 0.18f, 0.41f), CourseLook.NOTE_BAND, Faces.Top | Faces.Front | Faces.Back);
+        }
+        b.Transform = Matrix4x4.Identity;
+        int coins = size == 0 ? 0 : 2;
+        for (int i = 0; i < coins; i++)
+        {
+            float a = i * 2.1f + 0.7f;
+            Coin(b, new Vector3(MathF.Sin(a) * spread * 1.05f, 0f, MathF.Cos(a) * spread * 1.05f), 0.15f, 0.07f);
+        }
+        if (size == 2)
+        {
+            b.AddTaperedBox(new Vector3(-0.2f, 0.42f, 0f), new Vector3(0.34f, 0.16f, 0.7f), new Vector2(0.24f, 0.6f), 0f, CourseLook.GOLD_BAR);
+            b.AddTaperedBox(new Vector3(0.2f, 0.42f, 0.05f), new Vector3(0.34f, 0.16f, 0.7f), new Vector2(0.24f, 0.6f), 0f, CourseLook.GOLD_BAR);
+        }
+        return b.ToMesh("bonus cash pile " + size);
+    }
+
+    /// <summary>A gold coin lying on the ground: a six-sided disc, its underside left out.</summary>
+    private static void Coin(MeshBuilder b, Vector3 at, float radius, float height)
+    {
+        var top = at + new Vector3(0f, height, 0f);
+        for (int i = 0; i < 6; i++)
+        {
+            float a0 = i * MathF.Tau / 6f, a1 = (i + 1) * MathF.Tau / 6f;
+            var d0 = new Vector3(MathF.Sin(a0), 0f, MathF.Cos(a0)) * radius;
+            var d1 = new Vector3(MathF.Sin(a1), 0f, MathF.Cos(a1)) * radius;
+            b.AddQuad(at + d0, at + d1, top + d1, top + d0, CourseLook.COIN_RIM);
+            b.AddTriangle(top, top + d0, top + d1, CourseLook.COIN);
+        }
+    }
+
     /// <summary>A bunch of balloons on strings tied to a small weight.</summary>
     public static Mesh Balloons(int seed)
     {
@@ -247,7 +351,7 @@ public static class BonusRoadModels
             float a = i * 1.26f + (float)random.NextDouble() * 0.4f;
             var top = new Vector3(MathF.Sin(a) * 0.55f, 2.6f + (float)random.NextDouble() * 0.9f, MathF.Cos(a) * 0.45f);
             var c = BonusRoadLook.FESTIVAL[(i + seed) % BonusRoadLook.FESTIVAL.Length];
-            b.AddSphere(top + new Vector3(0f, 0.42f, 0f), 0.42f, 8, 6, c);
+            b.AddSphere(top + new Vector3(0f, 0.42f, 0f), 0.42f, 6, 4, c);
             b.AddTaperedBox(top + new Vector3(0f, 0.02f, 0f), new Vector3(0.08f, 0.1f, 0.08f), new Vector2(0.16f, 0.16f), 0f, c * 0.85f);
             // The string: a thin box from the weight to the knot.
             var from = new Vector3(0f, 0.24f, 0f);
@@ -276,10 +380,10 @@ public static class BonusRoadModels
     {
         var b = new MeshBuilder();
         b.AddTaperedBox(new Vector3(0f, height * 0.5f, 0f), new Vector3(0.8f, height, 0.8f), new Vector2(0.34f, 0.34f), 0f, BonusRoadLook.STEEL);
-        for (float y = 1.2f; y < height - 0.8f; y += 1.3f)
+        for (float y = 1.6f; y < height - 0.8f; y += 2.2f)
         {
             float w = 0.8f - 0.46f * (y / height);
-            b.AddBox(new Vector3(0f, y, 0f), new Vector3(w + 0.06f, 0.1f, w + 0.06f), BonusRoadLook.STEEL_DARK);
+            Box(b, new Vector3(0f, y, 0f), new Vector3(w + 0.06f, 0.12f, w + 0.06f), BonusRoadLook.STEEL_DARK, Faces.All & ~Faces.Bottom & ~Faces.Top);
         }
         b.AddBox(new Vector3(0f, 0.15f, 0f), new Vector3(1.3f, 0.3f, 1.3f), BonusRoadLook.STEEL_DARK);
         var saved = b.Transform;
@@ -298,7 +402,7 @@ public static class BonusRoadModels
         for (int row = 0; row < 2; row++)
         {
             for (int i = 0; i < 4; i++)
-                b.AddBox(new Vector3(-1.17f + i * 0.78f, 0.45f - row * 0.9f, 0.02f), new Vector3(0.62f, 0.66f, 0.06f), BonusRoadLook.LAMP);
+                Box(b, new Vector3(-1.17f + i * 0.78f, 0.45f - row * 0.9f, 0.02f), new Vector3(0.62f, 0.66f, 0.06f), BonusRoadLook.LAMP, Faces.Front);
         }
         return b.ToMesh("bonus floodlight lamps");
     }
@@ -417,24 +521,23 @@ public static class BonusRoadModels
                 var skin = BonusRoadLook.SKIN[random.Next(BonusRoadLook.SKIN.Length)];
                 var hair = BonusRoadLook.HAIR[random.Next(BonusRoadLook.HAIR.Length)];
                 float scale = 0.9f + (float)random.NextDouble() * 0.2f;
-                Person(b, new Vector3(x, y, z + ((float)random.NextDouble() - 0.5f) * 0.2f), scale, shirt, skin, hair, random.NextDouble() < 0.35, rise > 0f);
+                Person(b, new Vector3(x, y, z + ((float)random.NextDouble() - 0.5f) * 0.2f), scale, shirt, skin, hair, random.NextDouble() < 0.22, rise > 0f);
             }
         }
         return b.ToMesh("bonus crowd " + seed);
     }
 
-    /// <summary>One spectator: body, head with hair, and arms up when cheering. Seated people are shorter.</summary>
+    /// <summary>One spectator: body and head (the head's top is the hair), arms up when cheering. Seated people are shorter.</summary>
     private static void Person(MeshBuilder b, Vector3 at, float s, Color shirt, Color skin, Color hair, bool cheering, bool seated)
     {
         float bodyH = (seated ? 0.62f : 1.05f) * s;
-        b.AddTaperedBox(at + new Vector3(0f, bodyH * 0.5f, 0f), new Vector3(0.5f * s, bodyH, 0.34f * s), new Vector2(0.56f * s, 0.3f * s), 0f, shirt);
-        float headY = bodyH + 0.2f * s;
-        b.AddBox(at + new Vector3(0f, headY, 0f), new Vector3(0.3f * s, 0.32f * s, 0.3f * s), skin);
-        b.AddBox(at + new Vector3(0f, headY + 0.15f * s, -0.03f * s), new Vector3(0.33f * s, 0.1f * s, 0.33f * s), hair);
+        Box(b, at + new Vector3(0f, bodyH * 0.5f, 0f), new Vector3(0.52f * s, bodyH, 0.32f * s), shirt, Faces.Seen);
+        float headY = bodyH + 0.19f * s;
+        Box(b, at + new Vector3(0f, headY, 0f), new Vector3(0.3f * s, 0.34f * s, 0.3f * s), skin, Faces.Seen, hair);
         if (cheering)
         {
             foreach (float side in new[] { -1f, 1f })
-                b.AddBox(at + new Vector3(side * 0.3f * s, bodyH + 0.28f * s, 0.02f), new Vector3(0.11f * s, 0.5f * s, 0.11f * s), skin);
+                Box(b, at + new Vector3(side * 0.31f * s, bodyH + 0.26f * s, 0.02f), new Vector3(0.11f * s, 0.5f * s, 0.11f * s), skin, Faces.Front | Faces.Top | (side < 0 ? Faces.Left : Faces.Right));
         }
     }
 

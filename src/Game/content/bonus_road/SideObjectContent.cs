@@ -8,8 +8,8 @@ namespace Game.Content.Bonus;
 
 /// <summary>
 /// The decorations beside the bonus road, each as long as the piece it stands by: a row of flags with bunting and
-/// balloons, floodlight towers with banners, small bleachers, and (always on every second part, so it comes last in
-/// the list) a roofed grandstand. All of them face the road (+z) with advertising boards along its edge and a crowd
+/// balloons, small bleachers, a roofed grandstand, and (always on every second part, so it comes last in the list)
+/// floodlight towers with banners. All of them face the road (+z) with advertising boards along its edge and a crowd
 /// that cheers.
 /// </summary>
 public static class SideObjectContent
@@ -20,11 +20,12 @@ public static class SideObjectContent
 
     private static readonly float[] POLES = Shares(7);
 
-    /// <summary>The materials of one template: its clones share them and draw instanced.</summary>
-    private sealed class Paints
+    /// <summary>The decorations' materials: one set for all of them, so every clone of every decoration sharing a model draws in one go.</summary>
+    public sealed class Paints
     {
         public readonly Material Lit = CourseMaterials.Lit("bonus decor");
-        public readonly Material Glow = CourseMaterials.Glass("bonus lamps", Color.White);
+        /// <summary>Lamps: unlit, so they glow in any light.</summary>
+        public readonly Material Glow = new(Shader.UNLIT, "bonus lamps");
         public readonly Material Beam = CourseMaterials.Glass("bonus light beam", Color.White);
     }
 
@@ -40,19 +41,22 @@ public static class SideObjectContent
         public readonly Mesh[] Balloons = { BonusRoadModels.Balloons(1), BonusRoadModels.Balloons(2), BonusRoadModels.Balloons(3) };
         public readonly Mesh Tower = BonusRoadModels.FloodlightTower(TOWER_HEIGHT);
         public readonly Mesh Lamps = BonusRoadModels.FloodlightLamps(TOWER_HEIGHT);
+        public readonly Mesh[] Billboards = Meshes(BonusRoadModels.Billboard);
         public readonly Mesh LightBeam = BonusRoadModels.LightBeam(TOWER_HEIGHT, DEPTH * 0.5f + 9f);
-        public readonly Mesh[] Standing = CrowdMeshes(11, 2, 7, 0.75f, 0.7f, 0f, 0f);
+        public readonly Mesh[] Standing = CrowdMeshes(11, 2, 5, 0.85f, 0.7f, 0f, 0f);
         public readonly Mesh Bleacher = BonusRoadModels.Tiers(3, 1.2f, 0.5f, BLEACHER_FRONT, false);
-        public readonly Mesh[] Seated3 = CrowdMeshes(21, 3, 8, 0.8f, 1.2f, 0.5f, BLEACHER_FRONT);
-        public readonly Mesh Grandstand = BonusRoadModels.Tiers(5, 1.1f, 0.55f, STAND_FRONT, true);
-        public readonly Mesh[] Seated5 = CrowdMeshes(31, 5, 8, 0.8f, 1.1f, 0.55f, STAND_FRONT);
-        public readonly Mesh Roof = BonusRoadModels.Roof(STAND_FRONT - 5.9f, STAND_FRONT + 0.6f, 7.2f, 6.1f);
-        public readonly Mesh RoofPost = BonusRoadModels.RoofPost(7.2f);
+        public readonly Mesh[] Seated3 = CrowdMeshes(21, 3, 5, 0.9f, 1.2f, 0.5f, BLEACHER_FRONT);
+        public readonly Mesh Grandstand = BonusRoadModels.Tiers(STAND_ROWS, 1.1f, 0.6f, STAND_FRONT, true);
+        public readonly Mesh[] Seated5 = CrowdMeshes(31, STAND_ROWS, 5, 0.9f, 1.1f, 0.6f, STAND_FRONT);
+        public readonly Mesh Roof = BonusRoadModels.Roof(STAND_BACK - 0.4f, STAND_FRONT + 0.6f, 6.8f, 5.7f);
+        public readonly Mesh RoofPost = BonusRoadModels.RoofPost(6.8f);
     }
 
     private const float TOWER_HEIGHT = 10.5f;
     private const float BLEACHER_FRONT = 4.8f;
     private const float STAND_FRONT = 4.9f;
+    private const int STAND_ROWS = 4;
+    private const float STAND_BACK = STAND_FRONT - STAND_ROWS * 1.1f;
 
     private static readonly Lazy<Kit> s_kit = new(() => new Kit());
     private static Kit K => s_kit.Value;
@@ -61,9 +65,8 @@ public static class SideObjectContent
     public static void Warm() => _ = s_kit.Value;
 
     /// <summary>Tall flag poles with bunting between them, balloons and a row of standing fans behind the boards.</summary>
-    public static SceneObject FlagRow()
+    public static SceneObject FlagRow(Paints p)
     {
-        var p = new Paints();
         var d = new Decoration(p, "SideObject_Flags");
         d.Boards();
         for (int i = 0; i < POLES.Length; i++) d.Spread("Flag", K.Flags[i % K.Flags.Length], p.Lit, POLES[i], 2.2f);
@@ -75,9 +78,8 @@ public static class SideObjectContent
     }
 
     /// <summary>Floodlight towers shining onto the road, feather banners and fans behind the boards.</summary>
-    public static SceneObject Floodlights()
+    public static SceneObject Floodlights(Paints p)
     {
-        var p = new Paints();
         var d = new Decoration(p, "SideObject_Lights");
         d.Boards();
         foreach (float at in new[] { -0.33f, 0f, 0.33f })
@@ -86,6 +88,8 @@ public static class SideObjectContent
             ModelKit.Place(tower, "Lamps", K.Lamps, p.Glow, Vector3.Zero);
             ModelKit.Place(tower, "Beam", K.LightBeam, p.Beam, Vector3.Zero);
         }
+        d.Spread("Billboard", K.Billboards[2], p.Lit, -0.165f, -5.2f);
+        d.Spread("Billboard", K.Billboards[0], p.Lit, 0.165f, -5.2f);
         float[] feathers = { -0.45f, -0.165f, 0.165f, 0.45f };
         for (int i = 0; i < feathers.Length; i++) d.Spread("Banner", K.Feathers[i % K.Feathers.Length], p.Lit, feathers[i], 4.3f);
         d.Crowd(K.Standing, new[] { -0.25f, 0f, 0.25f }, BOARDS_Z - 1.1f);
@@ -93,30 +97,28 @@ public static class SideObjectContent
     }
 
     /// <summary>Low bleachers along the piece, full of seated fans, with aisles between the blocks.</summary>
-    public static SceneObject Bleachers()
+    public static SceneObject Bleachers(Paints p)
     {
-        var p = new Paints();
         var d = new Decoration(p, "SideObject_Bleachers");
         d.Boards();
         d.Stretch("Bleacher", K.Bleacher, p.Lit, 0f);
-        d.Crowd(K.Seated3, Shares(6), 0f);
+        d.Crowd(K.Seated3, Shares(5), 0f);
         d.Spread("Flag", K.SmallFlags[0], p.Lit, -0.47f, 0.6f, 1.5f);
         d.Spread("Flag", K.SmallFlags[2], p.Lit, 0.47f, 0.6f, 1.5f);
         return d.Root;
     }
 
     /// <summary>A roofed grandstand packed with fans, flags along its roof.</summary>
-    public static SceneObject Grandstand()
+    public static SceneObject Grandstand(Paints p)
     {
-        var p = new Paints();
         var d = new Decoration(p, "SideObject_Grandstand");
         d.Boards();
         d.Stretch("Stand", K.Grandstand, p.Lit, 0f);
         d.Stretch("Roof", K.Roof, p.Lit, 0f);
-        foreach (float at in new[] { -0.45f, -0.225f, 0f, 0.225f, 0.45f }) d.Spread("RoofPost", K.RoofPost, p.Lit, at, STAND_FRONT - 5.7f);
-        d.Crowd(K.Seated5, Shares(7), 0f);
+        foreach (float at in new[] { -0.45f, -0.225f, 0f, 0.225f, 0.45f }) d.Spread("RoofPost", K.RoofPost, p.Lit, at, STAND_BACK - 0.3f);
+        d.Crowd(K.Seated5, Shares(5), 0f);
         float[] flags = Shares(6);
-        for (int i = 0; i < flags.Length; i++) d.Spread("RoofFlag", K.SmallFlags[i % K.SmallFlags.Length], p.Lit, flags[i], STAND_FRONT - 5.8f, 7.2f);
+        for (int i = 0; i < flags.Length; i++) d.Spread("RoofFlag", K.SmallFlags[i % K.SmallFlags.Length], p.Lit, flags[i], STAND_BACK - 0.4f, 6.8f);
         return d.Root;
     }
 
