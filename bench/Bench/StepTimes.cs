@@ -20,6 +20,7 @@ public sealed class StepTimes
     public double Mean => m_sorted.Average();
     public double P50 => m_sorted[Count / 2];
     public double P99 => m_sorted[(int)(Count * 0.99)];
+    public double Max => m_sorted[^1];
 
     /// <summary>Runs and times <paramref name="steps"/> steps; <paramref name="untimed"/> runs before each, outside the clock.</summary>
     public static StepTimes Measure(int steps, Action step, Action? untimed = null)

@@ -14,7 +14,7 @@ namespace Engine.RaylibBackend;
 /// back to front along the camera's sort axis. Meshes and textures live on the GPU once; material
 /// uniforms are set once per run of equal materials.
 /// </summary>
-public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
+public sealed unsafe partial class SceneRenderer : IRenderPass, IDisposable
 {
     private readonly List<GpuMesh> m_meshes = new();
     private readonly List<GpuTexture> m_textures = new();
@@ -74,6 +74,7 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
         var white = new Engine.Rendering.Texture2D(1, 1, "white") { Mipmaps = false };
         white.SetPixel(0, 0, new Color32(255, 255, 255, 255));
         m_white.Upload(white);
+        InitCarBody();
     }
 
     public void Render(in RenderContext context)
@@ -134,6 +135,7 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
             Rlgl.EnableShader(m_litInstanced.Shader.Id);
             SetFrameUniforms(m_litInstanced, world, gpuViewProj, cameraPos);
         }
+        BeginCarBody(context, world, gpuViewProj, cameraPos);
         Rlgl.EnableShader(m_lit.Shader.Id);
         SetFrameUniforms(m_lit, world, gpuViewProj, cameraPos);
         m_program = m_lit;
@@ -383,7 +385,7 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
         if (gpu.Vao == 0) return;
         var block = item.Renderer.PropertyBlock;
         bool sprite = item.Renderer is SpriteRenderer;
-        UseProgram(m_lit);
+        UseProgram(ProgramFor(material));
         if (material != m_boundMaterial || block != null || sprite)
         {
             ApplyMaterial(material, item.State, item.Renderer, block);
@@ -428,7 +430,7 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
         return n;
     }
 
-    private static bool Plain(ref DrawItem item) => item.Renderer.PropertyBlock == null && item.Renderer is MeshRenderer;
+    private static bool Plain(ref DrawItem item) => item.Renderer.PropertyBlock == null && item.Renderer is MeshRenderer && !IsCarBody(item.Material);
 
     private void DrawInstanced(int start, int count)
     {
@@ -520,6 +522,7 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
             m_boundTexture = tex;
         }
         ApplyState(state);
+        if (m_program == m_carBody.Lit) m_carBody.Apply(material, block, m_textureIdOf);
     }
 
     private static void ApplyState(in RenderState state)
@@ -600,6 +603,7 @@ public sealed unsafe class SceneRenderer : IRenderPass, IDisposable
         m_quad.BackendHandle = null;
         m_lit.Unload();
         m_litInstanced.Unload();
+        m_carBody.Unload();
         if (m_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(m_instanceBuffer);
         Raylib.UnloadShader(m_sky);
     }

@@ -1,6 +1,8 @@
 using Engine;
 using Game.Bonus;
+using Game.Car;
 using Game.Content.Bonus;
+using Game.Content.Car;
 using Game.Content.Demo;
 using Game.Content.Flow;
 using Game.Content.Screens;
@@ -41,7 +43,9 @@ public static class GameRegistry
         runtime.Scenes.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         runtime.Scenes.Register(ServicesScene.NAME, ServicesScene.Build);
         runtime.Scenes.Register(ScreensScene.NAME, ScreensScene.Build);
+        runtime.Scenes.Register(CarsScene.NAME, CarsScene.Build);
         runtime.Scenes.Register(BonusRoadScene.NAME, BonusRoadScene.Build);
+        CarTemplates.Register(runtime);
     }
 
     /// <summary>The application start: the start-up (process-wide services) first, then the scene.</summary>

@@ -34,7 +34,7 @@ public sealed class DisplayFixture : IDisposable
         }
         for (int n = 90; n < 140 && Display == null; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (IsTaken(n)) continue;
             var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
             var p = Process.Start(info);
@@ -57,6 +57,28 @@ public sealed class DisplayFixture : IDisposable
         if (Display == null) Reason = "Xvfb could not be started";
     }
 
+    /// <summary>
+    /// A display is taken when its lock names a live process. A lock left by a server that was killed (a test run
+    /// stopped half way) is stale: Xvfb clears it itself, so those numbers are tried again instead of being lost.
+    /// </summary>
+    private static bool IsTaken(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     private static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
@@ -68,13 +90,19 @@ public sealed class DisplayFixture : IDisposable
         return null;
     }
 
+    private const int SIGTERM = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
+
     public void Dispose()
     {
         if (m_xvfb == null) return;
         try
         {
-            if (!m_xvfb.HasExited) m_xvfb.Kill();
-            m_xvfb.WaitForExit(2000);
+            // A polite stop lets the server remove its lock and socket; a kill would leave them behind.
+            if (!m_xvfb.HasExited) kill(m_xvfb.Id, SIGTERM);
+            if (!m_xvfb.WaitForExit(2000)) m_xvfb.Kill();
         }
         catch (InvalidOperationException)
         {

@@ -90,11 +90,11 @@ public sealed class WindowTests
         double sky = png.Share(0, 0, 1, 0.1, Png.IsSky);
         double road = png.Share(0.35, 0.5, 0.65, 0.62, Png.IsRoad);
         double grass = png.Share(0, 0.3, 0.1, 0.45, IsGrass);
-        double car = png.Share(0.42, 0.72, 0.58, 0.9, IsCarPaint);
+        double car = png.Share(0.42, 0.72, 0.58, 0.9, IsWreck);
         Assert.True(sky > 0.9, $"top should be daytime sky, {sky:P0} is");
         Assert.True(road > 0.8, $"middle should be road, {road:P0} is");
         Assert.True(grass > 0.8, $"left of the road should be grass, {grass:P0} is");
-        Assert.True(car > 0.2, $"the car should stand at the bottom, {car:P0} of it is car paint");
+        Assert.True(car > 0.3, $"the wreck every run starts as should stand at the bottom, {car:P0} of it is rust or primer");
     }
 
     [SkippableFact]
@@ -120,7 +120,8 @@ public sealed class WindowTests
     }
 
     private static bool IsGrass(int r, int g, int b) => g > r + 30 && g > b + 40;
-    private static bool IsCarPaint(int r, int g, int b) => r > 180 && g > 140 && b < 110;
+    // The wreck's rusty orange and its pale primer patches; the road around it is grey.
+    private static bool IsWreck(int r, int g, int b) => (r > g + 25 && r > 120) || (b > r + 15 && g > r);
     private static bool IsDuskSky(int r, int g, int b) => r > g + 30 && b > g;
     private static bool IsSnow(int r, int g, int b) => Math.Min(r, Math.Min(g, b)) > 195 && b >= r - 5;
     private static bool IsWinterRoad(int r, int g, int b) => b > r + 15 && Math.Max(r, Math.Max(g, b)) < 170;

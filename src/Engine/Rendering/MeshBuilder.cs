@@ -179,6 +179,59 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A quad with a colour per corner (gradients on glass, fades on paint); normal as <see cref="AddQuad(Vector3, Vector3, Vector3, Vector3, Color)"/>.</summary>
+    public MeshBuilder AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (n.LengthSquared() <= 1e-20f) n = Vector3.Cross(c - a, d - a);
+        n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+        int i0 = AddVertex(a, n, ca, new Vector2(0, 1));
+        int i1 = AddVertex(b, n, cb, new Vector2(1, 1));
+        int i2 = AddVertex(c, n, cc, new Vector2(1, 0));
+        int i3 = AddVertex(d, n, cd, new Vector2(0, 0));
+        m_i.Add(i0); m_i.Add(i1); m_i.Add(i2);
+        m_i.Add(i0); m_i.Add(i2); m_i.Add(i3);
+        return this;
+    }
+
+    /// <summary>A flat convex polygon, points in order around its edge; outward normal = cross(p1 - p0, p2 - p0).</summary>
+    public MeshBuilder AddPolygon(ReadOnlySpan<Vector3> points, Color color)
+    {
+        if (points.Length < 3) return this;
+        var n = Vector3.Zero;
+        for (int i = 1; i + 1 < points.Length; i++) n += Vector3.Cross(points[i] - points[0], points[i + 1] - points[0]);
+        n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+        int start = m_v.Count;
+        for (int i = 0; i < points.Length; i++) AddVertex(points[i], n, color, Vector2.Zero);
+        for (int i = 1; i + 1 < points.Length; i++)
+        {
+            m_i.Add(start); m_i.Add(start + i); m_i.Add(start + i + 1);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Replaces the texture coordinates of everything added so far by a box projection: each face takes the
+    /// plane its normal faces most (side faces z/y, top and bottom z/x, ends x/y), so a repeating picture
+    /// runs on across edges. <paramref name="unitsPerTile"/> world units make one repeat.
+    /// </summary>
+    public MeshBuilder ProjectUVs(float unitsPerTile = 1f)
+    {
+        float k = unitsPerTile > 1e-6f ? 1f / unitsPerTile : 1f;
+        for (int i = 0; i < m_v.Count; i++)
+        {
+            var p = m_v[i];
+            var n = m_n[i];
+            float ax = MathF.Abs(n.X), ay = MathF.Abs(n.Y), az = MathF.Abs(n.Z);
+            Vector2 uv;
+            if (ax >= ay && ax >= az) uv = new Vector2(n.X > 0 ? -p.Z : p.Z, -p.Y);
+            else if (ay >= az) uv = new Vector2(p.X, -p.Z);
+            else uv = new Vector2(n.Z > 0 ? p.X : -p.X, -p.Y);
+            m_uv[i] = uv * k;
+        }
+        return this;
+    }
+
     public Mesh ToMesh(string name = "model")
     {
         var m = new Mesh(name);

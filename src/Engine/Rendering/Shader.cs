@@ -15,6 +15,8 @@ public sealed class Shader
     public const string LIT = "Lit";
     public const string UNLIT = "Unlit";
     public const string SPRITE = "Sprite";
+    /// <summary>The lit look plus a car body's paint layers (paint front, rainbow, pattern, projected pattern).</summary>
+    public const string CAR_BODY = "CarBody";
 
     public static readonly int COLOR = PropertyToID("_Color");
     public static readonly int MAIN_TEX = PropertyToID("_MainTex");

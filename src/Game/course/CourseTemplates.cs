@@ -23,7 +23,9 @@ public static class CourseTemplates
     {
         templates.Register(ROAD, RoadContent.BuildRoad);
         templates.Register(PANEL, PanelContent.BuildPanel);
-        templates.Register(PATTERN_PANEL, static () => PanelContent.BuildPatternPanel(PatternPictures.BuildList()));
+        // Each pattern with its display mode and its fit on every car model, so the car can wear it.
+        templates.Register(PATTERN_PANEL, static () => PanelContent.BuildPatternPanel(
+            Game.Content.Car.PatternFit.BuildList(Array.ConvertAll(PatternPictures.BuildList().m_PatternSettingDataList, d => d.m_Sprite))));
         templates.Register(SPLAY_GATE, GateContent.BuildSplayGate);
         templates.Register(CLOTH_FLAG_GATE, GateContent.BuildClothFlagGate);
         templates.Register(OBSTACLE, ObstacleContent.BuildObstacle);

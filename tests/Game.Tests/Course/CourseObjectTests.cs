@@ -27,6 +27,9 @@ public sealed class CourseObjectTests : IDisposable
             new() { ModelType = (int)ModelType.Tattered, PriceBorder = 0 },
         });
         m_car.SetPriceImmediately(500);
+        // The car's first tick puts it on the start line; then it waits for the game to start, out of the way.
+        m_rig.Tick();
+        m_car.Transform.Position = new Vector3(0f, 0f, -20f);
     }
 
     public void Dispose() => m_rig.Dispose();
