@@ -3,11 +3,12 @@ using Engine;
 using Engine.Rendering;
 using Game.Car;
 using Game.Content.Course;
-using Game.Content.Demo;
+using Game.Content.Car;
 using Game.Content.Services;
 using Game.Course;
 using Game.Data;
 using Game.Flow;
+using Game.Foundation;
 using Game.UI.Kit;
 
 namespace Game.Content.Bonus;
@@ -22,6 +23,8 @@ public static class BonusRoadScene
     public const string NAME = "BonusRoad";
     /// <summary>The short course before the goal, in seconds of normal driving.</summary>
     public const float COURSE_TIMING = 3f;
+    /// <summary>The model a car of the show's price drives.</summary>
+    public const ModelType SHOW_MODEL = ModelType.MiniHatch;
 
     public static void Build() => Build(BonusRoadShow.ShowMode.Timeline);
 
@@ -88,18 +91,16 @@ public static class BonusRoadScene
         return stage;
     }
 
-    /// <summary>A stand-in car (the demo's) that the show drives; the game's own car drives itself.</summary>
+    /// <summary>The car of the show's price, as the game models it; the show drives it (the game's own car drives itself).</summary>
     private static (Transform transform, Transform[] wheels) BuildCar()
     {
         var root = new SceneObject("Car");
-        var lit = CourseMaterials.Lit("show car");
-        ModelKit.Place(root.Transform, "Body", DemoModels.CarBody(), CourseMaterials.Lit("show car paint", DemoLook.CAR_PAINT), Vector3.Zero);
-        ModelKit.Place(root.Transform, "Cabin", DemoModels.CarDetails(), lit, Vector3.Zero);
-        var wheel = DemoModels.Wheel();
+        var model = CarModelFactory.Create(SHOW_MODEL, false, root.Transform);
         var wheels = new List<Transform>();
-        foreach (var (x, z) in new[] { (-0.86f, 1.25f), (0.86f, 1.25f), (-0.86f, -1.25f), (0.86f, -1.25f) })
-            wheels.Add(ModelKit.Place(root.Transform, "Wheel", wheel, lit, new Vector3(x, 0.36f, z)).Transform);
-        CourseParts.AddShadow(root.Transform, CourseMaterials.Shadow(), 2.6f, 4.8f);
+        foreach (var name in CarAnimations.WHEELS)
+        {
+            if (model.Transform.Find(name) is { } wheel) wheels.Add(wheel);
+        }
         return (root.Transform, wheels.ToArray());
     }
 }
