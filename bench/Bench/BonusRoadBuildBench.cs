@@ -13,7 +13,7 @@ namespace Bench;
 public sealed class BonusRoadBuildBench : IBench
 {
     public string Name => "bonus-build";
-    public string Description => "GenerateBonusRoad from the shipped tables: cold (first in the process), warm median <= 20 ms";
+    public string Description => "GenerateBonusRoad from the shipped tables: cold (first in the process), warm median <= 20 ms; bytes per frame of the drive";
 
     public void Run(string[] args)
     {
@@ -49,8 +49,18 @@ public sealed class BonusRoadBuildBench : IBench
                 runtime.Frame(1f / 60f);
             }
             Array.Sort(warm);
+
+            // The show's drive, headless: the car takes piles and tanks and the gauge drains, frame after frame.
+            show.Enabled = true;
+            for (int i = 0; i < 90; i++) runtime.Frame(1f / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            const int DRIVE_FRAMES = 240;
+            for (int i = 0; i < DRIVE_FRAMES; i++) runtime.Frame(1f / 60f);
+            double driveBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)DRIVE_FRAMES;
+
             Console.WriteLine($"{generator.Roads.Count} pieces, {generator.PileOfCashesList.Count} cash piles, {generator.OilTanks.Count} oil tanks, {generator.SideObjects.Count} decorations");
             Console.WriteLine($"bonus-build cold {cold:F2} ms (first build in the process), warm median {warm[warm.Length / 2]:F2} ms, min {warm[0]:F2} ms, max {warm[^1]:F2} ms");
+            Console.WriteLine($"bonus-drive headless: {driveBytes:F1} bytes per frame while the car takes piles and tanks");
         }
         finally
         {

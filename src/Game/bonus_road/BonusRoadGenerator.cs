@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Particles;
 using Engine.Rendering;
 using Game.Car;
 using Game.Course;
@@ -186,6 +187,7 @@ public sealed class BonusRoadGenerator : Component
                 _ => row.PerMoneyS,
             };
             pile.Init(money);
+            Prepare(pile.m_HitEffect);
             m_pileOfCashesList.Add(pile);
             effects?.PlayEffect(EffectParam.EffectType.ChangePileOfCash, position, Transform, 0f);
             old.SetActive(false);
@@ -308,6 +310,7 @@ public sealed class BonusRoadGenerator : Component
                         var tank = SceneObject.Instantiate(m_oilTankBase, Transform);
                         tank.Transform.LocalPosition = at;
                         tank.Init();
+                        Prepare(tank.m_HitEffect);
                         m_oilTankList.Add(tank);
                         break;
                 }
@@ -326,8 +329,17 @@ public sealed class BonusRoadGenerator : Component
             pile.Transform.LocalPosition = at;
             int money = size switch { 0 => part.PerMoneyS, 1 => part.PerMoneyM, _ => part.PerMoneyL };
             pile.Init(money, part);
+            Prepare(pile.m_HitEffect);
             m_pileOfCashesList.Add(pile);
         }
+    }
+
+    /// <summary>Makes a pickup's burst ready now, while the road is built, so that taking it on the run allocates nothing.</summary>
+    private static void Prepare(ParticleSystem? burst)
+    {
+        if (burst == null) return;
+        burst.Play(true);
+        burst.Stop(true, ParticleStopBehavior.StopEmittingAndClear);
     }
 
     private void BuildSideObjects(ref BuildIssues issues)

@@ -17,6 +17,9 @@ public static class BonusRoadBuilder
     /// <summary>The road width the piece template is made for (the course's).</summary>
     public const float ROAD_WIDTH = 10f;
 
+    /// <summary>Room for the notes of the largest pile's burst.</summary>
+    public const int BURST_PARTICLES = 64;
+
     private static readonly Lazy<Mesh> s_shadow = new(() => CourseModels.ShadowDisc(1f, 1f));
     private static readonly Lazy<Mesh[]> s_piles = new(() => new[] { BonusRoadModels.CashPile(0), BonusRoadModels.CashPile(1), BonusRoadModels.CashPile(2) });
 
@@ -40,6 +43,7 @@ public static class BonusRoadBuilder
             Pile(CourseTemplates.PILE_OF_CASHES_L, 2, holder.Transform, shadow),
         };
         generator.m_oilTankBase = Template<OilTank>(CourseTemplates.OIL_TANK, holder.Transform);
+        if (generator.m_oilTankBase?.m_HitEffect is { } sparks) sparks.MaxParticles = BURST_PARTICLES;
         generator.m_simpleMeta = Template<SimpleMeta>(BonusRoadTemplates.SIMPLE_META, holder.Transform);
         var sides = new SideObjectList.SideObjectData[BonusRoadTemplates.SIDE_OBJECTS.Length];
         for (int i = 0; i < sides.Length; i++)
@@ -79,6 +83,8 @@ public static class BonusRoadBuilder
             return pile;
         }
         cash.Mesh = s_piles.Value[size];
+        // A burst of a few dozen notes needs no room for a thousand: each pile's first burst would make that room.
+        if (pile.m_HitEffect != null) pile.m_HitEffect.MaxParticles = BURST_PARTICLES;
         var size3 = disc.Mesh.BoundsSize;
         disc.Mesh = s_shadow.Value;
         disc.SharedMaterial = shadow;

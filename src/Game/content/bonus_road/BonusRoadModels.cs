@@ -346,9 +346,9 @@ public static class BonusRoadModels
         var b = new MeshBuilder();
         var random = new Random(seed);
         b.AddBox(new Vector3(0f, 0.12f, 0f), new Vector3(0.3f, 0.24f, 0.3f), BonusRoadLook.STEEL_DARK);
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 4; i++)
         {
-            float a = i * 1.26f + (float)random.NextDouble() * 0.4f;
+            float a = i * 1.57f + (float)random.NextDouble() * 0.4f;
             var top = new Vector3(MathF.Sin(a) * 0.55f, 2.6f + (float)random.NextDouble() * 0.9f, MathF.Cos(a) * 0.45f);
             var c = BonusRoadLook.FESTIVAL[(i + seed) % BonusRoadLook.FESTIVAL.Length];
             b.AddSphere(top + new Vector3(0f, 0.42f, 0f), 0.42f, 6, 4, c);
@@ -515,13 +515,13 @@ public static class BonusRoadModels
             float z = front - depth * (r + 0.5f);
             for (int i = 0; i < perRow; i++)
             {
-                if (random.NextDouble() < 0.08) continue;
+                if (random.NextDouble() < 0.14) continue;
                 float x = -width * 0.5f + i * spacing + ((float)random.NextDouble() - 0.5f) * spacing * 0.3f;
                 var shirt = BonusRoadLook.SHIRTS[random.Next(BonusRoadLook.SHIRTS.Length)];
                 var skin = BonusRoadLook.SKIN[random.Next(BonusRoadLook.SKIN.Length)];
                 var hair = BonusRoadLook.HAIR[random.Next(BonusRoadLook.HAIR.Length)];
                 float scale = 0.9f + (float)random.NextDouble() * 0.2f;
-                Person(b, new Vector3(x, y, z + ((float)random.NextDouble() - 0.5f) * 0.2f), scale, shirt, skin, hair, random.NextDouble() < 0.22, rise > 0f);
+                Person(b, new Vector3(x, y, z + ((float)random.NextDouble() - 0.5f) * 0.2f), scale, shirt, skin, hair, random.NextDouble() < 0.18, rise > 0f);
             }
         }
         return b.ToMesh("bonus crowd " + seed);

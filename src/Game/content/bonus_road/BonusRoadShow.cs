@@ -142,7 +142,7 @@ public sealed class BonusRoadShow : Component
             var p = m_Car.Position;
             float z = MathF.Min(p.Z + v * Time.DeltaTime, m_stopZ);
             m_Car.Position = new Vector3(p.X, p.Y, z);
-            foreach (var w in m_Wheels) w.Rotate(new Vector3(v * Time.DeltaTime * 160f, 0f, 0f));
+            for (int i = 0; i < m_Wheels.Length; i++) m_Wheels[i].Rotate(new Vector3(v * Time.DeltaTime * 160f, 0f, 0f));
             Take(z);
             float goal = m_Generator.GetGoalPos().Z;
             float driven = MathF.Max(0f, z - goal);
@@ -187,14 +187,19 @@ public sealed class BonusRoadShow : Component
     private void Take(float z)
     {
         if (m_Generator == null) return;
-        foreach (var pile in m_Generator.PileOfCashesList)
+        // Indexed loops: a foreach over the lists' interfaces would make an enumerator every frame.
+        var piles = m_Generator.PileOfCashesList;
+        for (int i = 0; i < piles.Count; i++)
         {
+            var pile = piles[i];
             if (pile.IsHitted || pile.Transform.Position.Z > z + 1.5f || MathF.Abs(pile.Transform.Position.X - CAR_X) > TAKE_REACH) continue;
             pile.SetActive(false);
             pile.m_HitEffect?.Play(true);
         }
-        foreach (var tank in m_Generator.OilTanks)
+        var tanks = m_Generator.OilTanks;
+        for (int i = 0; i < tanks.Count; i++)
         {
+            var tank = tanks[i];
             if (tank.IsHitted || tank.Transform.Position.Z > z + 1.5f || MathF.Abs(tank.Transform.Position.X - CAR_X) > TAKE_REACH) continue;
             tank.IsHitted = true;
             tank.m_ModelObject?.SetActive(false);
@@ -206,9 +211,10 @@ public sealed class BonusRoadShow : Component
     {
         if (m_Generator == null) return null;
         BonusRoad? found = null;
-        foreach (var piece in m_Generator.Roads)
+        var roads = m_Generator.Roads;
+        for (int i = 0; i < roads.Count; i++)
         {
-            if (piece.Transform.Position.Z <= z + 0.01f) found = piece;
+            if (roads[i].Transform.Position.Z <= z + 0.01f) found = roads[i];
         }
         return found;
     }
