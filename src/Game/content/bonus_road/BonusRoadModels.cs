@@ -312,7 +312,7 @@ public static class BonusRoadModels
             Box(b, Vector3.Zero, new Vector3(0.17f, 0.18f, 0.41f), CourseLook.NOTE_BAND, Faces.Top | Faces.Front | Faces.Back);
         }
         b.Transform = Matrix4x4.Identity;
-        int coins = size == 0 ? 0 : 2;
+        int coins = size == 2 ? 2 : 0;
         for (int i = 0; i < coins; i++)
         {
             float a = i * 2.1f + 0.7f;
@@ -531,7 +531,8 @@ public static class BonusRoadModels
     private static void Person(MeshBuilder b, Vector3 at, float s, Color shirt, Color skin, Color hair, bool cheering, bool seated)
     {
         float bodyH = (seated ? 0.62f : 1.05f) * s;
-        Box(b, at + new Vector3(0f, bodyH * 0.5f, 0f), new Vector3(0.52f * s, bodyH, 0.32f * s), shirt, Faces.Seen);
+        // Seated in a packed row, a body's sides are hidden by its neighbours.
+        Box(b, at + new Vector3(0f, bodyH * 0.5f, 0f), new Vector3(0.52f * s, bodyH, 0.32f * s), shirt, seated ? Faces.Front | Faces.Top : Faces.Seen);
         float headY = bodyH + 0.19f * s;
         Box(b, at + new Vector3(0f, headY, 0f), new Vector3(0.3f * s, 0.34f * s, 0.3f * s), skin, Faces.Seen, hair);
         if (cheering)

@@ -23,6 +23,8 @@ public static class BonusRoadScene
     public const string NAME = "BonusRoad";
     /// <summary>The short course before the goal, in seconds of normal driving.</summary>
     public const float COURSE_TIMING = 3f;
+    /// <summary>How far past the goal the land's trees reach: about the bonus road's length.</summary>
+    public const float SCENERY_PAST_GOAL = 560f;
     /// <summary>The model a car of the show's price drives.</summary>
     public const ModelType SHOW_MODEL = ModelType.MiniHatch;
 
@@ -44,7 +46,8 @@ public static class BonusRoadScene
 
         var world = new SceneObject("Course");
         var stage = BuildStage(world.Transform);
-        Scenery.Build(world.Transform, BonusRoadBuilder.ROAD_WIDTH, -40f, 900f);
+        // Trees as far as the bonus road runs, as in the game, where the land's trees end before the bonus road does.
+        Scenery.Build(world.Transform, BonusRoadBuilder.ROAD_WIDTH, -40f, COURSE_TIMING * stage.m_playerParam!.FrontVelo + SCENERY_PAST_GOAL);
         var generator = BonusRoadBuilder.Build(world.Transform, stage);
 
         var car = BuildCar();
