@@ -64,7 +64,7 @@ public sealed class BonusRoadGeneratorTests : IDisposable
     public void Each_piece_runs_from_the_end_of_the_one_before_to_its_parts_latest_checkpoint_even_when_that_is_not_its_last_row()
     {
         var parts = new[] { Part(1, view: 300), Part(2, "-1", 1_600_000) };
-        // Part 1's latest checkpoint comes first among its rows.
+        // The first part's latest checkpoint comes first among its rows.
         var rows = new[] { Row(1, 1, 100, 2.5f), Row(2, 1, 200, 1.5f), Row(3, 2, 400, 4f) };
         m_f.Build(parts, rows);
 
@@ -132,7 +132,7 @@ public sealed class BonusRoadGeneratorTests : IDisposable
     public void Decorations_come_in_pairs_once_per_run_of_a_part_beside_the_middle_of_its_piece_facing_the_road()
     {
         var parts = new[] { Part(1), Part(2), Part(3) };
-        // Part 1 twice in a row, then part 2, part 1 again, part 3: four runs.
+        // The first part twice in a row, then the second, the first again, the third: four runs.
         var rows = new[] { Row(1, 1, 10, 1f), Row(2, 1, 20, 2f), Row(3, 2, 30, 5f), Row(4, 1, 40, 1.5f), Row(5, 3, 50, 6f) };
         m_f.Build(parts, rows);
 
