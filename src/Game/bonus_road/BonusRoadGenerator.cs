@@ -389,8 +389,10 @@ public sealed class BonusRoadGenerator : Component
     /// <summary>Hides the course's trees and rocks standing where the bonus road and its decorations are, shows the others.</summary>
     private void ClearLand()
     {
-        var land = Transform.Parent;
-        if (land == null || string.IsNullOrEmpty(m_clearedDressingName)) return;
+        if (string.IsNullOrEmpty(m_clearedDressingName)) return;
+        // The land's dressing stands beside the course builder; the generator may sit there too, or under the builder.
+        var land = m_stage != null ? m_stage.Transform.Parent : Transform.Parent;
+        if (land == null) return;
         float from = GetGoalPos().Z - CLEAR_MARGIN, to = RoadStart.Z + m_roadLength + FIELD_MARGIN + CLEAR_MARGIN;
         for (int i = 0; i < land.ChildCount; i++)
         {
