@@ -21,6 +21,10 @@ public sealed class AppOptions
           --scene NAME              start in this scene instead of the first one
           --ads MODE                how the simulated ads answer: ok (default), fail, unavailable, noresult
           --bench                   print frame figures as JSON at exit
+          --debug                   developer menu (F1) and live table reload (F5)
+          --tables DIR              read the eleven design tables from DIR instead of the shipped ones
+          --record FILE             write this run's input, seed and time steps to FILE
+          --replay FILE             play a recorded run again (its seed, scene and options come from FILE)
           --help                    show this text
         """;
 
@@ -35,6 +39,16 @@ public sealed class AppOptions
     public string Ads { get; private set; } = "ok";
     public bool Bench { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The developer overlay: debug menu and live table reload.</summary>
+    public bool Debug { get; private set; }
+    /// <summary>A folder of design tables standing in for the shipped ones.</summary>
+    public string? TablesDir { get; private set; }
+    /// <summary>Where this run's input recording goes.</summary>
+    public string? RecordFile { get; private set; }
+    /// <summary>A recording to play back instead of live input.</summary>
+    public string? ReplayFile { get; private set; }
+    /// <summary>Options given on the command line, for those a replay takes from its recording instead.</summary>
+    public HashSet<string> Given { get; } = new();
     /// <summary>Diagnostic: print a digest of the scene state at exit (determinism checks).</summary>
     public bool Digest { get; private set; }
     /// <summary>Diagnostic: window frames advance a fixed 1/60 s, so screenshots do not depend on machine speed.</summary>
@@ -49,6 +63,7 @@ public sealed class AppOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
+            o.Given.Add(a);
             switch (a)
             {
                 case "--data-dir":
@@ -88,12 +103,41 @@ public sealed class AppOptions
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--trace-input": o.TraceInput = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--debug": o.Debug = true; break;
+                case "--tables":
+                    if (!TakeText(args, ref i, a, out var tables, out error)) return null;
+                    o.TablesDir = tables;
+                    break;
+                case "--record":
+                    if (!TakeText(args, ref i, a, out var record, out error)) return null;
+                    o.RecordFile = record;
+                    break;
+                case "--replay":
+                    if (!TakeText(args, ref i, a, out var replay, out error)) return null;
+                    o.ReplayFile = replay;
+                    break;
                 default:
                     error = $"unknown option: {a}";
                     return null;
             }
         }
-        return o;
+        return o.CheckReplay(out error) ? o : null;
+    }
+
+    /// <summary>Options a replay takes from its recording; giving them as well is a mistake worth saying.</summary>
+    public static readonly string[] SET_BY_RECORDING = { "--seed", "--scene", "--ads", "--debug", "--tables", "--record" };
+
+    private bool CheckReplay(out string? error)
+    {
+        error = null;
+        if (ReplayFile == null) return true;
+        foreach (var option in SET_BY_RECORDING)
+        {
+            if (!Given.Contains(option)) continue;
+            error = $"--replay takes the seed, scene, ads, debug and tables of its recording; {option} cannot be given with it";
+            return false;
+        }
+        return true;
     }
 
     private static bool TakeText(string[] args, ref int i, string name, out string value, out string? error)

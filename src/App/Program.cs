@@ -22,43 +22,71 @@ public static class Program
             Console.WriteLine("  scenes: " + GameRegistry.SceneList);
             return 0;
         }
+        // The command line's files (a recording to replay or write, a tables folder) are checked before anything starts.
+        using var session = InputSession.Prepare(options, GameRegistry.STATE_FILES, out var sessionError);
+        if (session == null)
+        {
+            Console.Error.WriteLine(sessionError);
+            return AppOptions.EXIT_USAGE;
+        }
+        if (session.TablesDir != null && !GameRegistry.CheckTablesFolder(session.TablesDir, out var tablesError))
+        {
+            Console.Error.WriteLine("--tables: " + tablesError);
+            return AppOptions.EXIT_USAGE;
+        }
         // Before anything native: without a display GLFW may take the process down.
         if (!options.Headless && !DisplayCheck.HasDisplay(out var reason))
         {
             Console.Error.WriteLine("no display: " + reason);
             return RaylibHost.EXIT_NO_DISPLAY;
         }
+        int exitCode = Run(options, session);
+        // A run that never started leaves no recording behind.
+        if (exitCode == AppOptions.EXIT_USAGE) return exitCode;
+        if (!session.Finish(out var recorded))
+        {
+            Console.Error.WriteLine(recorded);
+            if (exitCode == 0) exitCode = 1;
+        }
+        else if (recorded != null) Console.WriteLine(recorded);
+        return exitCode;
+    }
 
+    private static int Run(AppOptions options, InputSession session)
+    {
         // Before the runtime exists, so a signal at any time from here on ends the run cleanly.
         using var signals = new ShutdownSignals();
-        string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
-        int seed = options.Seed ?? Environment.TickCount;
+        string dataDir = session.DataDir;
+        int seed = session.Seed;
         using var runtime = new Runtime(new RuntimeOptions
         {
             DataDirectory = dataDir,
             Seed = seed,
             Headless = options.Headless,
         });
-        GameRegistry.RegisterAll(runtime, new GameLaunchOptions(options.Ads, seed));
-        string scene = options.Scene ?? GameRegistry.FIRST_SCENE;
+        var launch = new GameLaunchOptions(session.Ads, seed) { Debug = session.Debug, TablesDir = session.TablesDir };
+        GameRegistry.RegisterAll(runtime, launch);
+        string scene = session.Scene ?? GameRegistry.FIRST_SCENE;
         if (!runtime.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"unknown scene: {scene}; the scenes are {GameRegistry.SceneList}");
             return AppOptions.EXIT_USAGE;
         }
-        GameRegistry.Start(runtime, scene);
+        GameRegistry.Start(runtime, scene, launch);
+        session.Begin(runtime);
 
         var stats = options.Bench ? new FrameStats() : null;
         int exitCode;
         try
         {
-            // One callback for both hosts, made once: frame figures, then a pending signal.
+            // One callback for both hosts, made once: frame figures, the recording, then a pending signal.
             Action<Runtime, long> afterFrame = (rt, _) =>
             {
                 stats?.Frame();
+                session.AfterFrame(rt);
                 signals.Apply(rt);
             };
-            exitCode = options.Headless ? RunHeadless(runtime, options, afterFrame) : RunWindow(runtime, options, dataDir, afterFrame);
+            exitCode = options.Headless ? RunHeadless(runtime, options, session, afterFrame) : RunWindow(runtime, options, session, dataDir, afterFrame);
         }
         catch (Exception e)
         {
@@ -70,15 +98,21 @@ public static class Program
         return exitCode;
     }
 
-    private static int RunHeadless(Runtime runtime, AppOptions options, Action<Runtime, long> afterFrame)
+    private static int RunHeadless(Runtime runtime, AppOptions options, InputSession session, Action<Runtime, long> afterFrame)
     {
         if (options.ScreenshotEvery > 0) Log.Warning("--screenshot-every needs a window; no screenshots in a headless run");
         var host = new HeadlessHost(runtime) { AfterFrame = afterFrame };
-        host.Run(options.Frames);
+        long frames = options.Frames;
+        if (session.IsReplay)
+        {
+            host.BeforeFrame = (rt, _) => host.FrameTime = session.BeforeFrame(rt) ?? host.FrameTime;
+            frames = frames < 0 ? session.ReplayFrames : Math.Min(frames, session.ReplayFrames);
+        }
+        host.Run(frames);
         return runtime.QuitRequested ? runtime.ExitCode : 0;
     }
 
-    private static int RunWindow(Runtime runtime, AppOptions options, string dataDir, Action<Runtime, long> afterFrame)
+    private static int RunWindow(Runtime runtime, AppOptions options, InputSession session, string dataDir, Action<Runtime, long> afterFrame)
     {
         var settings = AppSettings.Load(dataDir);
         var host = new RaylibHost(runtime, new RaylibHostOptions
@@ -91,10 +125,15 @@ public static class Program
             FixedFrameTime = options.FixedStep ? HeadlessHost.DEFAULT_FRAME_TIME : null,
         });
         host.AfterFrame = afterFrame;
-        if (options.TraceInput)
+        var trace = options.TraceInput ? new InputTrace() : null;
+        if (trace != null || session.IsReplay)
         {
-            var trace = new InputTrace();
-            host.BeforeFrame = (rt, _) => trace.Record(rt);
+            host.BeforeFrame = (rt, _) =>
+            {
+                // The replay's input replaces the window's, so the trace shows what the game saw.
+                if (session.IsReplay) host.FrameTimeOverride = session.BeforeFrame(rt);
+                trace?.Record(rt);
+            };
         }
         int code = host.Run();
         if (code != RaylibHost.EXIT_NO_DISPLAY)

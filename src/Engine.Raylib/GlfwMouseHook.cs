@@ -23,6 +23,7 @@ public static unsafe class GlfwMouseHook
     private const string SETTER = "glfwSetMouseButtonCallback";
     private const string RAYLIB_CALLBACK = "MouseButtonCallback";
     private const string CHECK_EXPORT = "GetWindowHandle";
+    private const string GLFW_INIT = "glfwInit";
 
     private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> s_setter;
     private static IntPtr s_previous;
@@ -33,7 +34,7 @@ public static unsafe class GlfwMouseHook
     public static bool Installed => s_window != IntPtr.Zero;
 
     // Where raylib's GLFW setter and raylib's own callback are in memory, or why they cannot be used.
-    private readonly record struct Addresses(IntPtr Setter, IntPtr RaylibCallback, string Problem);
+    private readonly record struct Addresses(IntPtr Setter, IntPtr RaylibCallback, IntPtr GlfwInit, string Problem);
 
     private static Task<Addresses>? s_lookup;
 
@@ -42,6 +43,27 @@ public static unsafe class GlfwMouseHook
     /// milliseconds, mostly compiling the reader); call before opening the window so it overlaps that.
     /// </summary>
     public static void Prepare() => s_lookup ??= Task.Run(Lookup);
+
+    /// <summary>
+    /// Starts GLFW before raylib opens its window, trying a few times. raylib goes on after GLFW fails to reach
+    /// the display and then crashes inside its GL set-up, which happens when an X server that answered the
+    /// display check a moment ago turns a connection away (a busy virtual display). Started here, raylib's own
+    /// start finds GLFW ready. False when GLFW could not reach the display; true when it is up or when it
+    /// cannot be started from here (raylib then starts it as before).
+    /// </summary>
+    public static bool TryStartGlfw(int attempts = 5, int pauseMilliseconds = 200)
+    {
+        Prepare();
+        var found = s_lookup!.GetAwaiter().GetResult();
+        if (found.Problem.Length > 0 || found.GlfwInit == IntPtr.Zero) return true;
+        var init = (delegate* unmanaged[Cdecl]<int>)found.GlfwInit;
+        for (int i = 0; i < attempts; i++)
+        {
+            if (init() != 0) return true;
+            Thread.Sleep(pauseMilliseconds);
+        }
+        return false;
+    }
 
     /// <summary>Hooks the open window's button callback; false with the reason when it cannot be done safely.</summary>
     public static bool TryInstall(out string reason)
@@ -79,24 +101,24 @@ public static unsafe class GlfwMouseHook
 
     private static Addresses Lookup()
     {
-        if (!OperatingSystem.IsLinux()) return new(IntPtr.Zero, IntPtr.Zero, "only the Linux build of raylib can be hooked");
+        if (!OperatingSystem.IsLinux()) return new(IntPtr.Zero, IntPtr.Zero, IntPtr.Zero, "only the Linux build of raylib can be hooked");
         try
         {
             if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
                 || !NativeLibrary.TryGetExport(library, CHECK_EXPORT, out var exported))
-                return new(IntPtr.Zero, IntPtr.Zero, "raylib is not loaded");
+                return new(IntPtr.Zero, IntPtr.Zero, IntPtr.Zero, "raylib is not loaded");
             if (!FindMapping(exported, out string path, out long start))
-                return new(IntPtr.Zero, IntPtr.Zero, "raylib's file is not among the process's mappings");
-            var symbols = ElfSymbols.Find(path, CHECK_EXPORT, SETTER, RAYLIB_CALLBACK);
-            if (symbols == null) return new(IntPtr.Zero, IntPtr.Zero, "raylib's file has no usable symbol table");
+                return new(IntPtr.Zero, IntPtr.Zero, IntPtr.Zero, "raylib's file is not among the process's mappings");
+            var symbols = ElfSymbols.Find(path, CHECK_EXPORT, SETTER, RAYLIB_CALLBACK, GLFW_INIT);
+            if (symbols == null) return new(IntPtr.Zero, IntPtr.Zero, IntPtr.Zero, "raylib's file has no usable symbol table");
             // The first mapping of a shared library is its load address; the exported function proves it.
             if (start + symbols[0] != (long)exported)
-                return new(IntPtr.Zero, IntPtr.Zero, "raylib's symbol table does not match the loaded library");
-            return new((IntPtr)(start + symbols[1]), (IntPtr)(start + symbols[2]), "");
+                return new(IntPtr.Zero, IntPtr.Zero, IntPtr.Zero, "raylib's symbol table does not match the loaded library");
+            return new((IntPtr)(start + symbols[1]), (IntPtr)(start + symbols[2]), (IntPtr)(start + symbols[3]), "");
         }
         catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or IOException or UnauthorizedAccessException)
         {
-            return new(IntPtr.Zero, IntPtr.Zero, e.Message);
+            return new(IntPtr.Zero, IntPtr.Zero, IntPtr.Zero, e.Message);
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class RaylibHost
         (Key.Delete, KeyboardKey.Delete), (Key.Tab, KeyboardKey.Tab), (Key.Space, KeyboardKey.Space),
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
         (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
-        (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F5, KeyboardKey.F5), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
         (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
         (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
         (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
@@ -44,6 +44,8 @@ public sealed class RaylibHost
     public Action<Runtime, long>? AfterFrame { get; set; }
     /// <summary>Called before each engine frame, after input was polled (scripted input in tests and benches).</summary>
     public Action<Runtime, long>? BeforeFrame { get; set; }
+    /// <summary>When set (by <see cref="BeforeFrame"/>, for a replay), the next frame advances this many seconds.</summary>
+    public float? FrameTimeOverride { get; set; }
     /// <summary>The size, place and fullscreen flag when the window closed.</summary>
     public WindowPlacement FinalPlacement { get; private set; }
     public SceneRenderer? Scene { get; private set; }
@@ -90,6 +92,11 @@ public sealed class RaylibHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         GlfwMouseHook.Prepare();
+        if (!GlfwMouseHook.TryStartGlfw())
+        {
+            Console.Error.WriteLine("no display: the window system turned the connection away");
+            return EXIT_NO_DISPLAY;
+        }
         // Opened hidden at the default size: the monitors can only be asked once the window exists, and the
         // remembered size is fitted to them before anything is shown.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
@@ -151,7 +158,7 @@ public sealed class RaylibHost
             bool paused = m_focusPause.Update(Runtime.IsFocused);
             BeforeFrame?.Invoke(Runtime, FramesRun);
 
-            float dt = m_options.FixedFrameTime ?? Raylib.GetFrameTime();
+            float dt = FrameTimeOverride ?? m_options.FixedFrameTime ?? Raylib.GetFrameTime();
             if (!(dt > 0f)) dt = 1f / 60f;
             if (!paused)
             {

@@ -1,4 +1,11 @@
 namespace Game;
 
 /// <summary>What the launcher passes on to the game: the ad simulator's answer mode (as typed) and the seed.</summary>
-public sealed record GameLaunchOptions(string Ads = "ok", int Seed = 1);
+public sealed record GameLaunchOptions(string Ads = "ok", int Seed = 1)
+{
+    /// <summary>The developer overlay: the debug menu (F1) and the live table reload (F5).</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>A folder the eleven design tables are read from instead of the shipped ones (checked before the start).</summary>
+    public string? TablesDir { get; init; }
+}

@@ -9,6 +9,8 @@ using Game.Content.Screens;
 using Game.Content.ServiceScene;
 using Game.Content.Showcase;
 using Game.Course;
+using Game.Data;
+using Game.Debug;
 using Game.Flow;
 using Game.Services;
 
@@ -21,7 +23,10 @@ public static class GameRegistry
     public const string FIRST_SCENE = BootScene.NAME;
 
     /// <summary>Every scene a start can open: the game's own, then the development scenes.</summary>
-    public static readonly string[] SCENE_NAMES = { BootScene.NAME, GameMain.SCENE_NAME, DemoScene.NAME, ShowcaseScene.NAME, ServicesScene.NAME, ScreensScene.NAME, BonusRoadScene.NAME };
+    public static readonly string[] SCENE_NAMES = { BootScene.NAME, GameMain.SCENE_NAME, DemoScene.NAME, ShowcaseScene.NAME, ServicesScene.NAME, ScreensScene.NAME, CarsScene.NAME, BonusRoadScene.NAME };
+
+    /// <summary>The files in the data folder that shape a run (a recording keeps them as they were at its start).</summary>
+    public static readonly string[] STATE_FILES = { SaveDataManager.SAVE_FILE_NAME, Engine.SettingsFile.FILE_NAME };
 
     public static void RegisterAll(Runtime runtime) => RegisterAll(runtime, null);
 
@@ -33,6 +38,7 @@ public static class GameRegistry
             if (AdSimulatorSettings.TryParseMode(launch.Ads, out var mode)) AdSimulatorSettings.Mode = mode;
             else Log.Warning($"unknown ad mode '{launch.Ads}', keeping {AdSimulatorSettings.Mode}");
             AdSimulatorSettings.Seed = launch.Seed;
+            if (launch.TablesDir != null) runtime.Resources.Mount(DataTableImport.DATA_TABLE_PATH, launch.TablesDir);
         }
         FlowTemplates.Register(runtime.Templates);
         CourseTemplates.Register(runtime.Templates);
@@ -46,15 +52,32 @@ public static class GameRegistry
         runtime.Scenes.Register(CarsScene.NAME, CarsScene.Build);
         runtime.Scenes.Register(BonusRoadScene.NAME, BonusRoadScene.Build);
         CarTemplates.Register(runtime);
+        DebugTemplates.Register(runtime.Templates);
     }
 
     /// <summary>The application start: the start-up (process-wide services) first, then the scene.</summary>
-    public static bool Start(Runtime runtime, string scene)
+    public static bool Start(Runtime runtime, string scene) => Start(runtime, scene, null);
+
+    /// <summary>
+    /// The application start with launch options: the start-up, the developer overlay when asked for (the reduced
+    /// one in the development scenes; nothing of it otherwise), then the scene.
+    /// </summary>
+    public static bool Start(Runtime runtime, string scene, GameLaunchOptions? launch)
     {
         runtime.MakeCurrent();
         Startup.Initialize();
+        string? overlay = launch?.Debug == true ? DebugTemplates.DEBUG_MENU
+            : IsDevelopmentScene(scene) ? DebugTemplates.DEBUG_MENU_REDUCED
+            : null;
+        if (overlay != null) SceneObject.Instantiate(overlay);
         return runtime.Scenes.LoadNow(scene);
     }
+
+    /// <summary>The scenes made for developers rather than players.</summary>
+    public static bool IsDevelopmentScene(string scene) => scene != BootScene.NAME && scene != GameMain.SCENE_NAME && Array.IndexOf(SCENE_NAMES, scene) >= 0;
+
+    /// <summary>Whether a folder can stand in for the shipped design tables; false with the file, row and key that are wrong.</summary>
+    public static bool CheckTablesFolder(string folder, out string error) => DataTableReloader.CheckFolder(folder, out error);
 
     /// <summary>The valid scene names, for usage and error messages.</summary>
     public static string SceneList => string.Join(", ", SCENE_NAMES);

@@ -6,7 +6,8 @@ namespace Engine;
 
 /// <summary>
 /// Deep copy of an object tree. Field values are copied; references to objects and components inside the
-/// copied tree are pointed at their copies; lists and arrays get their own copy; event subscriptions are not copied.
+/// copied tree are pointed at their copies; lists and arrays get their own copy; event subscriptions (delegates and
+/// UI events' listener lists) are not copied.
 /// </summary>
 internal static class Cloner
 {
@@ -118,6 +119,7 @@ internal static class Cloner
     {
         if (v is SceneObject or Component) return map.TryGetValue(v, out var m) ? m : v;
         if (v is string) return v;
+        if (v is IFreshOnClone fresh) return fresh.CreateFresh();
         if (v is Array arr)
         {
             var copy = (Array)arr.Clone();

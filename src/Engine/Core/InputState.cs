@@ -22,6 +22,10 @@ public sealed class InputState
     private int m_pointerEventStart;
     private int m_pointerEventCount;
     private bool m_pointerWasHeld;
+    private Vector2 m_positionAtBeginFrame;
+
+    // Held keys fit one 64-bit mask in recordings; this constant stops compiling when the keys outgrow it.
+    private const uint KEY_BITS_LEFT = 64u - (uint)Key.Count;
 
     public bool PointerHeld { get; private set; }
     public bool PointerDown { get; private set; }
@@ -40,6 +44,7 @@ public sealed class InputState
     public void BeginFrame()
     {
         m_pointerWasHeld = PointerHeld;
+        m_positionAtBeginFrame = PointerPosition;
         Array.Copy(m_keyHeld, m_keyWasHeld, m_keyHeld.Length);
         PointerDown = false;
         PointerUp = false;
@@ -114,6 +119,38 @@ public sealed class InputState
             m_keyHeld[k] = true;
             m_keyPresses[k]--;
         }
+    }
+
+    /// <summary>The held keys as bits (bit k is key k): what a recording keeps of the keyboard each frame.</summary>
+    public ulong KeysHeldMask
+    {
+        get
+        {
+            ulong mask = 0;
+            for (int k = 1; k < m_keyHeld.Length; k++)
+            {
+                if (m_keyHeld[k]) mask |= 1UL << k;
+            }
+            return mask;
+        }
+    }
+
+    /// <summary>
+    /// Replaces this frame's input with a recorded frame (a replay): the pointer's held state and position, the held
+    /// keys, the wheel and the typed text. Whatever the backend reported since <see cref="BeginFrame"/> is dropped;
+    /// down, up, delta and phase follow from the previous frame exactly as for live input.
+    /// </summary>
+    public void ApplyRecorded(bool pointerHeld, Vector2 position, ulong keysHeld, float scroll, string? text)
+    {
+        m_pointerEventCount = 0;
+        m_pointerEventStart = 0;
+        Array.Clear(m_keyPresses);
+        PointerPosition = m_positionAtBeginFrame;
+        SetPointer(pointerHeld, position);
+        for (int k = 1; k < m_keyHeld.Length; k++) m_keyHeld[k] = (keysHeld & (1UL << k)) != 0;
+        ScrollDelta = scroll;
+        TextTyped.Clear();
+        if (text != null) TextTyped.Append(text);
     }
 
     public bool GetKey(Key key) => key > Key.None && key < Key.Count && m_keyHeld[(int)key];

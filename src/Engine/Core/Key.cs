@@ -6,7 +6,7 @@ public enum Key
     None,
     Escape, Enter, Backspace, Delete, Tab, Space,
     Left, Right, Up, Down, Home, End,
-    F1, F2, F3, F11, F12,
+    F1, F2, F3, F5, F11, F12,
     LeftAlt, RightAlt, LeftShift, RightShift, LeftControl, RightControl,
     A, D, S, W, R, P,
     Count,

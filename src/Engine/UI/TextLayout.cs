@@ -4,8 +4,11 @@ namespace Engine.UI;
 /// Lays a label's text out into glyph positions and keeps the result until one of its inputs
 /// changes, so a label that stays the same costs nothing per frame.
 /// </summary>
-public sealed class TextLayout
+public sealed class TextLayout : IFreshOnClone
 {
+    // A cache of its label's text: a cloned label lays its own text out.
+    object IFreshOnClone.CreateFresh() => new TextLayout();
+
     private readonly RichText m_rich = new();
     private char[] m_chars = new char[64];
     private GlyphPlacement[] m_glyphs = new GlyphPlacement[64];

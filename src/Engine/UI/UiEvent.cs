@@ -4,13 +4,15 @@ namespace Engine.UI;
 /// A list of listeners, like a button's click. Listeners may add or remove listeners while it runs;
 /// that takes effect from the next call. One listener's exception is logged and the rest still run.
 /// </summary>
-public sealed class UiEvent
+public sealed class UiEvent : IFreshOnClone
 {
     private readonly List<Action> m_listeners = new();
     private Action[] m_snapshot = Array.Empty<Action>();
     private bool m_dirty;
 
     public int ListenerCount => m_listeners.Count;
+
+    object IFreshOnClone.CreateFresh() => new UiEvent();
 
     public void AddListener(Action listener)
     {

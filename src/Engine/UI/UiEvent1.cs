@@ -1,13 +1,15 @@
 namespace Engine.UI;
 
 /// <summary>A list of listeners taking one argument, like a slider's value change.</summary>
-public sealed class UiEvent<T>
+public sealed class UiEvent<T> : IFreshOnClone
 {
     private readonly List<Action<T>> m_listeners = new();
     private Action<T>[] m_snapshot = Array.Empty<Action<T>>();
     private bool m_dirty;
 
     public int ListenerCount => m_listeners.Count;
+
+    object IFreshOnClone.CreateFresh() => new UiEvent<T>();
 
     public void AddListener(Action<T> listener)
     {

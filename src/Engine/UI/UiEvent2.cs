@@ -1,13 +1,15 @@
 namespace Engine.UI;
 
 /// <summary>A list of listeners taking two arguments, like a pointer relay's (event, object).</summary>
-public sealed class UiEvent<T1, T2>
+public sealed class UiEvent<T1, T2> : IFreshOnClone
 {
     private readonly List<Action<T1, T2>> m_listeners = new();
     private Action<T1, T2>[] m_snapshot = Array.Empty<Action<T1, T2>>();
     private bool m_dirty;
 
     public int ListenerCount => m_listeners.Count;
+
+    object IFreshOnClone.CreateFresh() => new UiEvent<T1, T2>();
 
     public void AddListener(Action<T1, T2> listener)
     {

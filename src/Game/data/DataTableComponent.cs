@@ -8,7 +8,7 @@ namespace Game.Data;
 /// Shared loading of a design table: on first activation the file is fetched and parsed; the rows stay for
 /// the life of the component. A missing or broken file leaves the table not loaded and logs the file and row.
 /// </summary>
-public abstract class DataTableComponent<TSelf, TData> : SingletonComponent<TSelf>
+public abstract class DataTableComponent<TSelf, TData> : SingletonComponent<TSelf>, IReloadableTable
     where TSelf : DataTableComponent<TSelf, TData>
     where TData : class, new()
 {
@@ -63,6 +63,22 @@ public abstract class DataTableComponent<TSelf, TData> : SingletonComponent<TSel
 
     protected virtual void OnLoaded()
     {
+    }
+
+    public DataTableImport.Table Index => TableIndex;
+
+    bool IReloadableTable.TryRead(string text, out object? rows, out string? error)
+    {
+        rows = Reader.Read(text, out error);
+        return rows != null;
+    }
+
+    void IReloadableTable.Replace(object rows, string text)
+    {
+        m_Table.Elements = (TData[])rows;
+        DataTableImport.SetTableData(TableIndex, text);
+        OnLoaded();
+        IsLoadComplete = true;
     }
 
     protected TData[]? Rows => IsLoadComplete ? m_Table.Elements : null;

@@ -46,6 +46,13 @@ public static class DataTableImport
         m_LoadJsonData[(int)table] = request.Text ?? "";
     }
 
+    /// <summary>The text of a table reloaded while the game runs, kept like a loaded one.</summary>
+    internal static void SetTableData(Table table, string text)
+    {
+        int i = (int)table;
+        if (i >= 0 && i < (int)Table.Max) m_LoadJsonData[i] = text;
+    }
+
     public static string GetTableData(Table table)
     {
         int i = (int)table;

@@ -65,6 +65,11 @@ public sealed class TableReader<TData> where TData : class, new()
     public TData[]? Read(string text, out string? error)
     {
         error = null;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            error = "empty";
+            return null;
+        }
         try
         {
             var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
@@ -102,7 +107,7 @@ public sealed class TableReader<TData> where TData : class, new()
         }
         catch (JsonException e)
         {
-            error = "not valid JSON: " + e.Message;
+            error = Describe(e);
             return null;
         }
     }
@@ -111,42 +116,65 @@ public sealed class TableReader<TData> where TData : class, new()
     {
         error = null;
         var rows = new List<TData>();
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        // Where a syntax error was met: a designer's broken edit is found by its row and the key before it.
+        string? lastKey = null;
+        try
         {
-            int index = rows.Count;
-            if (reader.TokenType != JsonTokenType.StartObject)
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
-                error = Row(index) + ": not an object";
-                return null;
-            }
-            var row = new TData();
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                int field = -1;
-                for (int f = 0; f < m_names.Length; f++)
+                int index = rows.Count;
+                lastKey = null;
+                if (reader.TokenType != JsonTokenType.StartObject)
                 {
-                    if (reader.ValueTextEquals(m_names[f]))
-                    {
-                        field = f;
-                        break;
-                    }
-                }
-                reader.Read();
-                if (field < 0)
-                {
-                    reader.Skip();
-                    continue;
-                }
-                string? problem = ReadValue(ref reader, field, row);
-                if (problem != null)
-                {
-                    error = Row(index) + " (" + m_texts[field] + "): " + problem;
+                    error = Row(index) + ": not an object";
                     return null;
                 }
+                var row = new TData();
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    int field = -1;
+                    for (int f = 0; f < m_names.Length; f++)
+                    {
+                        if (reader.ValueTextEquals(m_names[f]))
+                        {
+                            field = f;
+                            break;
+                        }
+                    }
+                    lastKey = field >= 0 ? m_texts[field] : reader.GetString();
+                    reader.Read();
+                    if (field < 0)
+                    {
+                        reader.Skip();
+                        continue;
+                    }
+                    string? problem = ReadValue(ref reader, field, row);
+                    if (problem != null)
+                    {
+                        error = Row(index) + " (" + m_texts[field] + "): " + problem;
+                        return null;
+                    }
+                }
+                rows.Add(row);
             }
-            rows.Add(row);
+        }
+        catch (JsonException e)
+        {
+            error = Row(rows.Count) + (lastKey != null ? " (after " + lastKey + ")" : "") + ": " + Describe(e);
+            return null;
         }
         return rows;
+    }
+
+    /// <summary>A syntax error with its line and column counted from 1, as an editor shows them.</summary>
+    private static string Describe(JsonException e)
+    {
+        string message = e.Message;
+        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (cut >= 0) message = message[..cut];
+        if (e.LineNumber is not long line) return "not valid JSON: " + message;
+        string column = ((e.BytePositionInLine ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
+        return "not valid JSON at line " + (line + 1).ToString(CultureInfo.InvariantCulture) + ", column " + column + ": " + message;
     }
 
     private string? ReadValue(ref Utf8JsonReader reader, int field, TData row)

@@ -23,7 +23,8 @@ public sealed class TitleUi : Component
     public EnterMetaSystemUI? m_EnterMetaSystemUI;
     public EnterCollectionUI? m_EnterCollectionUI;
     public OpenConfigUI? m_OpenConfigUI;
-    // The car value and resale upgrade panels (m_ValueUI, m_ResellPriceUI) join here with the upgrades.
+    public ValueUI? m_ValueUI;
+    public ResellPriceUI? m_ResellPriceUI;
     public bool m_isStartFade = true;
     public float m_defaultFadeTime = 1f;
     public OperationGuideUI? m_OperationGuideUI;
@@ -42,6 +43,8 @@ public sealed class TitleUi : Component
     public EnterMetaSystemUI? EnterMetaSystemUI => m_EnterMetaSystemUI;
     public EnterCollectionUI? EnterCollectionUI => m_EnterCollectionUI;
     public OpenConfigUI? OpenConfigUI => m_OpenConfigUI;
+    public ValueUI? ValueUI => m_ValueUI;
+    public ResellPriceUI? ResellPriceUI => m_ResellPriceUI;
 
     protected override void Start() => Initialize();
 

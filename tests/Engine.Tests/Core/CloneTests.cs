@@ -58,6 +58,48 @@ public class CloneTests
     }
 
     [Fact]
+    public void A_cloned_control_has_listeners_of_its_own()
+    {
+        using var rig = new TestRig();
+        var template = new SceneObject("template");
+        var button = template.AddComponent<Engine.UI.Button>();
+        var slider = template.AddComponent<Engine.UI.Slider>();
+        int templateClicks = 0;
+        button.OnClick.AddListener(() => templateClicks++);
+
+        var a = SceneObject.Instantiate(template).GetComponent<Engine.UI.Button>()!;
+        var b = SceneObject.Instantiate(template).GetComponent<Engine.UI.Button>()!;
+        int aClicks = 0;
+        a.OnClick.AddListener(() => aClicks++);
+        a.OnClick.Invoke();
+        b.OnClick.Invoke();
+
+        Assert.Equal((0, 1, 0), (templateClicks, aClicks, b.OnClick.ListenerCount));
+        Assert.Equal(1, button.OnClick.ListenerCount);
+        Assert.NotSame(slider.OnValueChanged, SceneObject.Instantiate(template).GetComponent<Engine.UI.Slider>()!.OnValueChanged);
+    }
+
+    [Fact]
+    public void Cloned_labels_lay_out_their_own_text()
+    {
+        using var rig = new TestRig();
+        var template = new SceneObject("label");
+        var original = template.AddComponent<Engine.UI.Label>();
+        original.Text = "template";
+        original.Wrap = false;
+
+        var a = SceneObject.Instantiate(template).GetComponent<Engine.UI.Label>()!;
+        var b = SceneObject.Instantiate(template).GetComponent<Engine.UI.Label>()!;
+        a.Text = "first";
+        b.Text = "second one";
+        a.UpdateLayout(Engine.UI.Font.Fallback);
+        b.UpdateLayout(Engine.UI.Font.Fallback);
+
+        Assert.NotSame(a.Layout, b.Layout);
+        Assert.True(a.Layout.PreferredWidth < b.Layout.PreferredWidth, $"{a.Layout.PreferredWidth} vs {b.Layout.PreferredWidth}");
+    }
+
+    [Fact]
     public void Templates_build_a_fresh_object_under_a_parent()
     {
         using var rig = new TestRig();

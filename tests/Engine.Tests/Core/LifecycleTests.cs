@@ -182,6 +182,34 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_mounted_folder_serves_its_paths_and_nothing_outside_it()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "wtr-res-" + Guid.NewGuid().ToString("N"));
+        var work = Path.Combine(root, "work");
+        Directory.CreateDirectory(Path.Combine(root, "shipped", "DataTable"));
+        Directory.CreateDirectory(work);
+        File.WriteAllText(Path.Combine(root, "shipped", "DataTable", "T.json"), "shipped");
+        File.WriteAllText(Path.Combine(root, "shipped", "DataTable", "Only.json"), "only shipped");
+        File.WriteAllText(Path.Combine(work, "T.json"), "edited");
+        File.WriteAllText(Path.Combine(root, "secret.json"), "x");
+        try
+        {
+            using var rig = new TestRig(resourceRoot: Path.Combine(root, "shipped"));
+            rig.Runtime.Resources.Mount("DataTable", work + Path.DirectorySeparatorChar);
+
+            Assert.Equal("edited", Resources.LoadText("DataTable/T"));
+            Assert.Null(Resources.LoadText("DataTable/Only"));
+            Assert.Null(Resources.LoadText("DataTable/../secret"));
+            Assert.Equal(Path.GetFullPath(work), rig.Runtime.Resources.FolderOf("DataTable"));
+            Assert.Equal(Path.Combine(Path.GetFullPath(root), "shipped", "Fonts"), rig.Runtime.Resources.FolderOf("Fonts"));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void Async_text_completes_on_a_later_frame()
     {
         var root = Path.Combine(Path.GetTempPath(), "wtr-res-" + Guid.NewGuid().ToString("N"));

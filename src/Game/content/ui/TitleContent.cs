@@ -23,6 +23,15 @@ public static class TitleContent
     public const string TEXT_GARAGE = "GARAGE";
     public const string TEXT_COLLECTION = "CARS";
 
+    // The two upgrade buttons in the lower part of the title.
+    public const string TEXT_UPGRADE_VALUE = "CAR VALUE";
+    public const string TEXT_UPGRADE_RESELL = "RESALE";
+    public const string TEXT_UPGRADE_MAX = "MAX";
+    public const float UPGRADE_WIDTH = 440f;
+    public const float UPGRADE_HEIGHT = 330f;
+    public const float UPGRADE_Y = 200f;
+    public const float UPGRADE_GAP = 50f;
+
     /// <summary>The garage guide mark bobs up and down over its button.</summary>
     public static AnimationCurve GuideMoveCurve()
     {

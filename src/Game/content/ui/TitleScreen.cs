@@ -10,8 +10,9 @@ namespace Game.Content.UI;
 
 /// <summary>
 /// Builds the title screen on a canvas: the logo, the finger hint over "TAP TO PLAY", the settings
-/// button at the top right and the garage and collection buttons at the left (hidden while their
-/// scenes are not in the game), and the full-screen tap area under them all.
+/// button at the top right, the garage and collection buttons at the left (hidden while their
+/// scenes are not in the game), the two upgrade buttons at the bottom, and the full-screen tap area
+/// under them all.
 /// </summary>
 public static class TitleScreen
 {
@@ -39,6 +40,7 @@ public static class TitleScreen
         var config = BuildSettingsButton(safe.Transform);
         var garage = BuildGarageButton(safe.Transform, options.GarageAvailable);
         var collection = BuildCollectionButton(safe.Transform, options.CollectionAvailable);
+        var upgrades = UpgradeButtons.Build(safe.Transform);
 
         using (Runtime.Current.Build())
         {
@@ -49,11 +51,20 @@ public static class TitleScreen
             title.m_EnterMetaSystemUI = garage;
             title.m_EnterCollectionUI = collection;
             title.m_OpenConfigUI = config;
+            title.m_ValueUI = upgrades.Value;
+            title.m_ResellPriceUI = upgrades.Resell;
             title.m_isStartFade = TitleContent.IS_START_FADE;
             title.m_defaultFadeTime = TitleContent.DEFAULT_FADE_TIME;
             title.m_OperationGuideUI = guide;
             return title;
         }
+    }
+
+    /// <summary>Gives the title's upgrade buttons the scene's money counter and car (the stage flow's car when none is given).</summary>
+    public static void ConnectUpgrades(TitleUi title, MoneyUI? money, Game.Car.Player? player)
+    {
+        if (title.m_ValueUI != null && title.m_ResellPriceUI != null)
+            UpgradeButtons.Connect(new UpgradeButtons.Parts(title.m_ValueUI, title.m_ResellPriceUI), money, player);
     }
 
     private static void BuildLogo(Transform parent)

@@ -52,6 +52,20 @@ public static class UiPalette
     public static readonly Color MONEY_DARK = Color.FromHex("#1E8445");
     public static readonly Color MONEY_LIGHT = Color.FromHex("#B8F5C9");
 
+    // The run's heads-up display: the price tag, the "NEXT CAR" pulse, and the outlines of gains and losses.
+    public static readonly Color LEVEL_UP = Color.FromHex("#7CFF6B");
+    public static readonly Color GAIN = Color.FromHex("#1F6FE5");
+    public static readonly Color LOSS = Color.FromHex("#D6342B");
+    public static readonly Color GAUGE_TRACK = new(0.05f, 0.08f, 0.15f, 0.7f);
+
+    // Result screens: the marks over the card and the roulette's dial.
+    public static readonly Color NEW_MARK = Color.FromHex("#FF3D7F");
+    public static readonly Color NEW_MARK_LIP = Color.FromHex("#B3124F");
+    public static readonly Color DIAL = Color.FromHex("#1B2A49");
+    public static readonly Color NEEDLE = Color.FromHex("#FFFFFF");
+    public static readonly Color DISABLED = Color.FromHex("#9AA5B5");
+    public static readonly Color DISABLED_LIP = Color.FromHex("#6E7A8C");
+
     // The simulated adverts: banner, badge and the backdrops and paints of the cars they show.
     public static readonly Color AD_BANNER = Color.FromHex("#101820");
     public static readonly Color AD_BADGE = Color.FromHex("#FFC400");
