@@ -1,5 +1,7 @@
 using Engine;
+using Game.Bonus;
 using Game.Car;
+using Game.Content.Bonus;
 using Game.Content.Car;
 using Game.Content.Demo;
 using Game.Content.Flow;
@@ -22,7 +24,7 @@ public static class GameRegistry
     public const string FIRST_SCENE = BootScene.NAME;
 
     /// <summary>Every scene a start can open: the game's own, then the development scenes.</summary>
-    public static readonly string[] SCENE_NAMES = { BootScene.NAME, GameMain.SCENE_NAME, DemoScene.NAME, ShowcaseScene.NAME, ServicesScene.NAME, ScreensScene.NAME, CarsScene.NAME };
+    public static readonly string[] SCENE_NAMES = { BootScene.NAME, GameMain.SCENE_NAME, DemoScene.NAME, ShowcaseScene.NAME, ServicesScene.NAME, ScreensScene.NAME, CarsScene.NAME, BonusRoadScene.NAME };
 
     /// <summary>The files in the data folder that shape a run (a recording keeps them as they were at its start).</summary>
     public static readonly string[] STATE_FILES = { SaveDataManager.SAVE_FILE_NAME, Engine.SettingsFile.FILE_NAME };
@@ -41,6 +43,7 @@ public static class GameRegistry
         }
         FlowTemplates.Register(runtime.Templates);
         CourseTemplates.Register(runtime.Templates);
+        BonusRoadTemplates.Register(runtime.Templates);
         runtime.Scenes.Register(BootScene.NAME, BootScene.Build);
         runtime.Scenes.Register(GameMain.SCENE_NAME, GameMainScene.Build);
         runtime.Scenes.Register(DemoScene.NAME, () => DemoScene.Build());
@@ -48,6 +51,7 @@ public static class GameRegistry
         runtime.Scenes.Register(ServicesScene.NAME, ServicesScene.Build);
         runtime.Scenes.Register(ScreensScene.NAME, ScreensScene.Build);
         runtime.Scenes.Register(CarsScene.NAME, CarsScene.Build);
+        runtime.Scenes.Register(BonusRoadScene.NAME, BonusRoadScene.Build);
         CarTemplates.Register(runtime);
         DebugTemplates.Register(runtime.Templates);
     }

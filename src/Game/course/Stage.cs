@@ -42,7 +42,8 @@ public sealed class Stage : Component
     public List<PileOfCashes> m_pileOfCashesBase = new();
     public List<PileOfCashes>? m_pileOfCashesList;
     public SceneObject? m_goalBase;
-    // The bonus road's field cube takes the setting's fade colour once the bonus road is built here.
+    /// <summary>The bonus road builder; the dressing colours its ground slab.</summary>
+    public Game.Bonus.BonusRoadGenerator? m_BonusRoadGenerator;
     public List<StageDataTable.Data>? m_generateParams;
     public List<SpecialStageDataTable.Data>? m_spacialStageDataList;
     /// <summary>Ground beyond the road pieces; it wears the road side material so the land matches the verges.</summary>
@@ -122,6 +123,7 @@ public sealed class Stage : Component
         // The start piece wears the same dressing, or a special stage would start on a normal road.
         m_start?.SetRoadMaterial(setting.RoadMaterial);
         m_start?.SetRoadSideMaterial(setting.RoadSideMaterial);
+        m_BonusRoadGenerator?.FieldCubeMeshRenderer?.Material?.SetColor(Game.Bonus.BonusRoadGenerator.FADE_COLOR, setting.BonusFadeColor.ToColor());
         if (setting.RoadSideMaterial != null)
         {
             foreach (var field in m_fieldRenderers)
