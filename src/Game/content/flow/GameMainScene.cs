@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Car;
+using Game.Content.Bonus;
 using Game.Content.Car;
 using Game.Content.Course;
 using Game.Content.Presentation;
@@ -15,9 +16,9 @@ namespace Game.Content.Flow;
 
 /// <summary>
 /// The scene "GameMain", where every piece of a stage play is placed and wired: the course builder with its roads,
-/// templates and goal, the scenery, the player's car at the start line, the camera with its shots, the screens
-/// (run HUD, title with its upgrades, level banner, result, extra fuel and roulette, money counter, loading notice)
-/// and the main-game controller with its scene references.
+/// templates and goal, the scenery, the bonus road after the goal, the player's car at the start line, the camera
+/// with its shots, the screens (run HUD, energy meter, title with its upgrades, level banner, result, extra fuel and
+/// roulette, money counter, loading notice) and the main-game controller with its scene references.
 /// </summary>
 public static class GameMainScene
 {
@@ -41,19 +42,21 @@ public static class GameMainScene
 
         var stage = BuildStage();
         Scenery.Build(stage.Transform.Parent!, ROAD_WIDTH, -40f, SCENERY_REACH);
+        var bonusRoad = BonusRoadBuilder.Build(stage.Transform.Parent!, stage);
 
         // Screens, bottom to top: the run's HUD, the bonus meter, the title, the level banner, the end-of-stage
         // panels, the money counter (money flies to it over everything else). The fade layer lives for the process.
         FadeScreen.Ensure();
         var canvas = UiKit.Canvas("Canvas", 0);
         var hud = HudScreen.Build(canvas.Transform);
+        var meter = MeterScreen.Build(canvas.Transform);
         var title = TitleScreen.Build(canvas.Transform);
         var banner = StageLevelBanner.Build(canvas.Transform);
         var panels = ResultScreens.Build(canvas.Transform);
         var money = MoneyCounter.Build(canvas.Transform);
         var notice = LoadWaitNoticeContent.Build();
 
-        var player = PlayerBuilder.Build(stage.m_playerParam!, hud.Price, hud.Status, hud.Word, hud.Number, money);
+        var player = PlayerBuilder.Build(stage.m_playerParam!, hud.Price, hud.Status, hud.Word, hud.Number, money, bonusRoad);
         TitleScreen.ConnectUpgrades(title, money, player);
         var camera = CameraShots.Build(player.Transform, stage);
 
@@ -63,11 +66,13 @@ public static class GameMainScene
             var main = mainObj.AddComponent<GameMain>();
             main.m_stage = stage;
             main.m_player = player;
+            main.m_bonusRoad = bonusRoad;
             main.m_gameCamera = camera;
             main.m_goalBoard = stage.m_goalBase?.GetComponent<GoalBoard>();
             main.m_title = title;
             main.m_stageLevelUI = banner;
             main.m_moneyUI = money;
+            main.m_meterUI = meter;
             main.m_bonusResultUI = panels.Result;
             main.m_AdSellUI = panels.Roulette;
             main.m_LevelAndSequenceRewardUI = panels.ExtraFuel;

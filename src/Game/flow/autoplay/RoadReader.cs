@@ -49,13 +49,6 @@ public sealed class RoadReader
     public const float HORIZON = 55f;
     /// <summary>Things just passed still count while the car is beside them.</summary>
     public const float BEHIND = 1.5f;
-    private const int RESCAN_FRAMES = 30;
-
-    private readonly List<PileOfCashes> m_piles = new(64);
-    private readonly List<OilTank> m_tanks = new(32);
-    private GameMain? m_scannedFor;
-    private int m_framesSinceScan;
-
     public void Read(GameMain main, RoadView view)
     {
         view.Things.Clear();
@@ -89,27 +82,29 @@ public sealed class RoadReader
             view.Things.Add(t);
         }
 
-        // Piles and tanks are on the course and on the bonus road (where the extra run turns piles into large ones).
-        if (m_scannedFor != main || ++m_framesSinceScan >= RESCAN_FRAMES)
+        AddPiles(stage.PileOfCashes, view);
+        var bonus = main.BonusRoad;
+        if (bonus == null) return;
+        // On the bonus road (where the extra run turns its piles into large ones).
+        AddPiles(bonus.PileOfCashesList, view);
+        var tanks = bonus.OilTanks;
+        for (int i = 0; i < tanks.Count; i++)
         {
-            m_scannedFor = main;
-            m_framesSinceScan = 0;
-            SceneObject.FindAll(m_piles);
-            SceneObject.FindAll(m_tanks);
+            var tank = tanks[i];
+            if (tank.IsDestroyed || tank.IsHitted || !Visible(tank, tank.m_HitArea, view, out var t)) continue;
+            t.Kind = RoadThingKind.OilTank;
+            view.Things.Add(t);
         }
-        for (int i = 0; i < m_piles.Count; i++)
+    }
+
+    private static void AddPiles(IReadOnlyList<PileOfCashes> piles, RoadView view)
+    {
+        for (int i = 0; i < piles.Count; i++)
         {
-            var pile = m_piles[i];
+            var pile = piles[i];
             if (pile.IsDestroyed || pile.IsHitted || !Visible(pile, pile.m_HitArea, view, out var t)) continue;
             t.Kind = RoadThingKind.Cash;
             t.Money = pile.MoneyAmount;
-            view.Things.Add(t);
-        }
-        for (int i = 0; i < m_tanks.Count; i++)
-        {
-            var tank = m_tanks[i];
-            if (tank.IsDestroyed || tank.IsHitted || !Visible(tank, tank.m_HitArea, view, out var t)) continue;
-            t.Kind = RoadThingKind.OilTank;
             view.Things.Add(t);
         }
     }
