@@ -38,21 +38,21 @@ public sealed class PlayWindowTests
         double logo = title.Share(0.25, 0.27, 0.75, 0.37, IsGold);
         Assert.True(logo > 0.12, $"the title's gold logo should stand over the road, {logo:P0} of its place is gold");
 
-        var run1 = Png.Load(Path.Combine(shots, "p1_Game.png"));
+        var run1 = Png.Load(Path.Combine(shots, "p1_Game+150.png"));
         double logoGone = run1.Share(0.25, 0.27, 0.75, 0.37, IsGold);
         double tag = run1.Share(0.2, 0.55, 0.8, 0.75, IsTagGreen);
         Assert.True(logoGone < 0.03, $"the title should be gone once the run is on, {logoGone:P0} gold is left");
         Assert.True(tag > 0.03, $"the car's green price tag should ride above it, {tag:P1} of the lower middle is its green");
 
-        var goal = Png.Load(Path.Combine(shots, "p1_Goal.png"));
+        var goal = Png.Load(Path.Combine(shots, "p1_Goal+2.png"));
         double banner = goal.Share(0.3, 0.23, 0.7, 0.3, IsGoalPink);
         Assert.True(banner > 0.3, $"the goal's banner should be ahead, {banner:P0} of its place is its pink");
 
-        var bonus = Png.Load(Path.Combine(shots, "p1_FirstBonus.png"));
+        var bonus = Png.Load(Path.Combine(shots, "p1_FirstBonus+90.png"));
         double meter = bonus.Share(0.72, 0.12, 0.94, 0.24, IsDark);
         Assert.True(meter > 0.4, $"the fuel gauge's dark dial should be up at the top right on the bonus road, {meter:P0} is");
 
-        var result = Png.Load(Path.Combine(shots, "p1_Result.png"));
+        var result = Png.Load(Path.Combine(shots, "p1_Result+2.png"));
         double card = result.Share(0.1, 0.6, 0.9, 0.85, IsWhite);
         double sell = result.Share(0.12, 0.75, 0.47, 0.84, IsButtonGreen);
         double keep = result.Share(0.53, 0.75, 0.88, 0.84, IsButtonBlue);
@@ -68,6 +68,50 @@ public sealed class PlayWindowTests
         double ribbon = next.Share(0.33, 0.11, 0.67, 0.15, IsRibbon);
         Assert.True(ribbon > 0.5, $"the level banner should be up for the next level, {ribbon:P0} of its place is its purple");
         Assert.True(next.Share(0.25, 0.27, 0.75, 0.37, IsGold) > 0.12, "the title should be back for the next level");
+    }
+
+    [SkippableFact]
+    public void With_the_garage_full_autoplay_sells_claims_the_roulette_through_its_video_and_the_sale_reaches_the_counter()
+    {
+        Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
+        using var temp = new TempFolder();
+        var shots = temp.Sub("shots");
+        var data = temp.Sub("data");
+        Directory.CreateDirectory(data);
+        // Level 4, the one lot there is full, no money for another: SELL and a lot for money are offered.
+        File.WriteAllText(Path.Combine(data, "savedata.json"), """
+            {"stage_progress": 4, "isTutorialEnd": true, "have_money": 0, "meta_system_select_parking_object_id": 1,
+             "meta_system_object_data": [{"object_id": 1, "state": 1, "paid_money": 0, "parking_capacity": 3}],
+             "collection_data": [
+              {"car_id": 0, "spray_id": -1, "price": 20, "parking_object_id": 1, "pattern_id": 0, "isDirt": false},
+              {"car_id": 1, "spray_id": -1, "price": 40, "parking_object_id": 1, "pattern_id": 0, "isDirt": true},
+              {"car_id": 2, "spray_id": -1, "price": 90, "parking_object_id": 1, "pattern_id": 0, "isDirt": false}]}
+            """);
+
+        var run = AppProcess.Run(new[] { "--autoplay", "--plays", "1", "--ads", "ok", "--seed", "3", "--data-dir", data,
+            "--shots-at", "Result+2,Sell+30,Sell+200", shots }.Concat(FAST).ToArray(), m_display.Display);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+        Assert.Contains("[DEBUG] リワード成功", run.Stdout);
+        var save = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "savedata.json")))!;
+        Assert.Equal(5, (int)save["stage_progress"]!);
+        Assert.Equal(3, save["collection_data"]!.AsArray().Count);
+        Assert.True((int)save["have_money"]! > 0, "the sale's money should be saved");
+
+        var result = Png.Load(Path.Combine(shots, "p1_Result+2.png"));
+        double sell = result.Share(0.12, 0.75, 0.47, 0.84, IsButtonGreen);
+        double keep = result.Share(0.53, 0.75, 0.88, 0.84, IsButtonBlue);
+        Assert.True(sell > 0.5 && keep < 0.05, $"a full garage offers SELL (green) and no KEEP (blue): sell {sell:P0}, keep {keep:P0}");
+
+        var roulette = Png.Load(Path.Combine(shots, "p1_Sell+30.png"));
+        double card = roulette.Share(0.1, 0.2, 0.9, 0.7, IsWhite);
+        double claim = roulette.Share(0.2, 0.58, 0.8, 0.67, IsButtonGreen);
+        Assert.True(card > 0.3 && claim > 0.5, $"the roulette's card and its green claim button should be up: card {card:P0}, claim {claim:P0}");
+
+        // The claim's video covers the game (the sky behind it is dimmed away).
+        var video = Png.Load(Path.Combine(shots, "p1_Sell+200.png"));
+        double dimmed = video.Share(0, 0, 1, 0.04, IsDark);
+        Assert.True(dimmed > 0.9, $"the video should cover the game, {dimmed:P0} of the top is dimmed");
     }
 
     private static bool IsGold(int r, int g, int b) => r > 200 && g > 150 && b < 110;

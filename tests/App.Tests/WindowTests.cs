@@ -87,7 +87,7 @@ public sealed class WindowTests
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
         Assert.DoesNotContain("[E]", run.Stdout);
-        var png = Png.Load(Path.Combine(shots, "p1_Title.png"));
+        var png = Png.Load(Path.Combine(shots, "p1_Title+5.png"));
         double sky = png.Share(0.42, 0, 0.8, 0.1, Png.IsSky);
         double road = png.Share(0.35, 0.5, 0.65, 0.62, Png.IsRoad);
         double grass = png.Share(0, 0.3, 0.1, 0.45, IsGrass);
@@ -111,7 +111,7 @@ public sealed class WindowTests
         var run = AppProcess.Run(new[] { "--frames", "3000", "--shots-at", "Title+5,quit", shots, "--data-dir", data, "--fixed-step" }, m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
-        var png = Png.Load(Path.Combine(shots, "p1_Title.png"));
+        var png = Png.Load(Path.Combine(shots, "p1_Title+5.png"));
         double dusk = png.Share(0.42, 0, 0.8, 0.08, IsDuskSky);
         double snow = png.Share(0, 0.3, 0.1, 0.45, IsSnow);
         double road = png.Share(0.35, 0.5, 0.65, 0.62, IsWinterRoad);

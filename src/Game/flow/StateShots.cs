@@ -6,7 +6,7 @@ namespace Game.Flow;
 /// <summary>
 /// A diagnostic for window tests: asks the host for a picture a set number of frames after the main game enters
 /// each listed state ("Title+30,Game+120,Result"), so a picture shows a moment of the play, not a frame count that
-/// a loaded machine may not have reached. Pictures are named "p{play}_{State}". A last entry "quit" ends the run
+/// a loaded machine may not have reached. Pictures are named "p{play}_{State}" ("p1_Game+120" with a delay). A last entry "quit" ends the run
 /// (code 0) once every listed state has been pictured.
 /// </summary>
 public sealed class StateShots : Component
@@ -71,7 +71,10 @@ public sealed class StateShots : Component
             for (int i = 0; i < m_wanted.Count; i++)
             {
                 if (m_wanted[i].State != m_state) continue;
-                m_pending.Add(("p" + m_play.ToString(CultureInfo.InvariantCulture) + "_" + m_state, m_frame + m_wanted[i].Delay, m_state));
+                int delay = m_wanted[i].Delay;
+                string name = "p" + m_play.ToString(CultureInfo.InvariantCulture) + "_" + m_state
+                    + (delay > 0 ? "+" + delay.ToString(CultureInfo.InvariantCulture) : "");
+                m_pending.Add((name, m_frame + delay, m_state));
             }
         }
         for (int i = 0; i < m_pending.Count; i++)
