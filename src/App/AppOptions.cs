@@ -20,6 +20,8 @@ public sealed class AppOptions
           --screenshot-every N DIR  write a PNG of the game view every N frames into DIR
           --scene NAME              start in this scene instead of the first one
           --ads MODE                how the simulated ads answer: ok (default), fail, unavailable, noresult
+          --autoplay                the game plays itself (a fair player: taps, drags, answers by a fixed rule)
+          --plays N                 exit with code 0 after N stage plays have been completed and saved
           --bench                   print frame figures as JSON at exit
           --debug                   developer menu (F1) and live table reload (F5)
           --tables DIR              read the eleven design tables from DIR instead of the shipped ones
@@ -38,6 +40,9 @@ public sealed class AppOptions
     /// <summary>How the desktop ad stand-in answers: one of <see cref="AD_MODES"/>.</summary>
     public string Ads { get; private set; } = "ok";
     public bool Bench { get; private set; }
+    public bool Autoplay { get; private set; }
+    /// <summary>Stage plays to complete and save before exiting; 0 for no limit.</summary>
+    public int Plays { get; private set; }
     public bool Help { get; private set; }
     /// <summary>The developer overlay: debug menu and live table reload.</summary>
     public bool Debug { get; private set; }
@@ -53,6 +58,10 @@ public sealed class AppOptions
     public bool Digest { get; private set; }
     /// <summary>Diagnostic: window frames advance a fixed 1/60 s, so screenshots do not depend on machine speed.</summary>
     public bool FixedStep { get; private set; }
+    /// <summary>Diagnostic: game frames per frame drawn in a window (long window tests); 1 draws every frame.</summary>
+    public int StepsPerFrame { get; private set; } = 1;
+    /// <summary>Diagnostic: pictures when the main game reaches these states ("Title+30,Result"), into <see cref="ScreenshotDir"/>.</summary>
+    public string? ShotStates { get; private set; }
     /// <summary>Diagnostic: log every press and release the game sees (window tests count them).</summary>
     public bool TraceInput { get; private set; }
 
@@ -99,9 +108,24 @@ public sealed class AppOptions
                     o.Ads = ads;
                     break;
                 case "--bench": o.Bench = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--plays":
+                    if (!TakeInt(args, ref i, a, 1, out int plays, out error)) return null;
+                    o.Plays = plays;
+                    break;
                 case "--digest": o.Digest = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--trace-input": o.TraceInput = true; break;
+                case "--steps-per-frame":
+                    if (!TakeInt(args, ref i, a, 1, out int steps, out error)) return null;
+                    o.StepsPerFrame = steps;
+                    break;
+                case "--shots-at":
+                    if (!TakeText(args, ref i, a, out var states, out error)) return null;
+                    if (!TakeText(args, ref i, a, out var shotDir, out error)) return null;
+                    o.ShotStates = states;
+                    o.ScreenshotDir = shotDir;
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--debug": o.Debug = true; break;
                 case "--tables":

@@ -64,7 +64,11 @@ public static class Program
             Seed = seed,
             Headless = options.Headless,
         });
-        var launch = new GameLaunchOptions(session.Ads, seed) { Debug = session.Debug, TablesDir = session.TablesDir };
+        var launch = new GameLaunchOptions(session.Ads, seed, options.Autoplay, options.Plays, options.ShotStates)
+        {
+            Debug = session.Debug,
+            TablesDir = session.TablesDir,
+        };
         GameRegistry.RegisterAll(runtime, launch);
         string scene = session.Scene ?? GameRegistry.FIRST_SCENE;
         if (!runtime.Scenes.Exists(scene))
@@ -121,7 +125,9 @@ public static class Program
             MaxFrames = options.Frames,
             ScreenshotEvery = options.ScreenshotEvery,
             ScreenshotDirectory = options.ScreenshotDir == null ? null : Path.GetFullPath(options.ScreenshotDir),
-            Uncapped = options.Bench,
+            // Several game frames per frame drawn is for tests that want to get through a long play quickly.
+            Uncapped = options.Bench || options.StepsPerFrame > 1,
+            StepsPerFrame = options.StepsPerFrame,
             FixedFrameTime = options.FixedStep ? HeadlessHost.DEFAULT_FRAME_TIME : null,
         });
         host.AfterFrame = afterFrame;

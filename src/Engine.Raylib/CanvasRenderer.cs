@@ -46,7 +46,7 @@ public sealed class CanvasRenderer : IDisposable
     public void DrawWorld()
     {
         m_canvases.Clear();
-        SceneObject.FindAll(m_canvases);
+        m_canvases.AddRange(Runtime.Current.Render.Canvases);
         m_world = true;
         Rlgl.DrawRenderBatchActive();
         BeginProgram();
@@ -58,7 +58,6 @@ public sealed class CanvasRenderer : IDisposable
             if (!canvas.IsActiveAndEnabled || canvas.RenderMode != CanvasRenderMode.WorldSpace) continue;
             try
             {
-                canvas.UpdateLayout();
                 var size = canvas.Size;
                 m_boardToWorld = Matrix4x4.CreateTranslation(-size.X * 0.5f, -size.Y * 0.5f, 0f) * canvas.Transform.LocalToWorld;
                 DrawCanvas(canvas);
@@ -83,7 +82,7 @@ public sealed class CanvasRenderer : IDisposable
         m_textures.BeginFrame();
         m_world = false;
         m_canvases.Clear();
-        SceneObject.FindAll(m_canvases);
+        m_canvases.AddRange(Runtime.Current.Render.Canvases);
         // Lowest sort order first; insertion sort allocates nothing.
         for (int i = 1; i < m_canvases.Count; i++)
         {
@@ -104,7 +103,6 @@ public sealed class CanvasRenderer : IDisposable
             if (!canvas.IsActiveAndEnabled || canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
             try
             {
-                canvas.UpdateLayout();
                 DrawCanvas(canvas);
             }
             catch (Exception e)

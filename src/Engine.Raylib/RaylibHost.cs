@@ -162,13 +162,22 @@ public sealed class RaylibHost
             if (!(dt > 0f)) dt = 1f / 60f;
             if (!paused)
             {
-                try
+                for (int step = 0; step < Math.Max(1, m_options.StepsPerFrame); step++)
                 {
-                    Runtime.Frame(MathF.Min(dt, 0.1f));
-                }
-                catch (Exception e)
-                {
-                    Log.Error("frame failed: " + e);
+                    if (step > 0)
+                    {
+                        Runtime.Input.BeginFrame();
+                        Runtime.InputFeeder?.Feed(Runtime.Input);
+                    }
+                    try
+                    {
+                        Runtime.Frame(MathF.Min(dt, 0.1f));
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Error("frame failed: " + e);
+                    }
+                    if (Runtime.QuitRequested) break;
                 }
             }
             // A paused window only redraws now and then, so it does not spin the CPU.
@@ -198,6 +207,8 @@ public sealed class RaylibHost
             FramesRun++;
             if (m_options.ScreenshotEvery > 0 && m_options.ScreenshotDirectory != null && FramesRun % m_options.ScreenshotEvery == 0)
                 Screenshot.Save(m_viewport, Path.Combine(m_options.ScreenshotDirectory, $"frame_{FramesRun:D6}.png"));
+            if (Runtime.TakeScreenshotRequest() is { } shot && m_options.ScreenshotDirectory != null)
+                Screenshot.Save(m_viewport, Path.Combine(m_options.ScreenshotDirectory, shot + ".png"));
             Raylib.EndDrawing();
 
             for (int i = 0; i < m_hooks.Count; i++)
@@ -291,6 +302,8 @@ public sealed class RaylibHost
             if (c < 0x10000) input.TextTyped.Append((char)c);
             else input.TextTyped.Append(char.ConvertFromUtf32(c));
         }
+        // A self-playing mode plays over the devices: its pointer replaces the mouse's, its keys join the keyboard's.
+        Runtime.InputFeeder?.Feed(input);
     }
 
     private static Key[] BuildKeyLookup()

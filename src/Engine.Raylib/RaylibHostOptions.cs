@@ -13,6 +13,11 @@ public sealed class RaylibHostOptions
     public bool Uncapped { get; set; }
     /// <summary>When set, every frame advances this many seconds whatever the clock says (reproducible screenshots).</summary>
     public float? FixedFrameTime { get; set; }
+    /// <summary>
+    /// Game frames run per frame drawn (long window tests): the first with the devices' input, the others with the
+    /// input feeder's alone; only every last one is drawn. 1 draws every frame.
+    /// </summary>
+    public int StepsPerFrame { get; set; } = 1;
     /// <summary>Add the standard passes and hooks (<see cref="BackendParts"/>).</summary>
     public bool DefaultParts { get; set; } = true;
 }

@@ -12,6 +12,7 @@ using Game.Course;
 using Game.Data;
 using Game.Debug;
 using Game.Flow;
+using Game.Flow.AutoPlay;
 using Game.Services;
 
 namespace Game;
@@ -60,7 +61,8 @@ public static class GameRegistry
 
     /// <summary>
     /// The application start with launch options: the start-up, the developer overlay when asked for (the reduced
-    /// one in the development scenes; nothing of it otherwise), then the scene.
+    /// one in the development scenes; nothing of it otherwise), a self-playing player, the play counter and the
+    /// state pictures when asked for, then the scene.
     /// </summary>
     public static bool Start(Runtime runtime, string scene, GameLaunchOptions? launch)
     {
@@ -70,6 +72,12 @@ public static class GameRegistry
             : IsDevelopmentScene(scene) ? DebugTemplates.DEBUG_MENU_REDUCED
             : null;
         if (overlay != null) SceneObject.Instantiate(overlay);
+        if (launch != null)
+        {
+            if (launch.Autoplay) AutoPlayer.Create(new BestPathPlayer());
+            if (launch.Plays > 0) PlayCounter.Create(launch.Plays);
+            if (!string.IsNullOrEmpty(launch.ShotStates)) StateShots.Create(launch.ShotStates);
+        }
         return runtime.Scenes.LoadNow(scene);
     }
 

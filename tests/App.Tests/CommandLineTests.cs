@@ -16,6 +16,9 @@ public sealed class CommandLineTests
     [InlineData("--ads")]
     [InlineData("--ads", "sometimes")]
     [InlineData("--ads", "OK")]
+    [InlineData("--plays")]
+    [InlineData("--plays", "0")]
+    [InlineData("--autoplay", "yes")]
     public void Bad_command_lines_exit_2_with_usage(params string[] args)
     {
         var run = AppProcess.Run(args);
@@ -55,6 +58,20 @@ public sealed class CommandLineTests
         // The car has moved on: a shorter run ends elsewhere.
         var shorter = AppProcess.Run(new[] { "--headless", "--frames", "200", "--seed", "7", "--digest", "--data-dir", temp.Path });
         Assert.NotEqual(digest, DigestOf(shorter.Stdout));
+    }
+
+    [Fact]
+    public void Headless_autoplay_ends_with_code_zero_after_the_plays_asked_for_each_saved()
+    {
+        using var temp = new TempFolder();
+        var run = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "2", "--seed", "3", "--data-dir", temp.Path }, timeoutSeconds: 120);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.Contains("play 2 of 2 saved", run.Stdout);
+        var save = JsonNode.Parse(File.ReadAllText(Path.Combine(temp.Path, "savedata.json")))!;
+        Assert.Equal(3, (int)save["stage_progress"]!);
+        var events = File.ReadAllLines(Path.Combine(temp.Path, "analytics.jsonl"));
+        Assert.Equal(4, events.Length);
     }
 
     [Fact]

@@ -76,18 +76,19 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void A_plain_start_opens_on_the_course_of_level_one_seen_from_behind_the_car()
+    public void A_plain_start_opens_on_the_title_over_the_course_of_level_one_seen_from_behind_the_car()
     {
         Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
         using var temp = new TempFolder();
         var shots = temp.Sub("shots");
 
-        var run = AppProcess.Run(new[] { "--frames", "60", "--screenshot-every", "60", shots, "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
+        // The picture is taken once the title is up, however long loading takes on a busy machine.
+        var run = AppProcess.Run(new[] { "--frames", "3000", "--shots-at", "Title+5,quit", shots, "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
         Assert.DoesNotContain("[E]", run.Stdout);
-        var png = Png.Load(Path.Combine(shots, "frame_000060.png"));
-        double sky = png.Share(0, 0, 1, 0.1, Png.IsSky);
+        var png = Png.Load(Path.Combine(shots, "p1_Title+5.png"));
+        double sky = png.Share(0.42, 0, 0.8, 0.1, Png.IsSky);
         double road = png.Share(0.35, 0.5, 0.65, 0.62, Png.IsRoad);
         double grass = png.Share(0, 0.3, 0.1, 0.45, IsGrass);
         double car = png.Share(0.42, 0.72, 0.58, 0.9, IsWreck);
@@ -107,11 +108,11 @@ public sealed class WindowTests
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "savedata.json"), """{ "stage_progress": 6 }""");
 
-        var run = AppProcess.Run(new[] { "--frames", "60", "--screenshot-every", "60", shots, "--data-dir", data, "--fixed-step" }, m_display.Display);
+        var run = AppProcess.Run(new[] { "--frames", "3000", "--shots-at", "Title+5,quit", shots, "--data-dir", data, "--fixed-step" }, m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
-        var png = Png.Load(Path.Combine(shots, "frame_000060.png"));
-        double dusk = png.Share(0, 0, 1, 0.08, IsDuskSky);
+        var png = Png.Load(Path.Combine(shots, "p1_Title+5.png"));
+        double dusk = png.Share(0.42, 0, 0.8, 0.08, IsDuskSky);
         double snow = png.Share(0, 0.3, 0.1, 0.45, IsSnow);
         double road = png.Share(0.35, 0.5, 0.65, 0.62, IsWinterRoad);
         Assert.True(dusk > 0.9, $"top should be the rose evening sky, not the day's blue, {dusk:P0} is");

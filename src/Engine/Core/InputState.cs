@@ -88,6 +88,18 @@ public sealed class InputState
             : PointerPhase.None;
     }
 
+    /// <summary>
+    /// Sets the pointer in place of the device's for this frame (an input feeder): presses and releases the device
+    /// reported are dropped, the previous frame is still where deltas and edges are measured from.
+    /// </summary>
+    public void OverridePointer(bool held, Vector2 position)
+    {
+        m_pointerEventStart = 0;
+        m_pointerEventCount = 0;
+        PointerPosition = m_positionAtBeginFrame;
+        SetPointer(held, position);
+    }
+
     // The first reported event that changes the state; a press while held means a release was missed, which
     // is taken now and the press kept for the next frame.
     private bool NextPointerState()

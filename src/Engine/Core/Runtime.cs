@@ -36,6 +36,16 @@ public sealed class Runtime : IDisposable
     public bool IsFocused { get; set; } = true;
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
+    /// <summary>Feeds input after the host has read its devices (a self-playing mode); null for the devices alone.</summary>
+    public IInputFeeder? InputFeeder { get; set; }
+    private readonly Queue<string> m_screenshotRequests = new();
+
+    /// <summary>Asks the host for a picture of a coming frame drawn, under this file name (no extension); a host without a window ignores it.</summary>
+    public void RequestScreenshot(string name) => m_screenshotRequests.Enqueue(name);
+
+    /// <summary>The oldest pending screenshot request, taken; the host calls it once per frame drawn.</summary>
+    public string? TakeScreenshotRequest() => m_screenshotRequests.TryDequeue(out var name) ? name : null;
+
     /// <summary>Number of physics steps the last frame ran.</summary>
     public int LastPhysicsSteps { get; private set; }
 
@@ -116,6 +126,8 @@ public sealed class Runtime : IDisposable
         Objects.RunLate();
         Objects.EndOfFrame();
         Scenes.ApplyPending();
+        // After a scene load too: the first picture of a new scene is drawn before its first tick.
+        Engine.UI.Canvas.LayoutForDrawing(Render.Canvases);
     }
 
     public void Dispose()

@@ -25,6 +25,7 @@ public sealed class HeadlessHost
         while ((maxFrames < 0 || n < maxFrames) && !Runtime.QuitRequested)
         {
             Runtime.Input.BeginFrame();
+            Runtime.InputFeeder?.Feed(Runtime.Input);
             BeforeFrame?.Invoke(Runtime, n);
             Runtime.Frame(FrameTime);
             n++;

@@ -17,6 +17,9 @@ public sealed class RenderWorld
     /// <summary>Enabled shots in active objects, for the camera brain.</summary>
     public List<VirtualCamera> VirtualCameras { get; } = new();
     internal long VirtualCameraStamp;
+    /// <summary>Enabled canvases in active objects, oldest first (the order a walk of the scene finds them in).</summary>
+    public List<Engine.UI.Canvas> Canvases { get; } = new();
+    internal long CanvasStamp;
 
     internal void Add(Renderer r)
     {

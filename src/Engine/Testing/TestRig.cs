@@ -43,6 +43,7 @@ public sealed class TestRig : IDisposable
         {
             Runtime.Input.BeginFrame();
             Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
+            Runtime.InputFeeder?.Feed(Runtime.Input);
             Runtime.Frame(FrameTime);
         }
     }

@@ -34,6 +34,23 @@ public sealed class Canvas : Component
     /// <summary>Graphics in draw order (first drawn first) as of the last layout.</summary>
     public IReadOnlyList<CanvasElement> Elements => m_elements;
 
+    private long m_stamp = -1;
+
+    // Kept in a list by the runtime, so the event system and the backend need not walk the scene every frame.
+    internal override void EngineEnable()
+    {
+        var render = Runtime.Current.Render;
+        if (m_stamp < 0) m_stamp = ++render.CanvasStamp;
+        var list = render.Canvases;
+        int i = list.Count;
+        while (i > 0 && list[i - 1].m_stamp > m_stamp) i--;
+        list.Insert(i, this);
+    }
+
+    internal override void EngineDisable() => Runtime.CurrentOrNull?.Render.Canvases.Remove(this);
+
+    internal override void EngineCloned() => m_stamp = -1;
+
     protected internal override void Awake()
     {
         m_rect = Graphic.EnsureRect(SceneObject);
@@ -47,6 +64,27 @@ public sealed class Canvas : Component
         float logW = MathF.Log2(screen.X / reference.X);
         float logH = MathF.Log2(screen.Y / reference.Y);
         return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(match, 0f, 1f));
+    }
+
+    /// <summary>
+    /// Lays out every live canvas once more at the end of a frame, after the late ticks (the cameras have moved):
+    /// the picture a window draws. Headless runs lay it out the same, so a run and its replay without a window end
+    /// in the same state.
+    /// </summary>
+    public static void LayoutForDrawing(List<Canvas> canvases)
+    {
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            try
+            {
+                canvas.UpdateLayout();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"canvas '{canvas.Name}' failed to lay out: {e.Message}");
+            }
+        }
     }
 
     /// <summary>Lays the tree out for the current viewport and rebuilds the draw list. No allocation in steady state.</summary>
@@ -120,6 +158,10 @@ public sealed class Canvas : Component
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
             interactable &= group.Interactable;
+            // Neither seen nor touched (a hidden panel, the title once the run is on): nothing to draw or to hit, so
+            // once laid out it is left as it stands. The first pass goes all the way down, so its pieces have
+            // their places whichever frame that came in.
+            if (alpha <= 0f && !blocks && rect.SubtreeLaidOut) return;
         }
         if (obj.TryGetComponent<LayoutGroup>(out var layoutGroup) && layoutGroup.Enabled)
         {
@@ -129,6 +171,7 @@ public sealed class Canvas : Component
         if (obj.TryGetComponent<RectMask>(out var mask) && mask.Enabled) PushClip(rect);
         Visit(obj, rect, alpha, blocks, interactable);
         for (int i = 0; i < child.ChildCount; i++) LayoutChild(child.GetChild(i), rect, alpha, blocks, interactable);
+        rect.SubtreeLaidOut = true;
     }
 
     private void PushClip(RectTransform rect)

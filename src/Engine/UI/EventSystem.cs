@@ -77,9 +77,14 @@ public sealed class EventSystem : Component
     public void Process()
     {
         m_canvases.Clear();
-        SceneObject.FindAll(m_canvases);
+        m_canvases.AddRange(Runtime.Current.Render.Canvases);
         SortCanvases();
-        for (int i = 0; i < m_canvases.Count; i++) m_canvases[i].UpdateLayout();
+        // With the pointer at work the screen is laid out afresh, so this frame's changes take the touch; otherwise
+        // the layout the last frame ended with (what was drawn) is all there is to test against.
+        if (Input.PointerDown || Input.PointerHeld || Input.PointerUp || m_pressed != null)
+        {
+            for (int i = 0; i < m_canvases.Count; i++) m_canvases[i].UpdateLayout();
+        }
 
         Vector2 position = Input.PointerPosition;
         m_data.Delta = position - m_lastPosition;

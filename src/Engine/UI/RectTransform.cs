@@ -27,6 +27,8 @@ public sealed class RectTransform : Component
     internal WorldFollower? Follower;
     /// <summary>Set by a world follower whose point is behind the camera: the subtree is skipped.</summary>
     internal bool Hidden;
+    /// <summary>The subtree under this rectangle has been laid out at least once.</summary>
+    internal bool SubtreeLaidOut;
 
     public Vector2 AnchorMin { get => m_anchorMin; set => m_anchorMin = value; }
     public Vector2 AnchorMax { get => m_anchorMax; set => m_anchorMax = value; }

@@ -1,20 +1,24 @@
 using System.Globalization;
 using Engine;
 using Engine.Rendering;
+using Game.Bonus;
 using Game.Car;
 using Game.Course;
 using Game.Data;
 using Game.Foundation;
 using Game.Garage;
+using Game.Presentation.Cameras;
 using Game.Services;
+using Game.UI;
 
 namespace Game.Flow;
 
 /// <summary>
-/// The main game's controller: a table of state functions indexed by state, one run per frame; it waits for the
-/// tables, the save record and the publisher service, then chooses and builds the stage.
+/// The main game's controller: a table of state functions indexed by state, one run per frame. It waits for the
+/// tables, the save record and the publisher service, chooses and builds the stage, then runs one stage play from
+/// the fade-in to the reload of the scene (the states and handlers are in the other parts of this class).
 /// </summary>
-public sealed class GameMain : Component
+public sealed partial class GameMain : Component
 {
     public enum GameState
     {
@@ -49,10 +53,21 @@ public sealed class GameMain : Component
     [ThreadStatic]
     private static GameMain? m_instance;
 
-    // Scene references; the banner, money counter, result, roulette, fuel offer, meter and camera join as they are built.
+    // Scene references, set by the scene builder; a piece the scene lacks is skipped by the flow.
+    public BonusRoadGenerator? m_bonusRoad;
+    public TitleUi? m_title;
+    public StageLevelUI? m_stageLevelUI;
+    public MoneyUI? m_moneyUI;
+    public MeterUI? m_meterUI;
+    public BonusResultUI? m_bonusResultUI;
+    public AdSellUI? m_AdSellUI;
+    public LevelAndSequenceRewardUI? m_LevelAndSequenceRewardUI;
     public Stage? m_stage;
     public Player? m_player;
+    public GameCamera? m_gameCamera;
     public GoalBoard? m_goalBoard;
+    /// <summary>The message shown when loading takes far longer than it should.</summary>
+    public LoadWaitNotice? m_loadWaitNotice;
     private GameInput m_gameInput = new();
     private GameState m_state;
     private UPDATE_FUNC?[] m_func = [];
@@ -72,8 +87,13 @@ public sealed class GameMain : Component
     public bool m_OverrideMoney;
 
     public static GameMain? Instance => m_instance != null && !m_instance.IsDestroyed ? m_instance : null;
+    public BonusRoadGenerator? BonusRoad => m_bonusRoad;
+    public TitleUi? TitleUI => m_title;
+    public MoneyUI? MoneyUI => m_moneyUI;
+    public MeterUI? MeterUI => m_meterUI;
     public Stage? Stage => m_stage;
     public Player? Player => m_player;
+    public GameCamera? GameCamera => m_gameCamera;
     public GameState CurrentState => m_state;
     public bool GameStart => m_isGameStart;
     public float ResellPriceScale { get => m_ResellPriceScale; set => m_ResellPriceScale = value; }
@@ -111,6 +131,7 @@ public sealed class GameMain : Component
     protected override void OnDestroy()
     {
         ExternalIntegrationManager.Ad?.StopMonitoringInterstitial();
+        UnsubscribeHandlers();
         if (ReferenceEquals(m_instance, this)) m_instance = null;
     }
 
@@ -128,23 +149,34 @@ public sealed class GameMain : Component
         m_state = state;
     }
 
+    private static SaveData? Save => SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+
     private GameState Init()
     {
         m_isGameStart = false;
         m_IsGetedReward = false;
-        // The level banner is hidden, the money counter and the result, roulette and fuel-offer panels are set up
-        // and subscribed here as they are built.
+        m_stageLevelUI?.SetVisible(false);
+        m_moneyUI?.Init();
+        // Also starts this play's bookkeeping afresh.
+        SubscribeHandlers();
         var saveManager = SaveDataManager.HasInstance ? SaveDataManager.Instance : null;
         if (saveManager != null && !saveManager.IsLoaded) saveManager.LoadSaveData();
+        m_loadWaitTime = 0f;
+        m_loadWaitShownMask = 0;
         return GameState.LoadWait;
     }
 
     private GameState LoadWait()
     {
-        if (!IsReady()) return GameState.none;
+        if (!IsReady())
+        {
+            WatchLoading();
+            return GameState.none;
+        }
+        m_loadWaitNotice?.Hide();
         var param = GameParam.Instance;
         var stageParam = StageParamTable.Instance!;
-        var save = SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+        var save = Save;
         if (param == null)
         {
             Log.Error("no GameParam: the stage cannot be chosen");
@@ -164,43 +196,43 @@ public sealed class GameMain : Component
         StageDataLoad(param.CurrentStage);
         MetaSystemDataLoad();
         save?.CheckDataConsistency();
-        // The level banner shows the level and the money counter the saved money once they are built; so do the
-        // title's upgrades, garage and collection buttons and the settings button.
+        if (m_stageLevelUI != null)
+        {
+            m_stageLevelUI.SetLevel(progress);
+            m_stageLevelUI.SetVisible(true);
+        }
         m_goalBoard?.SetStageNumber(progress);
+        m_moneyUI?.UpdateText(save?.have_money ?? 0);
+        PrepareTitle(save);
         return GameState.FadeIn;
     }
 
+    /// <summary>The title's upgrades, side-scene buttons and settings button for this play.</summary>
+    private void PrepareTitle(SaveData? save)
+    {
+        var title = m_title;
+        if (title == null) return;
+        title.ValueUI?.Init();
+        title.ResellPriceUI?.Init();
+        var garage = title.EnterMetaSystemUI;
+        var collection = title.EnterCollectionUI;
+        if (GameCore.TutorialType == GameDefine.TutorialType.Reccomend)
+        {
+            garage?.SetVisible(true);
+            collection?.SetVisible(true);
+            if (save != null && save.garage_reccomend_state == SaveData.ReccomendState.Reccomend) garage?.SetGuide(true);
+        }
+        else
+        {
+            bool end = save?.isTutorialEnd ?? false;
+            garage?.SetVisible(end);
+            collection?.SetVisible(end);
+        }
+        title.OpenConfigUI?.SetVisible(true);
+    }
+
     /// <summary>Nine design tables (in this order) and the publisher service; the order and collection tables are not waited for.</summary>
-    public static bool IsReady()
-        => BonusTable.HasInstance && BonusTable.Instance!.IsLoadComplete
-        && StageDataTable.HasInstance && StageDataTable.Instance!.IsLoadComplete
-        && StageParamTable.HasInstance && StageParamTable.Instance!.IsLoadComplete
-        && SpecialStageDataTable.HasInstance && SpecialStageDataTable.Instance!.IsLoadComplete
-        && CarTable.HasInstance && CarTable.Instance!.IsLoadComplete
-        && BonusStageDataTable.HasInstance && BonusStageDataTable.Instance!.IsLoadComplete
-        && UpgradeTable.HasInstance && UpgradeTable.Instance!.IsLoadComplete
-        && MetaSystemObjectTable.HasInstance && MetaSystemObjectTable.Instance!.IsLoadComplete
-        && MetaSystemParamTable.HasInstance && MetaSystemParamTable.Instance!.IsLoadComplete
-        && ExternalIntegrationManager.IsReadyNimbus;
-
-    private GameState FadeIn() => GameState.none;
-
-    // The states from the title to the next stage belong to the stage flow; until it is built the scene rests on the course.
-    private GameState FadeInWait() => GameState.none;
-    private GameState Title() => GameState.none;
-    private GameState Game() => GameState.none;
-    private GameState Goal() => GameState.none;
-    private GameState FirstBonus() => GameState.none;
-    private GameState LastBonusWaitInterval() => GameState.none;
-    private GameState LastBonus() => GameState.none;
-    private GameState Success() => GameState.none;
-    private GameState Result() => GameState.none;
-    private GameState Sell() => GameState.none;
-    private GameState Keep() => GameState.none;
-    private GameState NextStage() => GameState.none;
-    private GameState Standby() => GameState.none;
-    private GameState Reset() => GameState.none;
-    private GameState Exit() => GameState.none;
+    public static bool IsReady() => LoadingMissing() == 0;
 
     public static bool IsRequestStoreReview(int progress) => Array.IndexOf(m_storeReviewStageProgresses, progress) >= 0;
 
@@ -289,7 +321,12 @@ public sealed class GameMain : Component
                 m_player.XMin = m_stage.xMin;
             }
         }
-        // The bonus road is built here from the stage width and the two bonus tables once it exists.
+        if (m_bonusRoad != null)
+        {
+            m_bonusRoad.GenerateBonusRoad(m_stage?.m_stageWidth ?? 0f,
+                BonusTable.HasInstance ? BonusTable.Instance?.GetData() : null,
+                BonusStageDataTable.HasInstance ? BonusStageDataTable.Instance?.GetData() : null);
+        }
     }
 
     /// <summary>Builds normal stage n (stage 1 when the layouts have no rows for it); answers the price row used.</summary>

@@ -42,8 +42,9 @@ public sealed class OperationGuideUI : Component
     {
         if (!IsMovingCursor || m_CursorImage == null) return;
         m_ElapsedTime += Time.DeltaTime;
-        var p = m_CursorImage.Transform.LocalPosition;
+        // Height and depth are the rest position's, not read back from the last layout: a window lays the
+        // screen out once more to draw it, and the swing must not depend on how often that happened.
         float x = MathF.Sin(m_MoveSpeedRate * m_ElapsedTime * MathF.Tau) * m_MoveWidth;
-        m_CursorImage.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
+        m_CursorImage.Transform.LocalPosition = new Vector3(x, m_CursorDefaultPos.Y, m_CursorDefaultPos.Z);
     }
 }

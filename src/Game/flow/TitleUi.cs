@@ -46,6 +46,9 @@ public sealed class TitleUi : Component
     public ValueUI? ValueUI => m_ValueUI;
     public ResellPriceUI? ResellPriceUI => m_ResellPriceUI;
 
+    /// <summary>Whether the start area takes the player's tap now.</summary>
+    public bool IsTouchEnabled => m_StartTouchArea != null && m_StartTouchArea.Enabled;
+
     protected override void Start() => Initialize();
 
     public void Initialize()

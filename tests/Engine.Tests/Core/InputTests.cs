@@ -27,6 +27,34 @@ public class InputTests
     }
 
     [Fact]
+    public void A_feeder_pointer_replaces_the_device_pointer_and_is_measured_from_the_previous_frame()
+    {
+        var input = new InputState();
+        input.BeginFrame();
+        input.SetPointer(false, new Vector2(500, 100));
+        input.OverridePointer(true, new Vector2(200, 300));
+        Assert.True(input.PointerDown);
+        Assert.Equal(Vector2.Zero, input.PointerDelta);
+
+        // The mouse clicks meanwhile; the feeder drags on.
+        input.BeginFrame();
+        input.AddPointerEvent(true);
+        input.AddPointerEvent(false);
+        input.SetPointer(false, new Vector2(510, 100));
+        input.OverridePointer(true, new Vector2(230, 300));
+        Assert.Equal((true, false, false, 30f), (input.PointerHeld, input.PointerDown, input.PointerUp, input.PointerDelta.X));
+
+        // Nothing of the click is left for the next frame.
+        input.BeginFrame();
+        input.SetPointer(false, new Vector2(510, 100));
+        input.OverridePointer(false, new Vector2(230, 300));
+        Assert.Equal((false, true), (input.PointerHeld, input.PointerUp));
+        input.BeginFrame();
+        input.OverridePointer(false, new Vector2(230, 300));
+        Assert.False(input.PointerDown || input.PointerHeld);
+    }
+
+    [Fact]
     public void Keys_are_down_only_on_the_frame_they_are_pressed()
     {
         var input = new InputState();

@@ -11,7 +11,7 @@ namespace Game.Tests.Flow;
 public sealed class GameMainTests
 {
     [Fact]
-    public void A_plain_start_boots_into_the_main_scene_and_rests_on_the_course_of_level_one()
+    public void A_plain_start_boots_into_the_main_scene_builds_the_course_of_level_one_and_waits_on_the_title()
     {
         using var f = new GameMainFixture(scene: BootScene.NAME);
         f.Steps
@@ -30,9 +30,11 @@ public sealed class GameMainTests
             .Check("every garage object has a save entry", () => f.Save.meta_system_object_data?.Count == MetaSystemObjectTable.Instance!.GetDatas()!.Length)
             .Check("no errors", () => f.Logged(LogLevel.Error).Count == 0, () => string.Join(" | ", f.Logged(LogLevel.Error)))
             .Check("no missing-instance warnings", () => !f.Logged(LogLevel.Warning).Contains("Instance Access Failed"));
-        // The scene rests: the state stays where loading left it.
-        f.Rig.Tick(30);
-        Assert.Equal(GameMain.GameState.FadeIn, f.Main.CurrentState);
+        // Uncovered, the title waits for the player's tap.
+        f.Steps.WaitUntil("title up", () => f.Main.CurrentState == GameMain.GameState.Title, 120, () => f.Main.CurrentState.ToString());
+        f.Rig.Tick(120);
+        Assert.Equal(GameMain.GameState.Title, f.Main.CurrentState);
+        Assert.False(f.Main.GameStart);
     }
 
     [Theory]
@@ -118,8 +120,7 @@ public sealed class GameMainTests
         f.Rig.Tick(120);
 
         Assert.True(ExternalIntegrationManager.IsReadyNimbus);
-        var expected = holds ? GameMain.GameState.LoadWait : GameMain.GameState.FadeIn;
-        Assert.Equal(expected, f.Main.CurrentState);
+        Assert.Equal(holds, f.Main.CurrentState == GameMain.GameState.LoadWait);
         Assert.Equal(holds, f.Stage.Panels.Count == 0);
     }
 
@@ -153,9 +154,11 @@ public sealed class GameMainTests
         Assert.Equal(GameMain.GameState.Standby, main.CurrentState);
         Assert.DoesNotContain(f.Logged(LogLevel.Info), l => l == "state:reset");
 
+        // Reset runs once and starts the play again from Init.
         main.ChangeState(GameMain.GameState.Reset);
+        f.Rig.Tick();
+        Assert.Equal(GameMain.GameState.Init, main.CurrentState);
         f.Rig.Tick(3);
-        Assert.Equal(GameMain.GameState.Reset, main.CurrentState);
         Assert.Single(f.Logged(LogLevel.Info), l => l == "state:reset");
         Assert.Equal(19, (int)GameMain.GameState.MAX);
     }

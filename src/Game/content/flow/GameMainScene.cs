@@ -2,28 +2,29 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Car;
+using Game.Content.Bonus;
 using Game.Content.Car;
 using Game.Content.Course;
+using Game.Content.Presentation;
 using Game.Content.Services;
+using Game.Content.UI;
 using Game.Course;
 using Game.Flow;
+using Game.UI.Kit;
 
 namespace Game.Content.Flow;
 
 /// <summary>
-/// The scene "GameMain": the course builder with its roads, templates and goal, the scenery, the player's car at
-/// the start line, the chase camera and the main-game controller.
+/// The scene "GameMain", where every piece of a stage play is placed and wired: the course builder with its roads,
+/// templates and goal, the scenery, the bonus road after the goal, the player's car at the start line, the camera
+/// with its shots, the screens (run HUD, energy meter, title with its upgrades, level banner, result, extra fuel and
+/// roulette, money counter, loading notice) and the main-game controller with its scene references.
 /// </summary>
 public static class GameMainScene
 {
     public const float ROAD_WIDTH = 10f;
     /// <summary>How far beyond the longest course the land and trees reach (the bonus road follows the goal).</summary>
     public const float SCENERY_REACH = 900f;
-
-    /// <summary>Behind and above the car, looking down the road.</summary>
-    public static readonly Vector3 CAMERA_OFFSET = new(0f, 9.6f, -12.5f);
-    public static readonly Vector3 CAMERA_LOOK = new(0f, 0f, 15f);
-    public const float CAMERA_FOV = 55f;
 
     public static void Build()
     {
@@ -41,13 +42,45 @@ public static class GameMainScene
 
         var stage = BuildStage();
         Scenery.Build(stage.Transform.Parent!, ROAD_WIDTH, -40f, SCENERY_REACH);
-        var player = PlayerBuilder.Build(stage.m_playerParam!);
-        BuildCamera(player.Transform.Position);
+        var bonusRoad = BonusRoadBuilder.Build(stage.Transform.Parent!, stage);
 
-        var main = new SceneObject("GameMain").AddComponent<GameMain>();
-        main.m_stage = stage;
-        main.m_player = player;
-        main.m_goalBoard = stage.m_goalBase?.GetComponent<GoalBoard>();
+        // Screens, bottom to top: the run's HUD, the bonus meter, the title, the level banner, the end-of-stage
+        // panels, the money counter (money flies to it over everything else). The fade layer lives for the process.
+        FadeScreen.Ensure();
+        var canvas = UiKit.Canvas("Canvas", 0);
+        var hud = HudScreen.Build(canvas.Transform);
+        var meter = MeterScreen.Build(canvas.Transform);
+        var title = TitleScreen.Build(canvas.Transform);
+        var banner = StageLevelBanner.Build(canvas.Transform);
+        var panels = ResultScreens.Build(canvas.Transform);
+        var money = MoneyCounter.Build(canvas.Transform);
+        var notice = LoadWaitNoticeContent.Build();
+
+        var player = PlayerBuilder.Build(stage.m_playerParam!, hud.Price, hud.Status, hud.Word, hud.Number, money, bonusRoad);
+        TitleScreen.ConnectUpgrades(title, money, player);
+        var camera = CameraShots.Build(player.Transform, stage);
+
+        var mainObj = new SceneObject("GameMain");
+        using (Runtime.Current.Build())
+        {
+            var main = mainObj.AddComponent<GameMain>();
+            main.m_stage = stage;
+            main.m_player = player;
+            main.m_bonusRoad = bonusRoad;
+            main.m_gameCamera = camera;
+            main.m_goalBoard = stage.m_goalBase?.GetComponent<GoalBoard>();
+            main.m_title = title;
+            main.m_stageLevelUI = banner;
+            main.m_moneyUI = money;
+            main.m_meterUI = meter;
+            main.m_bonusResultUI = panels.Result;
+            main.m_AdSellUI = panels.Roulette;
+            main.m_LevelAndSequenceRewardUI = panels.ExtraFuel;
+            main.m_loadWaitNotice = notice;
+            var habits = mainObj.AddComponent<DesktopHabits>();
+            habits.m_Title = title;
+            habits.m_ConfigUI = title.OpenConfigUI?.m_ConfigUI;
+        }
         // Until the stage flow dresses the scene, the sky of a normal day.
         SkyBox.Apply(stage.m_NormalStageSettingList!.SkyBox, settings);
     }
@@ -100,22 +133,10 @@ public static class GameMainScene
         return obj.GetComponent<T>();
     }
 
-    private static void BuildCamera(Vector3 target)
-    {
-        var cameraObj = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
-        var camera = cameraObj.AddComponent<Camera>();
-        camera.FieldOfView = CAMERA_FOV;
-        camera.NearClip = 0.3f;
-        camera.FarClip = CourseLook.FOG_END + 60f;
-        camera.Clear = CameraClear.Sky;
-        camera.TransparencySortAxis = Vector3.UnitZ;
-        PlaceCamera(camera, target);
-    }
-
     /// <summary>Frames the course from behind a car standing at the target, as the chase camera does.</summary>
     public static void PlaceCamera(Camera camera, Vector3 target)
     {
-        camera.Transform.Position = target + CAMERA_OFFSET;
-        camera.Transform.LookAt(target + CAMERA_LOOK, Vector3.UnitY);
+        camera.Transform.Position = target + CameraShots.CHASE_LOOK_AHEAD + CameraShots.CHASE_FROM_LOOK;
+        camera.Transform.LookAt(target + CameraShots.CHASE_LOOK_AHEAD, Vector3.UnitY);
     }
 }

@@ -1,0 +1,101 @@
+using System.Globalization;
+using Engine;
+
+namespace Game.Flow;
+
+/// <summary>
+/// A diagnostic for window tests: asks the host for a picture a set number of frames after the main game enters
+/// each listed state ("Title+30,Game+120,Result"), so a picture shows a moment of the play, not a frame count that
+/// a loaded machine may not have reached. Pictures are named "p{play}_{State}" ("p1_Game+120" with a delay). A last entry "quit" ends the run
+/// (code 0) once every listed state has been pictured.
+/// </summary>
+public sealed class StateShots : Component
+{
+    public const string OBJECT_NAME = "StateShots";
+
+    private readonly List<(GameMain.GameState State, int Delay)> m_wanted = new();
+    private readonly List<(string Name, int Frame, GameMain.GameState State)> m_pending = new();
+    private GameMain? m_main;
+    private GameMain.GameState m_state;
+    private readonly HashSet<GameMain.GameState> m_taken = new();
+    private int m_play;
+    private int m_frame;
+    private bool m_quitWhenDone;
+    private int m_quitFrame = -1;
+
+    public static StateShots? Create(string list)
+    {
+        var obj = new SceneObject(OBJECT_NAME);
+        SceneObject.KeepAlive(obj);
+        var shots = obj.AddComponent<StateShots>();
+        if (shots.Parse(list)) return shots;
+        SceneObject.Destroy(obj);
+        return null;
+    }
+
+    /// <summary>Reads "State[+frames],…"; an unknown state is logged and the list refused.</summary>
+    public bool Parse(string list)
+    {
+        m_wanted.Clear();
+        m_quitWhenDone = false;
+        foreach (var part in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (part == "quit")
+            {
+                m_quitWhenDone = true;
+                continue;
+            }
+            int plus = part.IndexOf('+');
+            string name = plus < 0 ? part : part[..plus];
+            int delay = 0;
+            if (!Enum.TryParse(name, out GameMain.GameState state) || state <= GameMain.GameState.none || state >= GameMain.GameState.MAX
+                || (plus >= 0 && !int.TryParse(part[(plus + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out delay)))
+            {
+                Log.Error("state shots: cannot read '" + part + "' (a state of the main game, optionally +frames)");
+                return false;
+            }
+            m_wanted.Add((state, delay));
+        }
+        return m_wanted.Count > 0;
+    }
+
+    protected override void LateUpdate()
+    {
+        m_frame++;
+        var main = GameMain.Instance;
+        if (main != null && (main != m_main || main.CurrentState != m_state))
+        {
+            if (main != m_main) m_play++;
+            m_main = main;
+            m_state = main.CurrentState;
+            for (int i = 0; i < m_wanted.Count; i++)
+            {
+                if (m_wanted[i].State != m_state) continue;
+                int delay = m_wanted[i].Delay;
+                string name = "p" + m_play.ToString(CultureInfo.InvariantCulture) + "_" + m_state
+                    + (delay > 0 ? "+" + delay.ToString(CultureInfo.InvariantCulture) : "");
+                m_pending.Add((name, m_frame + delay, m_state));
+            }
+        }
+        for (int i = 0; i < m_pending.Count; i++)
+        {
+            if (m_pending[i].Frame > m_frame) continue;
+            Runtime.Current.RequestScreenshot(m_pending[i].Name);
+            m_taken.Add(m_pending[i].State);
+            m_pending.RemoveAt(i);
+            // One picture per frame drawn; the next waits a frame.
+            break;
+        }
+        if (!m_quitWhenDone) return;
+        if (m_quitFrame < 0 && m_pending.Count == 0 && AllTaken()) m_quitFrame = m_frame + 2;
+        // A couple of frames on, so the last picture has been drawn and written.
+        if (m_quitFrame >= 0 && m_frame >= m_quitFrame) Application.Quit(0);
+    }
+
+    private bool AllTaken()
+    {
+        for (int i = 0; i < m_wanted.Count; i++)
+            if (!m_taken.Contains(m_wanted[i].State)) return false;
+        return true;
+    }
+}

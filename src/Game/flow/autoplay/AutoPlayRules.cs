@@ -1,0 +1,36 @@
+namespace Game.Flow.AutoPlay;
+
+/// <summary>
+/// The fixed rule a self-playing run answers the game by, by the words on screen, first match wins:
+/// 1. an ad: "Close" once it offers to close (never "Skip (no reward)");
+/// 2. the privacy prompt: "Accept"; the review prompt: "Not now";
+/// 3. the extra fuel: take it ("FILL UP"), or "NO THANKS" when it cannot be taken;
+/// 4. the sale roulette: claim the multiplier once ("CLAIM ×n"); when that paid nothing, "No thanks";
+/// 5. the result: "KEEP" while a lot is free, otherwise "SELL" (a lot is never bought);
+/// 6. the title: buy each upgrade while it is offered for money (not for an ad, "Get"), then tap to play.
+/// Everything else is driving: the player model picks the line.
+/// </summary>
+public static class AutoPlayRules
+{
+    /// <summary>A word to look for, whole or as the start of a longer one, in any case.</summary>
+    public readonly record struct Caption(string Text, bool Prefix = false)
+    {
+        public bool Matches(string text)
+            => Prefix ? text.StartsWith(Text, StringComparison.OrdinalIgnoreCase) : string.Equals(text, Text, StringComparison.OrdinalIgnoreCase);
+    }
+
+    public static readonly Caption AD_CLOSE = new("Close");
+    public static readonly Caption PRIVACY_ACCEPT = new("Accept");
+    public static readonly Caption REVIEW_NOT_NOW = new("Not now");
+    public static readonly Caption FUEL_TAKE = new("FILL UP");
+    public static readonly Caption NO_THANKS = new("No thanks");
+    public static readonly Caption CLAIM = new("CLAIM", Prefix: true);
+    public static readonly Caption KEEP = new("KEEP");
+    public static readonly Caption SELL = new("SELL");
+    public static readonly Caption TAP_TO_PLAY = new("TAP TO PLAY");
+    public static readonly Caption[] UPGRADES = { new("CAR VALUE"), new("RESALE") };
+    /// <summary>On an upgrade: paid by an ad, or nothing left to buy.</summary>
+    public static readonly Caption[] UPGRADE_NOT_FOR_MONEY = { new("Get"), new("MAX") };
+    /// <summary>Upgrades bought on one title at most (each purchase is also saved).</summary>
+    public const int UPGRADES_PER_TITLE = 8;
+}
