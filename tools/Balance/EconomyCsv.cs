@@ -22,6 +22,10 @@ public sealed class PlayRecord
     public int UpgradeValue;
     public int UpgradeResale;
     public int AdsWatched;
+    /// <summary>Times the car's paint changed on the course (a spray gate that took).</summary>
+    public int Sprays;
+    /// <summary>Seconds of driving before the car first showed a model above the wreck; -1 when it never did.</summary>
+    public double WreckUntil = -1;
     public int Frames;
 }
 
@@ -34,7 +38,7 @@ public static class EconomyCsv
     {
         "model", "play", "level", "stage_id", "special", "start_price", "end_price", "model_reached", "choice",
         "money_earned", "money_spent", "money_held", "cars_kept", "upgrade_value_level", "upgrade_resale_level",
-        "ads_watched", "frames",
+        "ads_watched", "sprays", "wreck_until_s", "frames",
     };
 
     public static string Header => string.Join(",", COLUMNS);
@@ -46,7 +50,7 @@ public static class EconomyCsv
             r.Model, r.Play.ToString(c), r.Level.ToString(c), r.StageId.ToString(c), r.Special ? "1" : "0",
             r.StartPrice.ToString(c), r.EndPrice.ToString(c), r.ModelReached, r.Choice,
             r.MoneyEarned.ToString(c), r.MoneySpent.ToString(c), r.MoneyHeld.ToString(c), r.CarsKept.ToString(c),
-            r.UpgradeValue.ToString(c), r.UpgradeResale.ToString(c), r.AdsWatched.ToString(c), r.Frames.ToString(c));
+            r.UpgradeValue.ToString(c), r.UpgradeResale.ToString(c), r.AdsWatched.ToString(c), r.Sprays.ToString(c), r.WreckUntil.ToString("0.00", c), r.Frames.ToString(c));
     }
 
     public static string Write(IEnumerable<PlayRecord> records)
@@ -81,7 +85,7 @@ public static class EconomyCsv
                     Special = f[4] == "1", StartPrice = long.Parse(f[5], c), EndPrice = long.Parse(f[6], c),
                     ModelReached = f[7], Choice = f[8], MoneyEarned = long.Parse(f[9], c), MoneySpent = long.Parse(f[10], c),
                     MoneyHeld = long.Parse(f[11], c), CarsKept = int.Parse(f[12], c), UpgradeValue = int.Parse(f[13], c),
-                    UpgradeResale = int.Parse(f[14], c), AdsWatched = int.Parse(f[15], c), Frames = int.Parse(f[16], c),
+                    UpgradeResale = int.Parse(f[14], c), AdsWatched = int.Parse(f[15], c), Sprays = int.Parse(f[16], c), WreckUntil = double.Parse(f[17], c), Frames = int.Parse(f[18], c),
                 });
             }
             catch (FormatException e)

@@ -17,6 +17,8 @@ public sealed class PlayObserver
     private PlayRecord? m_play;
     private bool m_started, m_priced, m_finished, m_done;
     private long m_money;
+    private int m_spray;
+    private int m_driveFrames;
     private AdController.State m_adState;
 
     public PlayObserver(string model) => m_model = model;
@@ -35,6 +37,7 @@ public sealed class PlayObserver
             m_main = main;
             m_play = main == null ? null : new PlayRecord { Model = m_model, Play = m_records.Count + 1 };
             m_started = m_priced = m_finished = m_done = false;
+            m_driveFrames = 0;
         }
         if (main == null || m_play == null || m_done) return;
         var play = m_play;
@@ -68,6 +71,17 @@ public sealed class PlayObserver
         {
             m_priced = true;
             play.StartPrice = player.GetPrice();
+        }
+        if (m_priced && !m_finished && state == GameMain.GameState.Game && player != null)
+        {
+            if (m_driveFrames == 0) m_spray = player.SprayId;
+            m_driveFrames++;
+            if (player.SprayId != m_spray)
+            {
+                play.Sprays++;
+                m_spray = player.SprayId;
+            }
+            if (play.WreckUntil < 0 && player.GetModelType() != ModelType.Tattered) play.WreckUntil = m_driveFrames / 60.0;
         }
         if (!m_finished && state >= GameMain.GameState.Goal && player != null)
         {

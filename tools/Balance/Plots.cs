@@ -103,13 +103,6 @@ public static class Plots
         plot.Grid.MajorLineColor = Color.FromHex("#dde3ea");
         plot.Grid.MinorLineColor = Color.FromHex("#eef1f5");
         plot.Grid.MinorLineWidth = 1;
-        var ticks = new ScottPlot.TickGenerators.NumericAutomatic
-        {
-            MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
-            IntegerTicksOnly = true,
-            LabelFormatter = y => GameUtil.GetMoney((float)Math.Pow(10, Math.Round(y))),
-        };
-        plot.Axes.Left.TickGenerator = ticks;
         var xticks = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         plot.Axes.Bottom.TickGenerator = xticks;
         return plot;
@@ -117,11 +110,35 @@ public static class Plots
 
     private static byte[] Finish(Plot plot)
     {
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.Axes.Left.TickGenerator = LogTicks(plot);
+        plot.ShowLegend(Edge.Bottom);
         plot.Legend.FontName = FONT;
         plot.Legend.FontSize = 13;
         plot.Axes.Margins(0.02, 0.08);
         return plot.GetImageBytes(WIDTH, HEIGHT, ImageFormat.Png);
+    }
+
+    /// <summary>Labels at 1, 2 and 5 of every decade in view (only the powers of ten when there are many), the other steps as minor ticks.</summary>
+    private static ScottPlot.TickGenerators.NumericManual LogTicks(Plot plot)
+    {
+        var limits = plot.Axes.GetDataLimits();
+        double low = Math.Floor(double.IsFinite(limits.Bottom) ? limits.Bottom : 0);
+        double high = Math.Ceiling(double.IsFinite(limits.Top) ? limits.Top : 1);
+        if (high <= low) high = low + 1;
+        bool sparse = high - low > 4;
+        var ticks = new ScottPlot.TickGenerators.NumericManual();
+        for (double d = low; d <= high; d++)
+        {
+            for (int step = 1; step <= 9; step++)
+            {
+                double y = d + Math.Log10(step);
+                if (y > high) break;
+                bool major = step == 1 || (!sparse && (step == 2 || step == 5));
+                if (major) ticks.AddMajor(y, GameUtil.GetMoney((float)(Math.Pow(10, d) * step)));
+                else ticks.AddMinor(y);
+            }
+        }
+        return ticks;
     }
 
     private static void AddLine(Plot plot, List<PlayRecord> rows, Func<PlayRecord, long> value, string label, string color, float width, float marker)

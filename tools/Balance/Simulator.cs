@@ -110,7 +110,21 @@ public static class Simulator
                     info.ArgumentList.Add("--tables");
                     info.ArgumentList.Add(Path.GetFullPath(options.TablesDir));
                 }
-                var process = Process.Start(info) ?? throw new InvalidOperationException("the player process did not start");
+                Process? process;
+                try
+                {
+                    process = Process.Start(info);
+                }
+                catch (System.ComponentModel.Win32Exception e)
+                {
+                    stderr.WriteLine($"balance: the {model} player cannot be started ({info.FileName}): {e.Message}");
+                    return null;
+                }
+                if (process == null)
+                {
+                    stderr.WriteLine($"balance: the {model} player did not start ({info.FileName})");
+                    return null;
+                }
                 process.StandardOutput.ReadToEndAsync();
                 children.Add((model, process, rows, process.StandardError.ReadToEndAsync()));
             }
