@@ -5,7 +5,7 @@ public sealed class SimulatorTests : IDisposable
 {
     private static readonly string[] EXPECTED_COLUMNS =
     {
-        "model", "play", "level", "stage_id", "special", "start_price", "end_price", "model_reached", "choice",
+        "model", "play", "level", "stage_id", "special", "course", "start_price", "end_price", "model_reached", "choice",
         "money_earned", "money_spent", "money_held", "cars_kept", "upgrade_value_level", "upgrade_resale_level",
         "ads_watched", "sprays", "wreck_until_s", "frames",
     };

@@ -11,6 +11,8 @@ public sealed class PlayRecord
     public int Level;
     public int StageId;
     public bool Special;
+    /// <summary>The course played: the normal or special course number in its table.</summary>
+    public int Course;
     public long StartPrice;
     public long EndPrice;
     public string ModelReached = "";
@@ -36,7 +38,7 @@ public static class EconomyCsv
 
     public static readonly string[] COLUMNS =
     {
-        "model", "play", "level", "stage_id", "special", "start_price", "end_price", "model_reached", "choice",
+        "model", "play", "level", "stage_id", "special", "course", "start_price", "end_price", "model_reached", "choice",
         "money_earned", "money_spent", "money_held", "cars_kept", "upgrade_value_level", "upgrade_resale_level",
         "ads_watched", "sprays", "wreck_until_s", "frames",
     };
@@ -47,7 +49,7 @@ public static class EconomyCsv
     {
         var c = CultureInfo.InvariantCulture;
         return string.Join(",",
-            r.Model, r.Play.ToString(c), r.Level.ToString(c), r.StageId.ToString(c), r.Special ? "1" : "0",
+            r.Model, r.Play.ToString(c), r.Level.ToString(c), r.StageId.ToString(c), r.Special ? "1" : "0", r.Course.ToString(c),
             r.StartPrice.ToString(c), r.EndPrice.ToString(c), r.ModelReached, r.Choice,
             r.MoneyEarned.ToString(c), r.MoneySpent.ToString(c), r.MoneyHeld.ToString(c), r.CarsKept.ToString(c),
             r.UpgradeValue.ToString(c), r.UpgradeResale.ToString(c), r.AdsWatched.ToString(c), r.Sprays.ToString(c), r.WreckUntil.ToString("0.00", c), r.Frames.ToString(c));
@@ -82,10 +84,11 @@ public static class EconomyCsv
                 records.Add(new PlayRecord
                 {
                     Model = f[0], Play = int.Parse(f[1], c), Level = int.Parse(f[2], c), StageId = int.Parse(f[3], c),
-                    Special = f[4] == "1", StartPrice = long.Parse(f[5], c), EndPrice = long.Parse(f[6], c),
-                    ModelReached = f[7], Choice = f[8], MoneyEarned = long.Parse(f[9], c), MoneySpent = long.Parse(f[10], c),
-                    MoneyHeld = long.Parse(f[11], c), CarsKept = int.Parse(f[12], c), UpgradeValue = int.Parse(f[13], c),
-                    UpgradeResale = int.Parse(f[14], c), AdsWatched = int.Parse(f[15], c), Sprays = int.Parse(f[16], c), WreckUntil = double.Parse(f[17], c), Frames = int.Parse(f[18], c),
+                    Special = f[4] == "1", Course = int.Parse(f[5], c), StartPrice = long.Parse(f[6], c), EndPrice = long.Parse(f[7], c),
+                    ModelReached = f[8], Choice = f[9], MoneyEarned = long.Parse(f[10], c), MoneySpent = long.Parse(f[11], c),
+                    MoneyHeld = long.Parse(f[12], c), CarsKept = int.Parse(f[13], c), UpgradeValue = int.Parse(f[14], c),
+                    UpgradeResale = int.Parse(f[15], c), AdsWatched = int.Parse(f[16], c), Sprays = int.Parse(f[17], c),
+                    WreckUntil = double.Parse(f[18], c), Frames = int.Parse(f[19], c),
                 });
             }
             catch (FormatException e)

@@ -53,7 +53,10 @@ public sealed class PlayObserver
             play.Level = save.stage_progress;
             play.StageId = param?.CurrentStage ?? 0;
             const int t = GameDefine.SPECIAL_STAGE_TIMING;
-            play.Special = param != null && param.IsRandom ? save.is_random_stage_user && play.Level % t == 0 : play.StageId % t == 0;
+            bool random = param != null && param.IsRandom;
+            play.Special = random ? save.is_random_stage_user && play.Level % t == 0 : play.StageId % t == 0;
+            // Numbered as the stage loader numbers the courses (its count of special stages already holds this one).
+            play.Course = random ? play.StageId : play.Special ? play.StageId / t : play.StageId - (param?.SpecialStageCount ?? 0);
             m_money = save.have_money;
         }
         long money = save.have_money;

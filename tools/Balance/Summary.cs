@@ -63,7 +63,8 @@ public static class Summary
             sb.Append('\n');
         }
 
-        sb.Append("\n## Normal levels whose car ends cheaper than the normal level before\n\n");
+        // Later passes shuffle the courses, so only the first pass's authored order says something about the tables.
+        sb.Append("\n## First pass: normal levels whose car ends cheaper than the normal level before\n\n");
         bool any = false;
         foreach (string model in options.Models)
         {
@@ -71,7 +72,7 @@ public static class Summary
             var drops = new List<string>();
             foreach (var r in records)
             {
-                if (r.Model != model || r.Special) continue;
+                if (r.Model != model || r.Special || r.Level > PASS) continue;
                 if (previous != null && r.EndPrice < previous.EndPrice * DROP)
                     drops.Add(string.Format(c, "level {0} ({1}, was {2} at level {3})", r.Level, M(r.EndPrice), M(previous.EndPrice), previous.Level));
                 previous = r;
