@@ -103,26 +103,27 @@ public static class Plots
         plot.Grid.MajorLineColor = Color.FromHex("#dde3ea");
         plot.Grid.MinorLineColor = Color.FromHex("#eef1f5");
         plot.Grid.MinorLineWidth = 1;
-        var xticks = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
+        var xticks = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true, MinorTickGenerator = new ScottPlot.TickGenerators.EvenlySpacedMinorTickGenerator(1) };
         plot.Axes.Bottom.TickGenerator = xticks;
         return plot;
     }
 
     private static byte[] Finish(Plot plot)
     {
+        plot.Axes.Margins(0.02, 0.08);
         plot.Axes.Left.TickGenerator = LogTicks(plot);
         plot.ShowLegend(Edge.Bottom);
         plot.Legend.FontName = FONT;
         plot.Legend.FontSize = 13;
-        plot.Axes.Margins(0.02, 0.08);
         return plot.GetImageBytes(WIDTH, HEIGHT, ImageFormat.Png);
     }
 
     /// <summary>Labels at 1, 2 and 5 of every decade in view (only the powers of ten when there are many), the other steps as minor ticks.</summary>
     private static ScottPlot.TickGenerators.NumericManual LogTicks(Plot plot)
     {
-        var limits = plot.Axes.GetDataLimits();
-        double low = Math.Floor(double.IsFinite(limits.Bottom) ? limits.Bottom : 0);
+        plot.Axes.AutoScale();
+        var limits = plot.Axes.GetLimits();
+        double low = Math.Max(0, Math.Floor(double.IsFinite(limits.Bottom) ? limits.Bottom : 0));
         double high = Math.Ceiling(double.IsFinite(limits.Top) ? limits.Top : 1);
         if (high <= low) high = low + 1;
         bool sparse = high - low > 4;
