@@ -53,15 +53,7 @@ public static class Plots
         var plot = NewPlot($"Car price per play: {model} player", "Price");
         AddLine(plot, rows, r => r.StartPrice, "At the start", START_COLOR, 1.5f, 3);
         AddLine(plot, rows, r => r.EndPrice, "At the goal", ColorOf(model), 2.5f, 5);
-        var special = rows.FindAll(r => r.Special);
-        if (special.Count > 0)
-        {
-            var s = plot.Add.ScatterPoints(Xs(special), Ys(special, r => r.EndPrice));
-            s.Color = Color.FromHex(SPECIAL_COLOR);
-            s.MarkerShape = MarkerShape.FilledDiamond;
-            s.MarkerSize = 11;
-            s.LegendText = "Special stage at the goal";
-        }
+        AddPoints(plot, rows.FindAll(r => r.Special), r => r.EndPrice, "Special stage at the goal", SPECIAL_COLOR, MarkerShape.FilledDiamond, 11);
         return Finish(plot);
     }
 
@@ -70,15 +62,7 @@ public static class Plots
         var plot = NewPlot($"Money per play: {model} player", "Money");
         AddLine(plot, rows, r => r.MoneyHeld, "Held after the play", ColorOf(model), 2.5f, 5);
         AddLine(plot, rows, r => r.MoneyEarned, "Earned in the play", START_COLOR, 1.5f, 4);
-        if (rows.Exists(r => r.MoneySpent > 0))
-        {
-            var spent = rows.FindAll(r => r.MoneySpent > 0);
-            var s = plot.Add.ScatterPoints(Xs(spent), Ys(spent, r => r.MoneySpent));
-            s.Color = Color.FromHex(SPENT_COLOR);
-            s.MarkerShape = MarkerShape.FilledTriangleDown;
-            s.MarkerSize = 8;
-            s.LegendText = "Spent on upgrades";
-        }
+        AddPoints(plot, rows.FindAll(r => r.MoneySpent > 0), r => r.MoneySpent, "Spent on upgrades", SPENT_COLOR, MarkerShape.FilledTriangleDown, 8);
         return Finish(plot);
     }
 
@@ -149,6 +133,17 @@ public static class Plots
         s.Color = Color.FromHex(color);
         s.LineWidth = width;
         s.MarkerSize = marker;
+        s.LegendText = label;
+    }
+
+    /// <summary>Marks some plays without a line between them; nothing (and no legend entry) when there are none.</summary>
+    private static void AddPoints(Plot plot, List<PlayRecord> rows, Func<PlayRecord, long> value, string label, string color, MarkerShape shape, float size)
+    {
+        if (rows.Count == 0) return;
+        var s = plot.Add.ScatterPoints(Xs(rows), Ys(rows, value));
+        s.Color = Color.FromHex(color);
+        s.MarkerShape = shape;
+        s.MarkerSize = size;
         s.LegendText = label;
     }
 

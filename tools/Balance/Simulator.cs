@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Game;
 
 namespace Balance;
@@ -36,7 +37,8 @@ public static class Simulator
 
     private static int RunWorker(BalanceOptions options, TextWriter stderr)
     {
-        var rows = Worker.Play(options.WorkerModel!, options.Plays, options.Seed, options.TablesDir, out string error);
+        string parent = Path.GetDirectoryName(Path.GetFullPath(options.RowsFile!)) ?? Path.GetTempPath();
+        var rows = Worker.Play(options.WorkerModel!, options.Plays, options.Seed, options.TablesDir, parent, out string error);
         if (rows == null)
         {
             stderr.WriteLine("balance: " + error);
@@ -59,10 +61,20 @@ public static class Simulator
         }
         string work = Path.Combine(Path.GetTempPath(), "wtr-balance-run-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
+        var children = new List<Child>();
+        // Ctrl+C or SIGTERM on the tool must not leave its players running on, nor an empty folder it made.
+        Action<PosixSignalContext> abandon = _ =>
+        {
+            KillAll(children);
+            DeleteQuietly(work);
+            OutputFolder.RemoveIfEmpty(options.OutDir, created);
+        };
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, abandon);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, abandon);
         try
         {
             var wall = Stopwatch.StartNew();
-            var records = PlayModels(options, work, stdout, stderr);
+            var records = PlayModels(options, work, children, stdout, stderr);
             if (records == null)
             {
                 OutputFolder.RemoveIfEmpty(options.OutDir, created);
@@ -86,16 +98,25 @@ public static class Simulator
         }
         finally
         {
-            try { Directory.Delete(work, true); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
+            DeleteQuietly(work);
         }
     }
 
-    /// <summary>Starts one child per model and waits for all; null when one failed (its message on stderr).</summary>
-    private static List<PlayRecord>? PlayModels(BalanceOptions options, string work, TextWriter stdout, TextWriter stderr)
+    private static void DeleteQuietly(string dir)
     {
-        var children = new List<(string Model, Process Process, string Rows, Task<string> Errors)>();
+        try
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    private sealed record Child(string Model, Process Process, string Rows, Task<string> Errors);
+
+    /// <summary>Starts one child per model and waits for all; null when one failed (its message on stderr).</summary>
+    private static List<PlayRecord>? PlayModels(BalanceOptions options, string work, List<Child> children, TextWriter stdout, TextWriter stderr)
+    {
         try
         {
             foreach (string model in options.Models)
@@ -126,7 +147,7 @@ public static class Simulator
                     return null;
                 }
                 process.StandardOutput.ReadToEndAsync();
-                children.Add((model, process, rows, process.StandardError.ReadToEndAsync()));
+                lock (children) children.Add(new Child(model, process, rows, process.StandardError.ReadToEndAsync()));
             }
             var all = new List<PlayRecord>();
             bool ok = true;
@@ -153,14 +174,26 @@ public static class Simulator
         }
         finally
         {
-            foreach (var (_, process, _, _) in children)
+            KillAll(children);
+            lock (children)
             {
-                if (!process.HasExited)
+                foreach (var child in children) child.Process.Dispose();
+            }
+        }
+    }
+
+    private static void KillAll(List<Child> children)
+    {
+        lock (children)
+        {
+            foreach (var child in children)
+            {
+                try
                 {
-                    try { process.Kill(true); }
-                    catch (InvalidOperationException) { }
+                    if (!child.Process.HasExited) child.Process.Kill(true);
                 }
-                process.Dispose();
+                catch (InvalidOperationException) { }
+                catch (System.ComponentModel.Win32Exception) { }
             }
         }
     }

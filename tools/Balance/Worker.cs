@@ -23,10 +23,11 @@ public static class Worker
     };
 
     /// <summary>Plays and returns the rows; null with a message when a play never finished.</summary>
-    public static List<PlayRecord>? Play(string model, int plays, int seed, string? tablesDir, out string error)
+    /// <summary>Plays in a fresh data folder under <paramref name="parent"/> (the run's own temporary folder, so a stopped run leaves nothing behind).</summary>
+    public static List<PlayRecord>? Play(string model, int plays, int seed, string? tablesDir, string parent, out string error)
     {
         error = "";
-        string data = Path.Combine(Path.GetTempPath(), "wtr-balance-" + Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(parent, "data-" + model + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         try
         {
