@@ -29,14 +29,16 @@ public sealed class SimulatorTests : IDisposable
     }
 
     [Fact]
-    public void ShortBestPathRunWritesTheTablePlotsAndSummaryWithMoneyRising()
+    public void ShortRunWritesTheTablePlotsAndSummaryWithTheBestPlayersMoneyRising()
     {
         string outDir = Path.Combine(m_root, "out");
-        var (code, _, err) = Run("--plays", "3", "--models", "best", "--seed", "7", "--out", outDir);
+        var (code, _, err) = Run("--plays", "3", "--models", "best,casual", "--seed", "7", "--out", outDir);
         Assert.True(code == 0, err);
 
-        var lines = File.ReadAllLines(Path.Combine(outDir, "economy.csv"));
-        Assert.Equal(string.Join(",", EXPECTED_COLUMNS), lines[0]);
+        var all = File.ReadAllLines(Path.Combine(outDir, "economy.csv"));
+        Assert.Equal(string.Join(",", EXPECTED_COLUMNS), all[0]);
+        Assert.Equal(3, Array.FindAll(all, l => l.StartsWith("casual,", StringComparison.Ordinal)).Length);
+        var lines = Array.FindAll(all, l => !l.StartsWith("casual,", StringComparison.Ordinal));
         Assert.Equal(4, lines.Length);
         int held = Array.IndexOf(EXPECTED_COLUMNS, "money_held");
         int level = Array.IndexOf(EXPECTED_COLUMNS, "level");
@@ -56,13 +58,15 @@ public sealed class SimulatorTests : IDisposable
             previous = money;
         }
 
-        foreach (string png in new[] { "price_best.png", "money_best.png" })
+        foreach (string png in new[] { "price_best.png", "money_best.png", "price_casual.png", "money_casual.png", "price.png", "money.png" })
         {
             var bytes = File.ReadAllBytes(Path.Combine(outDir, png));
             Assert.True(bytes.Length > 10_000, png);
             Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
         }
-        Assert.Contains("| best | 3 |", File.ReadAllText(Path.Combine(outDir, "summary.md")));
+        string summary = File.ReadAllText(Path.Combine(outDir, "summary.md"));
+        Assert.Contains("| best | 3 |", summary);
+        Assert.Contains("| casual | 3 |", summary);
         Assert.Empty(Directory.GetFiles(outDir, "*.partial"));
         Assert.Empty(Directory.GetFiles(outDir, ".*"));
     }
