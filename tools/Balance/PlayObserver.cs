@@ -1,0 +1,107 @@
+using Game.Data;
+using Game.Flow;
+using Game.Foundation;
+using Game.Services;
+
+namespace Balance;
+
+/// <summary>
+/// Watches the game after each frame and writes down what a play did to the car and the money. It only reads:
+/// the main game's state, the car's price and model, the save record and the ad controller's state.
+/// </summary>
+public sealed class PlayObserver
+{
+    private readonly string m_model;
+    private readonly List<PlayRecord> m_records = new();
+    private GameMain? m_main;
+    private PlayRecord? m_play;
+    private bool m_started, m_priced, m_finished, m_done;
+    private long m_money;
+    private int m_spray;
+    private int m_driveFrames;
+    private AdController.State m_adState;
+
+    public PlayObserver(string model) => m_model = model;
+
+    public IReadOnlyList<PlayRecord> Records => m_records;
+
+    /// <summary>Frames since the current play's scene was loaded (a stuck play shows as a growing count).</summary>
+    public int FramesInPlay => m_play?.Frames ?? 0;
+
+    public void AfterFrame()
+    {
+        var main = GameMain.Instance;
+        if (!ReferenceEquals(main, m_main))
+        {
+            // A new scene: the next play starts with it.
+            m_main = main;
+            m_play = main == null ? null : new PlayRecord { Model = m_model, Play = m_records.Count + 1 };
+            m_started = m_priced = m_finished = m_done = false;
+            m_driveFrames = 0;
+        }
+        if (main == null || m_play == null || m_done) return;
+        var play = m_play;
+        play.Frames++;
+        var state = main.CurrentState;
+        var save = SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+        if (save == null) return;
+        if (!m_started)
+        {
+            if (state < GameMain.GameState.Title) return;
+            m_started = true;
+            var param = GameParam.Instance;
+            play.Level = save.stage_progress;
+            play.StageId = param?.CurrentStage ?? 0;
+            const int t = GameDefine.SPECIAL_STAGE_TIMING;
+            bool random = param != null && param.IsRandom;
+            play.Special = random ? save.is_random_stage_user && play.Level % t == 0 : play.StageId % t == 0;
+            // Numbered as the stage loader numbers the courses (its count of special stages already holds this one).
+            play.Course = random ? play.StageId : play.Special ? play.StageId / t : play.StageId - (param?.SpecialStageCount ?? 0);
+            m_money = save.have_money;
+        }
+        long money = save.have_money;
+        if (money > m_money) play.MoneyEarned += money - m_money;
+        else if (money < m_money) play.MoneySpent += m_money - money;
+        m_money = money;
+
+        var ad = ExternalIntegrationManager.Ad;
+        var adState = ad?.CurrentState ?? AdController.State.None;
+        if (adState != m_adState && (adState == AdController.State.ShowInterstitial || adState == AdController.State.ShowReward)) play.AdsWatched++;
+        m_adState = adState;
+
+        var player = main.Player;
+        if (!m_priced && state >= GameMain.GameState.Game && player != null)
+        {
+            m_priced = true;
+            play.StartPrice = player.GetPrice();
+        }
+        if (m_priced && !m_finished && state == GameMain.GameState.Game && player != null)
+        {
+            if (m_driveFrames == 0) m_spray = player.SprayId;
+            m_driveFrames++;
+            if (player.SprayId != m_spray)
+            {
+                play.Sprays++;
+                m_spray = player.SprayId;
+            }
+            if (play.WreckUntil < 0 && player.GetModelType() != ModelType.Tattered) play.WreckUntil = m_driveFrames / 60.0;
+        }
+        if (!m_finished && state >= GameMain.GameState.Goal && player != null)
+        {
+            m_finished = true;
+            play.EndPrice = player.GetPrice();
+            play.ModelReached = player.GetModelType().ToString();
+        }
+        if (state == GameMain.GameState.Sell) play.Choice = "sell";
+        else if (state == GameMain.GameState.Keep) play.Choice = "keep";
+        if (state == GameMain.GameState.NextStage)
+        {
+            m_done = true;
+            play.MoneyHeld = save.have_money;
+            play.CarsKept = save.collection_data?.Count ?? 0;
+            play.UpgradeValue = save.upgrade_value_count;
+            play.UpgradeResale = save.upgrade_price_count;
+            m_records.Add(play);
+        }
+    }
+}
