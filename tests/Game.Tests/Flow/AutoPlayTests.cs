@@ -40,6 +40,51 @@ public sealed class AutoPlayTests
         Assert.True(MathF.Abs(x) >= view.CarHalfWidth, $"line {x} grazes the other board");
     }
 
+    private static RoadThing Flag(float xMin, float xMax, float z, float leaves = float.NaN)
+        => new() { Kind = RoadThingKind.Flag, XMin = xMin, XMax = xMax, Z = z, Number = leaves };
+
+    [Theory]
+    // price, what the flag on the left leaves (NaN: never seen), the board on the right (none: a free lane), whether the line breaks the flag
+    [InlineData(100_000, 25_000f, null, 0f, false)]
+    [InlineData(100_000, 25_000f, Sign.Add, 10f, false)]
+    [InlineData(2_500, 25_000f, null, 0f, true)]
+    [InlineData(2_500, 25_000f, Sign.Add, 10f, true)]
+    [InlineData(2_500, 25_000f, Sign.Multiply, 20f, false)]
+    // A flag not met yet is not weighed: the board beside it decides alone, here by driving clear of it.
+    [InlineData(100_000, float.NaN, Sign.Subtract, 10f, true)]
+    public void The_best_path_takes_a_flag_it_knows_only_when_it_raises_the_price(int price, float leaves, Sign? right, float r, bool breaksFlag)
+    {
+        var flag = Flag(-4.7f, -0.3f, 20f, leaves);
+        var view = Road(price, 0f, flag);
+        if (right is { } sign) view.Things.Add(Gate(0f, 5f, 20f, sign, r));
+        float x = new BestPathPlayer().ChooseLine(view);
+        Assert.True(breaksFlag == RoadReader.Overlaps(flag, x, view.CarHalfWidth), $"line {x}");
+        // Off the flag's line, nothing else on the row but what the right side offers.
+        if (right != null && breaksFlag) Assert.True(x + view.CarHalfWidth <= 0f, $"line {x} grazes the board");
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(3_000_000)]
+    public void With_nothing_to_choose_between_the_car_keeps_its_line_however_dear(int price)
+    {
+        // One board across the road: every line leaves the same price.
+        var view = Road(price, 0.4f, Gate(-5f, 5f, 20f, Sign.Multiply, 2f));
+        float x = new BestPathPlayer().ChooseLine(view);
+        Assert.True(MathF.Abs(x - 0.4f) < 0.2f, $"line {x} leaves the car's own");
+    }
+
+    [Fact]
+    public void A_skilled_player_misreading_the_row_drives_through_a_flag_and_a_casual_one_never_weighs_it()
+    {
+        var view = Road(100_000, 0f, Flag(-4.7f, -0.3f, 20f, 25_000f), Gate(0f, 5f, 20f, Sign.Add, 10f));
+        Assert.True(new SkilledPlayer(1, 0f).ChooseLine(view) > 0f);
+        Assert.True(new SkilledPlayer(1, 1f).ChooseLine(view) < 0f);
+        // The same draw whether or not the flag is known.
+        var unknown = Road(100_000, 0f, Flag(-4.7f, -0.3f, 20f), Gate(0f, 5f, 20f, Sign.Add, 10f));
+        for (int seed = 0; seed < 8; seed++) Assert.Equal(new CasualPlayer(seed).ChooseLine(unknown), new CasualPlayer(seed).ChooseLine(view));
+    }
+
     [Fact]
     public void It_goes_round_an_obstacle_and_through_cash_and_only_the_nearest_gate_row_decides()
     {
@@ -77,6 +122,41 @@ public sealed class AutoPlayTests
         Assert.Same(player, d.F.Rig.Runtime.InputFeeder);
         // The title took a tap through the pointer, as a player's would reach it.
         Assert.True(d.Main.GameStart);
+    }
+
+    /// <summary>
+    /// Stage 1 as a short stretch: 20 + 980, then an Italy flag across the middle (met for the first time, so the
+    /// car stays on it and learns what it leaves), a board across the road, then the same flag again at
+    /// <paramref name="secondX"/> with free road beside it.
+    /// </summary>
+    private static string FlagStretch(string board, float secondX) => "{\"Elements\":["
+        + "{\"Id\":1,\"StageId\":1,\"ObjectType\":0,\"Timing\":0,\"X\":0.5},"
+        + "{\"Id\":2,\"StageId\":1,\"ObjectType\":2,\"Timing\":2,\"X\":0.5,\"Width\":1,\"SignType\":0,\"Param\":980},"
+        + "{\"Id\":3,\"StageId\":1,\"ObjectType\":12,\"Timing\":4,\"X\":0.5,\"Param\":1},"
+        + "{\"Id\":4,\"StageId\":1,\"ObjectType\":2,\"Timing\":6,\"X\":0.5,\"Width\":1," + board + "},"
+        + "{\"Id\":5,\"StageId\":1,\"ObjectType\":12,\"Timing\":9,\"X\":" + secondX.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"Param\":1},"
+        + "{\"Id\":6,\"StageId\":1,\"ObjectType\":1,\"Timing\":12,\"X\":0.5,\"Width\":1}]}";
+
+    [Theory]
+    // The board after the first flag, where the second flag stands, the price at the goal, whether the car broke the second flag.
+    // 1,000 × 4 is dearer than the flag: the car leaves the middle, where the flag stands, for a free side.
+    [InlineData("\"SignType\":2,\"Param\":4", 0.5f, 100_000, false)]
+    // 1,000 ÷ 10 is cheaper: the car leaves the middle for the flag on the left.
+    [InlineData("\"SignType\":3,\"Param\":10", 0.18f, 25_000, true)]
+    public void Headless_it_learns_a_flag_by_passing_one_then_dodges_it_when_dearer_and_takes_it_when_cheaper(string board, float secondX, int atGoal, bool tookSecond)
+    {
+        using var d = new FlowDriver(tables: new() { ["StageDataTable"] = FlagStretch(board, secondX) });
+        var player = AutoPlayer.Create();
+        d.WaitFor(GameMain.GameState.Game, 900);
+        d.Steps.WaitUntil("the car reaches the goal", () => d.State == FirstBonus, 1500, () => "state " + d.State + ", price " + d.Car.GetPrice());
+
+        var flags = d.F.Stage.ClothFlagGates;
+        Assert.True(flags[0].IsHitted, "the first flag, across the middle, was not passed");
+        Assert.True(player.Road.TryGetFlagPrice(Game.Content.Course.CourseTextures.FlagItaly, out int learned));
+        Assert.Equal(25_000, learned);
+        Assert.Equal(1, player.Road.KnownFlags);
+        Assert.Equal(tookSecond, flags[1].IsHitted);
+        Assert.Equal(atGoal, d.Car.GetPrice());
     }
 
     [Fact]
