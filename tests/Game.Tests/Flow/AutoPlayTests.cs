@@ -1,4 +1,5 @@
 using Engine;
+using Game.Course;
 using Game.Flow;
 using Game.Flow.AutoPlay;
 using Game.Foundation;
@@ -124,31 +125,46 @@ public sealed class AutoPlayTests
         Assert.True(d.Main.GameStart);
     }
 
-    /// <summary>
-    /// Stage 1 as a short stretch: 20 + 980, then an Italy flag across the middle (met for the first time, so the
-    /// car stays on it and learns what it leaves), a board across the road, then the same flag again at
-    /// <paramref name="secondX"/> with free road beside it.
-    /// </summary>
-    private static string FlagStretch(string board, float secondX) => "{\"Elements\":["
-        + "{\"Id\":1,\"StageId\":1,\"ObjectType\":0,\"Timing\":0,\"X\":0.5},"
-        + "{\"Id\":2,\"StageId\":1,\"ObjectType\":2,\"Timing\":2,\"X\":0.5,\"Width\":1,\"SignType\":0,\"Param\":980},"
-        + "{\"Id\":3,\"StageId\":1,\"ObjectType\":12,\"Timing\":4,\"X\":0.5,\"Param\":1},"
-        + "{\"Id\":4,\"StageId\":1,\"ObjectType\":2,\"Timing\":6,\"X\":0.5,\"Width\":1," + board + "},"
-        + "{\"Id\":5,\"StageId\":1,\"ObjectType\":12,\"Timing\":9,\"X\":" + secondX.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"Param\":1},"
-        + "{\"Id\":6,\"StageId\":1,\"ObjectType\":1,\"Timing\":12,\"X\":0.5,\"Width\":1}]}";
+    /// <summary>A stage 1 course from rows of (object kind, timing, X, width, sign, param), the start and the goal added.</summary>
+    private static string Stretch(float goal, params (ObjectType kind, float timing, float x, float width, Sign sign, float param)[] rows)
+    {
+        var json = new System.Text.StringBuilder("{\"Elements\":[");
+        void Row(int id, ObjectType kind, float timing, float x, float width, Sign sign, float param)
+            => json.Append(System.FormattableString.Invariant(
+                $"{{\"Id\":{id},\"StageId\":1,\"ObjectType\":{(int)kind},\"Timing\":{timing},\"X\":{x},\"Width\":{width},\"SignType\":{(int)sign},\"Param\":{param}}},"));
+        Row(1, ObjectType.Start, 0f, 0.5f, 0f, Sign.Add, 0f);
+        for (int i = 0; i < rows.Length; i++) Row(i + 2, rows[i].kind, rows[i].timing, rows[i].x, rows[i].width, rows[i].sign, rows[i].param);
+        Row(rows.Length + 2, ObjectType.Goal, goal, 0.5f, 1f, Sign.Add, 0f);
+        json.Length--;
+        return json.Append("]}").ToString();
+    }
+
+    private const float ITALY = (float)ClothFlagGate.FlagType.Italy;
+
+    private static FlowDriver DriveToGoal(string course, out AutoPlayer player)
+    {
+        var d = new FlowDriver(tables: new() { ["StageDataTable"] = course });
+        player = AutoPlayer.Create();
+        d.WaitFor(GameMain.GameState.Game, 900);
+        d.Steps.WaitUntil("the car reaches the goal", () => d.State == FirstBonus, 1500, () => "state " + d.State + ", price " + d.Car.GetPrice());
+        return d;
+    }
 
     [Theory]
     // The board after the first flag, where the second flag stands, the price at the goal, whether the car broke the second flag.
     // 1,000 × 4 is dearer than the flag: the car leaves the middle, where the flag stands, for a free side.
-    [InlineData("\"SignType\":2,\"Param\":4", 0.5f, 100_000, false)]
+    [InlineData(Sign.Multiply, 4f, 0.5f, 100_000, false)]
     // 1,000 ÷ 10 is cheaper: the car leaves the middle for the flag on the left.
-    [InlineData("\"SignType\":3,\"Param\":10", 0.18f, 25_000, true)]
-    public void Headless_it_learns_a_flag_by_passing_one_then_dodges_it_when_dearer_and_takes_it_when_cheaper(string board, float secondX, int atGoal, bool tookSecond)
+    [InlineData(Sign.Divide, 10f, 0.18f, 25_000, true)]
+    public void Headless_it_learns_a_flag_by_passing_one_then_dodges_it_when_dearer_and_takes_it_when_cheaper(Sign sign, float n, float secondX, int atGoal, bool tookSecond)
     {
-        using var d = new FlowDriver(tables: new() { ["StageDataTable"] = FlagStretch(board, secondX) });
-        var player = AutoPlayer.Create();
-        d.WaitFor(GameMain.GameState.Game, 900);
-        d.Steps.WaitUntil("the car reaches the goal", () => d.State == FirstBonus, 1500, () => "state " + d.State + ", price " + d.Car.GetPrice());
+        // 20 + 980; an Italy flag across the middle, met for the first time, so the car stays on it and learns what
+        // it leaves; a board across the road; the same flag again with free road beside it.
+        using var d = DriveToGoal(Stretch(12f,
+            (ObjectType.Panel, 2f, 0.5f, 1f, Sign.Add, 980f),
+            (ObjectType.ClothFlagGate, 4f, 0.5f, 0f, Sign.Add, ITALY),
+            (ObjectType.Panel, 6f, 0.5f, 1f, sign, n),
+            (ObjectType.ClothFlagGate, 9f, secondX, 0f, Sign.Add, ITALY)), out var player);
 
         var flags = d.F.Stage.ClothFlagGates;
         Assert.True(flags[0].IsHitted, "the first flag, across the middle, was not passed");
@@ -157,6 +173,20 @@ public sealed class AutoPlayTests
         Assert.Equal(1, player.Road.KnownFlags);
         Assert.Equal(tookSecond, flags[1].IsHitted);
         Assert.Equal(atGoal, d.Car.GetPrice());
+    }
+
+    [Fact]
+    public void Headless_a_flag_broken_together_with_the_board_beside_it_teaches_nothing()
+    {
+        // The car in the middle of a row of a flag and a +10 board clips both; only one of them acts.
+        using var d = DriveToGoal(Stretch(7f,
+            (ObjectType.Panel, 2f, 0.5f, 1f, Sign.Add, 980f),
+            (ObjectType.ClothFlagGate, 4f, 0.25f, 0f, Sign.Add, ITALY),
+            (ObjectType.Panel, 4f, 0.75f, 0.46f, Sign.Add, 10f)), out var player);
+
+        Assert.True(d.F.Stage.ClothFlagGates[0].IsHitted);
+        Assert.True(d.F.Stage.Panels[1].IsHitted);
+        Assert.Equal(0, player.Road.KnownFlags);
     }
 
     [Fact]

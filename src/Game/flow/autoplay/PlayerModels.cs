@@ -86,7 +86,7 @@ public class BestPathPlayer : IPlayerModel
                 case RoadThingKind.Flag:
                     // Only the row in front decides; of two gates the car would touch, the worse counts.
                     // A flag not met yet is not weighed at all.
-                    if (!RoadReader.IsGate(t) || MathF.Abs(t.Z - nearestRow) > 1f) break;
+                    if (!RoadReader.IsGate(t) || MathF.Abs(t.Z - nearestRow) > RoadReader.ROW_DEPTH) break;
                     float result = RoadReader.Result(price, t);
                     rowResult = inRow ? MathF.Min(rowResult, result) : result;
                     inRow = true;

@@ -48,7 +48,8 @@ public sealed class RoadView
 /// their sign and number, cloth flags, obstacles, cash piles and oil tanks not yet taken, each by where it spans
 /// across the road. A flag shows only its picture, so the reader learns flags as a player does: when the car has
 /// broken through one (its cloth tips over and fades), the price the tag then shows is what a flag of that picture
-/// leaves, remembered for the rest of the run (the car turns into the flag's car, whatever it was before).
+/// leaves, remembered for the rest of the run (the car turns into the flag's car, whatever it was before). A flag
+/// broken together with the board beside it teaches nothing: the tag then shows what only one of the two did.
 /// </summary>
 public sealed class RoadReader
 {
@@ -56,6 +57,8 @@ public sealed class RoadReader
     public const float HORIZON = 55f;
     /// <summary>Things just passed still count while the car is beside them.</summary>
     public const float BEHIND = 1.5f;
+    /// <summary>Gates closer than this along the road stand in one row.</summary>
+    public const float ROW_DEPTH = 1f;
 
     // Flag pictures met so far and the price seen after each; few, so lists beat a dictionary.
     private readonly List<Texture2D> m_flagLooks = new(4);
@@ -96,7 +99,7 @@ public sealed class RoadReader
             if (!flag.IsHitted || m_flagsPassed.Contains(flag)) continue;
             m_flagsPassed.Add(flag);
             var look = FlagLook(flag);
-            if (look == null) continue;
+            if (look == null || BoardTakenBeside(stage, flag)) continue;
             int known = m_flagLooks.IndexOf(look);
             if (known < 0)
             {
@@ -192,6 +195,16 @@ public sealed class RoadReader
         t.XMax = obb.Center.X + hx;
         t.Z = near;
         return true;
+    }
+
+    /// <summary>Whether a board of the flag's row is gone too: the car clipped it along with the flag.</summary>
+    private static bool BoardTakenBeside(Stage stage, ClothFlagGate flag)
+    {
+        float z = flag.Transform.Position.Z;
+        var panels = stage.Panels;
+        for (int i = 0; i < panels.Count; i++)
+            if (panels[i].IsHitted && MathF.Abs(panels[i].Transform.Position.Z - z) < ROW_DEPTH) return true;
+        return false;
     }
 
     /// <summary>The picture on a flag's cloth, as drawn.</summary>
