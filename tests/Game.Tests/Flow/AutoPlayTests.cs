@@ -175,18 +175,38 @@ public sealed class AutoPlayTests
         Assert.Equal(atGoal, d.Car.GetPrice());
     }
 
-    [Fact]
-    public void Headless_a_flag_broken_together_with_the_board_beside_it_teaches_nothing()
+    [Theory]
+    // Where the car drives into a row of an Italy flag (left) and a +10 board (right): in the middle it clips both.
+    [InlineData(0f, false)]
+    [InlineData(-0.66f, false)]
+    [InlineData(0f, true)]
+    [InlineData(-0.2f, true)]
+    public void Headless_a_flag_clipped_with_the_board_beside_it_is_learned_only_when_the_tag_shows_the_flag_acted(float carX, bool boardListedFirst)
     {
-        // The car in the middle of a row of a flag and a +10 board clips both; only one of them acts.
-        using var d = DriveToGoal(Stretch(7f,
-            (ObjectType.Panel, 2f, 0.5f, 1f, Sign.Add, 980f),
-            (ObjectType.ClothFlagGate, 4f, 0.25f, 0f, Sign.Add, ITALY),
-            (ObjectType.Panel, 4f, 0.75f, 0.46f, Sign.Add, 10f)), out var player);
+        var flagRow = (ObjectType.ClothFlagGate, 4f, 0.25f, 0f, Sign.Add, ITALY);
+        var boardRow = (ObjectType.Panel, 4f, 0.75f, 0.46f, Sign.Add, 10f);
+        // The contacts of one frame reach the car in the order the course lists its gates: the first acts, the
+        // other finds the row taken.
+        using var d = new FlowDriver(tables: new() { ["StageDataTable"] = Stretch(7f,
+            boardListedFirst ? boardRow : flagRow,
+            boardListedFirst ? flagRow : boardRow) });
+        d.TapTitle();
+        // The car is put where the row will catch both gates; its player keeps it there (the board's side is the better).
+        d.Steps.Do("car at the row's seam", () =>
+        {
+            var p = d.Car.Transform.Position;
+            d.Car.Transform.Position = new System.Numerics.Vector3(carX, p.Y, d.F.Stage.ClothFlagGates[0].Transform.Position.Z - 3f);
+        });
+        var player = AutoPlayer.Create();
+        d.Steps.WaitUntil("the car reaches the goal", () => d.State == FirstBonus, 900);
 
-        Assert.True(d.F.Stage.ClothFlagGates[0].IsHitted);
-        Assert.True(d.F.Stage.Panels[1].IsHitted);
-        Assert.Equal(0, player.Road.KnownFlags);
+        var flag = d.F.Stage.ClothFlagGates[0];
+        Assert.True(flag.IsHitted && d.F.Stage.Panels[^1].IsHitted, "the car did not clip both gates");
+        int price = d.Car.GetPrice();
+        // 20 + 10 when the board acted: then the flag taught nothing.
+        Assert.Equal(boardListedFirst ? 30 : 25_000, price);
+        Assert.Equal(boardListedFirst ? 0 : 1, player.Road.KnownFlags);
+        if (!boardListedFirst) Assert.True(player.Road.TryGetFlagPrice(Game.Content.Course.CourseTextures.FlagItaly, out int learned) && learned == 25_000);
     }
 
     [Fact]

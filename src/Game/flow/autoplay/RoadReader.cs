@@ -48,8 +48,9 @@ public sealed class RoadView
 /// their sign and number, cloth flags, obstacles, cash piles and oil tanks not yet taken, each by where it spans
 /// across the road. A flag shows only its picture, so the reader learns flags as a player does: when the car has
 /// broken through one (its cloth tips over and fades), the price the tag then shows is what a flag of that picture
-/// leaves, remembered for the rest of the run (the car turns into the flag's car, whatever it was before). A flag
-/// broken together with the board beside it teaches nothing: the tag then shows what only one of the two did.
+/// leaves, remembered for the rest of the run (the car turns into the flag's car, whatever it was before). When the
+/// car clipped the board beside the flag too, only one of the two acted: the flag did only if the tag neither stayed
+/// nor moved as the board says.
 /// </summary>
 public sealed class RoadReader
 {
@@ -66,6 +67,8 @@ public sealed class RoadReader
     // Flags of this course already learned from, so a flag is read once, the frame after the car broke it.
     private readonly List<ClothFlagGate> m_flagsPassed = new(16);
     private Stage? m_course;
+    // The tag as it read the frame before.
+    private int m_lastPrice;
 
     /// <summary>The price a flag with this picture was last seen to leave.</summary>
     public bool TryGetFlagPrice(Texture2D? look, out int price)
@@ -87,10 +90,12 @@ public sealed class RoadReader
         var car = main?.Player;
         var stage = main?.Stage;
         if (car == null || stage == null) return;
+        int price = car.GetPrice();
         if (stage != m_course)
         {
             m_course = stage;
             m_flagsPassed.Clear();
+            m_lastPrice = price;
         }
         var flags = stage.ClothFlagGates;
         for (int i = 0; i < flags.Count; i++)
@@ -99,15 +104,16 @@ public sealed class RoadReader
             if (!flag.IsHitted || m_flagsPassed.Contains(flag)) continue;
             m_flagsPassed.Add(flag);
             var look = FlagLook(flag);
-            if (look == null || BoardTakenBeside(stage, flag)) continue;
+            if (look == null || !FlagActed(stage, flag, m_lastPrice, price)) continue;
             int known = m_flagLooks.IndexOf(look);
             if (known < 0)
             {
                 m_flagLooks.Add(look);
-                m_flagPrices.Add(car.GetPrice());
+                m_flagPrices.Add(price);
             }
-            else m_flagPrices[known] = car.GetPrice();
+            else m_flagPrices[known] = price;
         }
+        m_lastPrice = price;
     }
 
     public void Read(GameMain main, RoadView view)
@@ -197,14 +203,23 @@ public sealed class RoadReader
         return true;
     }
 
-    /// <summary>Whether a board of the flag's row is gone too: the car clipped it along with the flag.</summary>
-    private static bool BoardTakenBeside(Stage stage, ClothFlagGate flag)
+    /// <summary>
+    /// Whether the tag's move from <paramref name="before"/> to <paramref name="now"/> is the flag's doing: always when
+    /// the car broke the flag alone; when a board of its row is gone too, only if the tag neither stayed (the board
+    /// acted a moment earlier) nor moved as the board says.
+    /// </summary>
+    private static bool FlagActed(Stage stage, ClothFlagGate flag, int before, int now)
     {
         float z = flag.Transform.Position.Z;
         var panels = stage.Panels;
         for (int i = 0; i < panels.Count; i++)
-            if (panels[i].IsHitted && MathF.Abs(panels[i].Transform.Position.Z - z) < ROW_DEPTH) return true;
-        return false;
+        {
+            var board = panels[i];
+            if (!board.IsHitted || MathF.Abs(board.Transform.Position.Z - z) >= ROW_DEPTH) continue;
+            // Within one: the tag rounds what a board gives.
+            if (now == before || MathF.Abs(now - MathF.Max(0f, Apply(before, board.GetSignType(), board.GetParam()))) <= 1f) return false;
+        }
+        return true;
     }
 
     /// <summary>The picture on a flag's cloth, as drawn.</summary>
