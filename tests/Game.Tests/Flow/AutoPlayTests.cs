@@ -1,4 +1,5 @@
 using Engine;
+using Game.Course;
 using Game.Flow;
 using Game.Flow.AutoPlay;
 using Game.Foundation;
@@ -40,6 +41,51 @@ public sealed class AutoPlayTests
         Assert.True(MathF.Abs(x) >= view.CarHalfWidth, $"line {x} grazes the other board");
     }
 
+    private static RoadThing Flag(float xMin, float xMax, float z, float leaves = float.NaN)
+        => new() { Kind = RoadThingKind.Flag, XMin = xMin, XMax = xMax, Z = z, Number = leaves };
+
+    [Theory]
+    // price, what the flag on the left leaves (NaN: never seen), the board on the right (none: a free lane), whether the line breaks the flag
+    [InlineData(100_000, 25_000f, null, 0f, false)]
+    [InlineData(100_000, 25_000f, Sign.Add, 10f, false)]
+    [InlineData(2_500, 25_000f, null, 0f, true)]
+    [InlineData(2_500, 25_000f, Sign.Add, 10f, true)]
+    [InlineData(2_500, 25_000f, Sign.Multiply, 20f, false)]
+    // A flag not met yet is not weighed: the board beside it decides alone, here by driving clear of it.
+    [InlineData(100_000, float.NaN, Sign.Subtract, 10f, true)]
+    public void The_best_path_takes_a_flag_it_knows_only_when_it_raises_the_price(int price, float leaves, Sign? right, float r, bool breaksFlag)
+    {
+        var flag = Flag(-4.7f, -0.3f, 20f, leaves);
+        var view = Road(price, 0f, flag);
+        if (right is { } sign) view.Things.Add(Gate(0f, 5f, 20f, sign, r));
+        float x = new BestPathPlayer().ChooseLine(view);
+        Assert.True(breaksFlag == RoadReader.Overlaps(flag, x, view.CarHalfWidth), $"line {x}");
+        // Off the flag's line, nothing else on the row but what the right side offers.
+        if (right != null && breaksFlag) Assert.True(x + view.CarHalfWidth <= 0f, $"line {x} grazes the board");
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(3_000_000)]
+    public void With_nothing_to_choose_between_the_car_keeps_its_line_however_dear(int price)
+    {
+        // One board across the road: every line leaves the same price.
+        var view = Road(price, 0.4f, Gate(-5f, 5f, 20f, Sign.Multiply, 2f));
+        float x = new BestPathPlayer().ChooseLine(view);
+        Assert.True(MathF.Abs(x - 0.4f) < 0.2f, $"line {x} leaves the car's own");
+    }
+
+    [Fact]
+    public void A_skilled_player_misreading_the_row_drives_through_a_flag_and_a_casual_one_never_weighs_it()
+    {
+        var view = Road(100_000, 0f, Flag(-4.7f, -0.3f, 20f, 25_000f), Gate(0f, 5f, 20f, Sign.Add, 10f));
+        Assert.True(new SkilledPlayer(1, 0f).ChooseLine(view) > 0f);
+        Assert.True(new SkilledPlayer(1, 1f).ChooseLine(view) < 0f);
+        // The same draw whether or not the flag is known.
+        var unknown = Road(100_000, 0f, Flag(-4.7f, -0.3f, 20f), Gate(0f, 5f, 20f, Sign.Add, 10f));
+        for (int seed = 0; seed < 8; seed++) Assert.Equal(new CasualPlayer(seed).ChooseLine(unknown), new CasualPlayer(seed).ChooseLine(view));
+    }
+
     [Fact]
     public void It_goes_round_an_obstacle_and_through_cash_and_only_the_nearest_gate_row_decides()
     {
@@ -77,6 +123,90 @@ public sealed class AutoPlayTests
         Assert.Same(player, d.F.Rig.Runtime.InputFeeder);
         // The title took a tap through the pointer, as a player's would reach it.
         Assert.True(d.Main.GameStart);
+    }
+
+    /// <summary>A stage 1 course from rows of (object kind, timing, X, width, sign, param), the start and the goal added.</summary>
+    private static string Stretch(float goal, params (ObjectType kind, float timing, float x, float width, Sign sign, float param)[] rows)
+    {
+        var json = new System.Text.StringBuilder("{\"Elements\":[");
+        void Row(int id, ObjectType kind, float timing, float x, float width, Sign sign, float param)
+            => json.Append(System.FormattableString.Invariant(
+                $"{{\"Id\":{id},\"StageId\":1,\"ObjectType\":{(int)kind},\"Timing\":{timing},\"X\":{x},\"Width\":{width},\"SignType\":{(int)sign},\"Param\":{param}}},"));
+        Row(1, ObjectType.Start, 0f, 0.5f, 0f, Sign.Add, 0f);
+        for (int i = 0; i < rows.Length; i++) Row(i + 2, rows[i].kind, rows[i].timing, rows[i].x, rows[i].width, rows[i].sign, rows[i].param);
+        Row(rows.Length + 2, ObjectType.Goal, goal, 0.5f, 1f, Sign.Add, 0f);
+        json.Length--;
+        return json.Append("]}").ToString();
+    }
+
+    private const float ITALY = (float)ClothFlagGate.FlagType.Italy;
+
+    private static FlowDriver DriveToGoal(string course, out AutoPlayer player)
+    {
+        var d = new FlowDriver(tables: new() { ["StageDataTable"] = course });
+        player = AutoPlayer.Create();
+        d.WaitFor(GameMain.GameState.Game, 900);
+        d.Steps.WaitUntil("the car reaches the goal", () => d.State == FirstBonus, 1500, () => "state " + d.State + ", price " + d.Car.GetPrice());
+        return d;
+    }
+
+    [Theory]
+    // The board after the first flag, where the second flag stands, the price at the goal, whether the car broke the second flag.
+    // 1,000 × 4 is dearer than the flag: the car leaves the middle, where the flag stands, for a free side.
+    [InlineData(Sign.Multiply, 4f, 0.5f, 100_000, false)]
+    // 1,000 ÷ 10 is cheaper: the car leaves the middle for the flag on the left.
+    [InlineData(Sign.Divide, 10f, 0.18f, 25_000, true)]
+    public void Headless_it_learns_a_flag_by_passing_one_then_dodges_it_when_dearer_and_takes_it_when_cheaper(Sign sign, float n, float secondX, int atGoal, bool tookSecond)
+    {
+        // 20 + 980; an Italy flag across the middle, met for the first time, so the car stays on it and learns what
+        // it leaves; a board across the road; the same flag again with free road beside it.
+        using var d = DriveToGoal(Stretch(12f,
+            (ObjectType.Panel, 2f, 0.5f, 1f, Sign.Add, 980f),
+            (ObjectType.ClothFlagGate, 4f, 0.5f, 0f, Sign.Add, ITALY),
+            (ObjectType.Panel, 6f, 0.5f, 1f, sign, n),
+            (ObjectType.ClothFlagGate, 9f, secondX, 0f, Sign.Add, ITALY)), out var player);
+
+        var flags = d.F.Stage.ClothFlagGates;
+        Assert.True(flags[0].IsHitted, "the first flag, across the middle, was not passed");
+        Assert.True(player.Road.TryGetFlagPrice(Game.Content.Course.CourseTextures.FlagItaly, out int learned));
+        Assert.Equal(25_000, learned);
+        Assert.Equal(1, player.Road.KnownFlags);
+        Assert.Equal(tookSecond, flags[1].IsHitted);
+        Assert.Equal(atGoal, d.Car.GetPrice());
+    }
+
+    [Theory]
+    // Where the car drives into a row of an Italy flag (left) and a +10 board (right): in the middle it clips both.
+    [InlineData(0f, false)]
+    [InlineData(-0.66f, false)]
+    [InlineData(0f, true)]
+    [InlineData(-0.2f, true)]
+    public void Headless_a_flag_clipped_with_the_board_beside_it_is_learned_only_when_the_tag_shows_the_flag_acted(float carX, bool boardListedFirst)
+    {
+        var flagRow = (ObjectType.ClothFlagGate, 4f, 0.25f, 0f, Sign.Add, ITALY);
+        var boardRow = (ObjectType.Panel, 4f, 0.75f, 0.46f, Sign.Add, 10f);
+        // The contacts of one frame reach the car in the order the course lists its gates: the first acts, the
+        // other finds the row taken.
+        using var d = new FlowDriver(tables: new() { ["StageDataTable"] = Stretch(7f,
+            boardListedFirst ? boardRow : flagRow,
+            boardListedFirst ? flagRow : boardRow) });
+        d.TapTitle();
+        // The car is put where the row will catch both gates; its player keeps it there (the board's side is the better).
+        d.Steps.Do("car at the row's seam", () =>
+        {
+            var p = d.Car.Transform.Position;
+            d.Car.Transform.Position = new System.Numerics.Vector3(carX, p.Y, d.F.Stage.ClothFlagGates[0].Transform.Position.Z - 3f);
+        });
+        var player = AutoPlayer.Create();
+        d.Steps.WaitUntil("the car reaches the goal", () => d.State == FirstBonus, 900);
+
+        var flag = d.F.Stage.ClothFlagGates[0];
+        Assert.True(flag.IsHitted && d.F.Stage.Panels[^1].IsHitted, "the car did not clip both gates");
+        int price = d.Car.GetPrice();
+        // 20 + 10 when the board acted: then the flag taught nothing.
+        Assert.Equal(boardListedFirst ? 30 : 25_000, price);
+        Assert.Equal(boardListedFirst ? 0 : 1, player.Road.KnownFlags);
+        if (!boardListedFirst) Assert.True(player.Road.TryGetFlagPrice(Game.Content.Course.CourseTextures.FlagItaly, out int learned) && learned == 25_000);
     }
 
     [Fact]

@@ -47,6 +47,9 @@ public sealed class AutoPlayer : Component, IInputFeeder
 
     public IPlayerModel Model => m_model;
 
+    /// <summary>What it has learned of the road so far (the flags it has seen the effect of).</summary>
+    public RoadReader Road => m_road;
+
     /// <summary>Taps and key presses made so far (tests and the log).</summary>
     public int Taps { get; private set; }
 
@@ -95,6 +98,8 @@ public sealed class AutoPlayer : Component, IInputFeeder
             m_lastCarZ = float.NaN;
             m_target = float.NaN;
         }
+        // Eyes on the road every frame, whatever the hands do: what a flag just passed did to the tag.
+        m_road.Watch(main);
         if (m_releaseNext)
         {
             m_releaseNext = false;

@@ -13,8 +13,9 @@ public interface IPlayerModel
 }
 
 /// <summary>
-/// Scores lines across the road: the nearest gate row by the price it leaves (the better side of each pair),
-/// obstacles avoided, cash piles and oil tanks taken; ties keep the car where it is.
+/// Scores lines across the road: the nearest gate row by the price it leaves (the better side of each pair, a
+/// flag whose effect it has seen counting as a board that sets the price), obstacles avoided, cash piles and oil
+/// tanks taken; ties keep the car where it is.
 /// </summary>
 public class BestPathPlayer : IPlayerModel
 {
@@ -45,11 +46,12 @@ public class BestPathPlayer : IPlayerModel
     protected virtual float Pick(RoadView view, float[] lines, float[] scores)
     {
         int best = 0;
-        float bestScore = float.NegativeInfinity;
+        double bestScore = double.NegativeInfinity;
         for (int i = 0; i < lines.Length; i++)
         {
-            // A little for staying put, so the car does not weave between equal lines.
-            float s = scores[i] - MathF.Abs(lines[i] - view.CarX) * 0.01f;
+            // A little for staying put, so the car does not weave between equal lines; in double, as a float
+            // score of a dear car would round the little away and the car would creep to one side.
+            double s = scores[i] - Math.Abs(lines[i] - view.CarX) * 0.01;
             if (s > bestScore)
             {
                 bestScore = s;
@@ -67,7 +69,7 @@ public class BestPathPlayer : IPlayerModel
         for (int i = 0; i < view.Things.Count; i++)
         {
             var t = view.Things[i];
-            if (t.Kind == RoadThingKind.Panel && t.Z - view.CarZ > -RoadReader.BEHIND && t.Z < nearestRow) nearestRow = t.Z;
+            if (RoadReader.IsGate(t) && t.Z - view.CarZ > -RoadReader.BEHIND && t.Z < nearestRow) nearestRow = t.Z;
         }
         float score = 0f;
         float rowResult = price;
@@ -81,9 +83,11 @@ public class BestPathPlayer : IPlayerModel
             switch (t.Kind)
             {
                 case RoadThingKind.Panel:
-                    // Only the row in front decides; of two boards the car would touch, the worse counts.
-                    if (MathF.Abs(t.Z - nearestRow) > 1f) break;
-                    float result = RoadReader.Apply(price, t.Sign, t.Number);
+                case RoadThingKind.Flag:
+                    // Only the row in front decides; of two gates the car would touch, the worse counts.
+                    // A flag not met yet is not weighed at all.
+                    if (!RoadReader.IsGate(t) || MathF.Abs(t.Z - nearestRow) > RoadReader.ROW_DEPTH) break;
+                    float result = RoadReader.Result(price, t);
                     rowResult = inRow ? MathF.Min(rowResult, result) : result;
                     inRow = true;
                     break;
@@ -102,7 +106,7 @@ public class BestPathPlayer : IPlayerModel
     }
 }
 
-/// <summary>Drives the best line, but misreads a gate row now and then (seeded) and takes the second best.</summary>
+/// <summary>Drives the best line, but misreads a gate row (a known flag's too) now and then (seeded) and takes the second best.</summary>
 public sealed class SkilledPlayer : BestPathPlayer
 {
     private readonly Random m_random;
@@ -143,13 +147,13 @@ public sealed class SkilledPlayer : BestPathPlayer
         for (int i = 0; i < view.Things.Count; i++)
         {
             var t = view.Things[i];
-            if (t.Kind == RoadThingKind.Panel && (float.IsNaN(z) || t.Z < z)) z = t.Z;
+            if (RoadReader.IsGate(t) && (float.IsNaN(z) || t.Z < z)) z = t.Z;
         }
         return z;
     }
 }
 
-/// <summary>Picks a random line for each gate row it meets (seeded): a player who does not read the boards.</summary>
+/// <summary>Picks a random line for each row of boards it meets (seeded): a player who reads neither boards nor flags.</summary>
 public sealed class CasualPlayer : IPlayerModel
 {
     private readonly Random m_random;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Game.Course;
 using Game.Foundation;
 
@@ -11,6 +12,8 @@ public enum RoadThingKind
     Obstacle,
     Cash,
     OilTank,
+    /// <summary>A cloth flag: nothing on it says what it does, but a flag of a look seen passed before is known.</summary>
+    Flag,
 }
 
 /// <summary>One thing on the road ahead: where it spans across the road, how far ahead, and what its board says.</summary>
@@ -22,6 +25,7 @@ public struct RoadThing
     /// <summary>Depth of its near edge along the road.</summary>
     public float Z;
     public GameDefine.SignType Sign;
+    /// <summary>A board's number; for a flag, the price its look was seen to leave, NaN while that is not known.</summary>
     public float Number;
     /// <summary>Money a cash pile shows, or a price an obstacle takes.</summary>
     public int Money;
@@ -41,7 +45,12 @@ public sealed class RoadView
 
 /// <summary>
 /// Reads the things a driver can see ahead of the car (within the distance the camera shows clearly): gates with
-/// their sign and number, obstacles, cash piles and oil tanks not yet taken, each by where it spans across the road.
+/// their sign and number, cloth flags, obstacles, cash piles and oil tanks not yet taken, each by where it spans
+/// across the road. A flag shows only its picture, so the reader learns flags as a player does: when the car has
+/// broken through one (its cloth tips over and fades), the price the tag then shows is what a flag of that picture
+/// leaves, remembered for the rest of the run (the car turns into the flag's car, whatever it was before). When the
+/// car clipped the board beside the flag too, only one of the two acted: the flag did only if the tag neither stayed
+/// nor moved as the board says.
 /// </summary>
 public sealed class RoadReader
 {
@@ -49,6 +58,64 @@ public sealed class RoadReader
     public const float HORIZON = 55f;
     /// <summary>Things just passed still count while the car is beside them.</summary>
     public const float BEHIND = 1.5f;
+    /// <summary>Gates closer than this along the road stand in one row.</summary>
+    public const float ROW_DEPTH = 1f;
+
+    // Flag pictures met so far and the price seen after each; few, so lists beat a dictionary.
+    private readonly List<Texture2D> m_flagLooks = new(4);
+    private readonly List<int> m_flagPrices = new(4);
+    // Flags of this course already learned from, so a flag is read once, the frame after the car broke it.
+    private readonly List<ClothFlagGate> m_flagsPassed = new(16);
+    private Stage? m_course;
+    // The tag as it read the frame before.
+    private int m_lastPrice;
+
+    /// <summary>The price a flag with this picture was last seen to leave.</summary>
+    public bool TryGetFlagPrice(Texture2D? look, out int price)
+    {
+        int i = look == null ? -1 : m_flagLooks.IndexOf(look);
+        price = i < 0 ? 0 : m_flagPrices[i];
+        return i >= 0;
+    }
+
+    /// <summary>Flag pictures whose effect is known.</summary>
+    public int KnownFlags => m_flagLooks.Count;
+
+    /// <summary>
+    /// Looks at the flags the car has just broken through and the price tag after them; every frame, so the tag is
+    /// read before the next gate changes it.
+    /// </summary>
+    public void Watch(GameMain? main)
+    {
+        var car = main?.Player;
+        var stage = main?.Stage;
+        if (car == null || stage == null) return;
+        int price = car.GetPrice();
+        if (stage != m_course)
+        {
+            m_course = stage;
+            m_flagsPassed.Clear();
+            m_lastPrice = price;
+        }
+        var flags = stage.ClothFlagGates;
+        for (int i = 0; i < flags.Count; i++)
+        {
+            var flag = flags[i];
+            if (!flag.IsHitted || m_flagsPassed.Contains(flag)) continue;
+            m_flagsPassed.Add(flag);
+            var look = FlagLook(flag);
+            if (look == null || !FlagActed(stage, flag, m_lastPrice, price)) continue;
+            int known = m_flagLooks.IndexOf(look);
+            if (known < 0)
+            {
+                m_flagLooks.Add(look);
+                m_flagPrices.Add(price);
+            }
+            else m_flagPrices[known] = price;
+        }
+        m_lastPrice = price;
+    }
+
     public void Read(GameMain main, RoadView view)
     {
         view.Things.Clear();
@@ -70,6 +137,15 @@ public sealed class RoadReader
             t.Kind = RoadThingKind.Panel;
             t.Sign = panel.GetSignType();
             t.Number = panel.GetParam();
+            view.Things.Add(t);
+        }
+        var flags = stage.ClothFlagGates;
+        for (int i = 0; i < flags.Count; i++)
+        {
+            var flag = flags[i];
+            if (flag.IsHitted || !Visible(flag, flag.m_ClothFlagHitArea, view, out var t)) continue;
+            t.Kind = RoadThingKind.Flag;
+            t.Number = TryGetFlagPrice(FlagLook(flag), out int price) ? price : float.NaN;
             view.Things.Add(t);
         }
         var obstacles = stage.Obstacles;
@@ -126,6 +202,35 @@ public sealed class RoadReader
         t.Z = near;
         return true;
     }
+
+    /// <summary>
+    /// Whether the tag's move from <paramref name="before"/> to <paramref name="now"/> is the flag's doing: always when
+    /// the car broke the flag alone; when a board of its row is gone too, only if the tag neither stayed (the board
+    /// acted a moment earlier) nor moved as the board says.
+    /// </summary>
+    private static bool FlagActed(Stage stage, ClothFlagGate flag, int before, int now)
+    {
+        float z = flag.Transform.Position.Z;
+        var panels = stage.Panels;
+        for (int i = 0; i < panels.Count; i++)
+        {
+            var board = panels[i];
+            if (!board.IsHitted || MathF.Abs(board.Transform.Position.Z - z) >= ROW_DEPTH) continue;
+            // Within one: the tag rounds what a board gives.
+            if (now == before || MathF.Abs(now - MathF.Max(0f, Apply(before, board.GetSignType(), board.GetParam()))) <= 1f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The picture on a flag's cloth, as drawn.</summary>
+    private static Texture2D? FlagLook(ClothFlagGate flag) => flag.m_FlagMeshRenderer?.SharedMaterial?.MainTexture;
+
+    /// <summary>A row the driver can weigh: a board, or a flag whose effect it knows.</summary>
+    public static bool IsGate(in RoadThing t)
+        => t.Kind == RoadThingKind.Panel || (t.Kind == RoadThingKind.Flag && !float.IsNaN(t.Number));
+
+    /// <summary>The price after driving through a gate, board or known flag.</summary>
+    public static float Result(float price, in RoadThing t) => t.Kind == RoadThingKind.Flag ? t.Number : Apply(price, t.Sign, t.Number);
 
     /// <summary>The price after driving through a gate with this sign and number.</summary>
     public static float Apply(float price, GameDefine.SignType sign, float number) => sign switch
