@@ -59,6 +59,11 @@ public sealed class FlowBench : IBench
         long feedTicks = 0, frameTicks = 0;
         var stateTicks = new long[20];
         var stateFrames = new long[20];
+        var stateBytes = new long[20];
+        var stateMeasured = new long[20];
+        int gcStart = 0;
+        TimeSpan jitStart = default, pauseStart = default;
+        long jitMethodsStart = 0;
         while (!runtime.QuitRequested && frames < 5_000_000)
         {
             if (counter.Count == warm && cpuStart == default)
@@ -67,6 +72,10 @@ public sealed class FlowBench : IBench
                 cpuStart = process.TotalProcessorTime;
                 wallStart = wall.Elapsed.TotalSeconds;
                 framesStart = frames;
+                gcStart = GC.CollectionCount(0);
+                jitStart = System.Runtime.JitInfo.GetCompilationTime();
+                jitMethodsStart = System.Runtime.JitInfo.GetCompiledMethodCount();
+                pauseStart = GC.GetTotalPauseDuration();
                 reload.Clear();
             }
             runtime.Input.BeginFrame();
@@ -74,8 +83,10 @@ public sealed class FlowBench : IBench
             runtime.InputFeeder?.Feed(runtime.Input);
             long t1 = Stopwatch.GetTimestamp();
             reload.Before();
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             runtime.Frame(1f / 60f);
             long t2 = Stopwatch.GetTimestamp();
+            long b1 = GC.GetAllocatedBytesForCurrentThread();
             reload.After();
             frames++;
             feedTicks += t1 - t0;
@@ -83,6 +94,7 @@ public sealed class FlowBench : IBench
             var st = GameMain.Instance?.CurrentState ?? GameMain.GameState.none;
             stateTicks[(int)st] += t2 - t1;
             stateFrames[(int)st]++;
+            if (cpuStart != default) { stateBytes[(int)st] += b1 - b0; stateMeasured[(int)st]++; }
         }
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuStart).TotalSeconds;
@@ -91,8 +103,10 @@ public sealed class FlowBench : IBench
         Console.WriteLine($"{measured} plays after {warm} warm-up plays: {(frames - framesStart) / (double)Math.Max(1, measured):F0} frames a play (1/60 s each)");
         Console.WriteLine($"flow-plays: CPU {cpu / Math.Max(1, measured):F3} s per play (all threads), wall {seconds / Math.Max(1, measured):F3} s per play, {measured / seconds:F1} plays/s");
         reload.Print("headless");
+        Console.WriteLine($"while measured: {GC.CollectionCount(0) - gcStart} gen0 collections, GC pauses {(GC.GetTotalPauseDuration() - pauseStart).TotalMilliseconds:F0} ms; "
+            + $"JIT {(System.Runtime.JitInfo.GetCompilationTime() - jitStart).TotalMilliseconds:F0} ms for {System.Runtime.JitInfo.GetCompiledMethodCount() - jitMethodsStart} methods");
         Console.WriteLine($"feed {feedTicks * 1000.0 / Stopwatch.Frequency:F0} ms, frames {frameTicks * 1000.0 / Stopwatch.Frequency:F0} ms");
-        for (int i = 0; i < 20; i++) if (stateFrames[i] > 0) Console.WriteLine($"  {(GameMain.GameState)i}: {stateFrames[i]} frames, {stateTicks[i] * 1000.0 / Stopwatch.Frequency / stateFrames[i]:F3} ms/frame");
+        for (int i = 0; i < 20; i++) if (stateFrames[i] > 0) Console.WriteLine($"  {(GameMain.GameState)i}: {stateFrames[i]} frames, {stateTicks[i] * 1000.0 / Stopwatch.Frequency / stateFrames[i]:F3} ms/frame, {stateBytes[i] / (double)Math.Max(1, stateMeasured[i]):F0} bytes/frame");
     }
 
     private static void RunWindow(string data, int plays, int warm)

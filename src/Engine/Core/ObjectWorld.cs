@@ -226,7 +226,7 @@ internal sealed class ObjectWorld
         if (c.m_enabledCalled) Disable(c);
         if (c.m_awoken) Call(c, Hook.OnDestroy);
         c.m_destroyed = true;
-        c.m_owner.m_components.Remove(c);
+        if (c.m_owner.m_components.Remove(c)) c.m_owner.m_componentVersion++;
     }
 
     // ---- the frame
