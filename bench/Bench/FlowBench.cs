@@ -56,7 +56,7 @@ public sealed class FlowBench : IBench
         double wallStart = 0;
         long framesStart = 0;
         var wall = Stopwatch.StartNew();
-        long feedTicks = 0, frameTicks = 0;
+        long feedTicks = 0, frameTicks = 0; // all frames, warm-up included
         var stateTicks = new long[20];
         var stateFrames = new long[20];
         var stateBytes = new long[20];
@@ -92,9 +92,13 @@ public sealed class FlowBench : IBench
             feedTicks += t1 - t0;
             frameTicks += t2 - t1;
             var st = GameMain.Instance?.CurrentState ?? GameMain.GameState.none;
-            stateTicks[(int)st] += t2 - t1;
             stateFrames[(int)st]++;
-            if (cpuStart != default) { stateBytes[(int)st] += b1 - b0; stateMeasured[(int)st]++; }
+            if (cpuStart != default)
+            {
+                stateTicks[(int)st] += t2 - t1;
+                stateBytes[(int)st] += b1 - b0;
+                stateMeasured[(int)st]++;
+            }
         }
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuStart).TotalSeconds;
@@ -106,7 +110,7 @@ public sealed class FlowBench : IBench
         Console.WriteLine($"while measured: {GC.CollectionCount(0) - gcStart} gen0 collections, GC pauses {(GC.GetTotalPauseDuration() - pauseStart).TotalMilliseconds:F0} ms; "
             + $"JIT {(System.Runtime.JitInfo.GetCompilationTime() - jitStart).TotalMilliseconds:F0} ms for {System.Runtime.JitInfo.GetCompiledMethodCount() - jitMethodsStart} methods");
         Console.WriteLine($"feed {feedTicks * 1000.0 / Stopwatch.Frequency:F0} ms, frames {frameTicks * 1000.0 / Stopwatch.Frequency:F0} ms");
-        for (int i = 0; i < 20; i++) if (stateFrames[i] > 0) Console.WriteLine($"  {(GameMain.GameState)i}: {stateFrames[i]} frames, {stateTicks[i] * 1000.0 / Stopwatch.Frequency / stateFrames[i]:F3} ms/frame, {stateBytes[i] / (double)Math.Max(1, stateMeasured[i]):F0} bytes/frame");
+        for (int i = 0; i < 20; i++) if (stateFrames[i] > 0) Console.WriteLine($"  {(GameMain.GameState)i}: {stateMeasured[i]} frames measured, {stateTicks[i] * 1000.0 / Stopwatch.Frequency / Math.Max(1, stateMeasured[i]):F3} ms/frame, {stateBytes[i] / (double)Math.Max(1, stateMeasured[i]):F0} bytes/frame");
     }
 
     private static void RunWindow(string data, int plays, int warm)
