@@ -16,7 +16,7 @@ public sealed class FlowBench : IBench
 {
     public string Name => "flow-plays";
     // Arguments: [plays] [warm-up plays] [window]
-    public string Description => "autoplay stage plays headless at 1/60 s: CPU per play <= 0.2 s, plays/s; scene reload between plays <= 100 ms (window with 'window')";
+    public string Description => "autoplay stage plays headless at 1/60 s: CPU per play <= 0.2 s, plays/s, ms and bytes per frame by state; with 'window': frame ms and bytes by state, scene reload between plays <= 100 ms";
 
     public void Run(string[] args)
     {
@@ -127,14 +127,44 @@ public sealed class FlowBench : IBench
         {
             Placement = new WindowPlacement { Width = 540, Height = 960 }, FixedFrameTime = 1f / 60f, Uncapped = true, Title = "flow-plays",
         });
+        // Each frame from before its update to after its picture is shown, by the state it ended in, once warm.
+        var stateTicks = new long[20];
+        var stateFrames = new long[20];
+        var stateBytes = new long[20];
+        var stateAllocating = new long[20];
+        var stateWorst = new long[20];
+        long frameStart = 0, bytesStart = 0;
         host.BeforeFrame = (_, _) =>
         {
             if (counter.Count < warm) reload.Clear();
             reload.Before();
+            bytesStart = GC.GetAllocatedBytesForCurrentThread();
+            frameStart = Stopwatch.GetTimestamp();
         };
-        host.AfterFrame = (_, _) => reload.After();
+        host.AfterFrame = (_, _) =>
+        {
+            long ticks = Stopwatch.GetTimestamp() - frameStart;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
+            reload.After();
+            if (counter.Count < warm) return;
+            int st = (int)(GameMain.Instance?.CurrentState ?? GameMain.GameState.none);
+            stateTicks[st] += ticks;
+            stateFrames[st]++;
+            stateBytes[st] += bytes;
+            if (bytes > 0) stateAllocating[st]++;
+            stateWorst[st] = Math.Max(stateWorst[st], ticks);
+        };
         host.Run();
         reload.Print("window");
+        Console.WriteLine($"frames after {warm} warm-up plays, by state (update, draw and swap; managed bytes allocated on the game thread):");
+        for (int i = 0; i < 20; i++)
+        {
+            if (stateFrames[i] == 0) continue;
+            double ms = stateTicks[i] * 1000.0 / Stopwatch.Frequency / stateFrames[i];
+            double worst = stateWorst[i] * 1000.0 / Stopwatch.Frequency;
+            Console.WriteLine($"  {(GameMain.GameState)i}: {stateFrames[i]} frames, mean {ms:F2} ms, max {worst:F1} ms, "
+                + $"{stateBytes[i] / (double)stateFrames[i]:F1} bytes/frame ({stateAllocating[i]} frames allocating)");
+        }
     }
 
     /// <summary>Times from the start of the frame whose fade-out ended (the scene load) to the end of the first frame with the next course built.</summary>

@@ -224,12 +224,30 @@ public sealed class ParticleSystem : Component
     {
         int max = Math.Max(0, MaxParticles);
         m_capacity = max;
+        // Room at once for what one cycle is likely to hold, so a play seldom grows the store frame after frame.
+        int likely = Math.Min(max, LikelyCount());
+        if (m_particles.Length < likely)
+        {
+            var room = new Particle[likely];
+            Array.Copy(m_particles, room, m_count);
+            m_particles = room;
+            return;
+        }
         if (m_particles.Length <= max) return;
         var smaller = new Particle[max];
         int keep = Math.Min(m_count, max);
         Array.Copy(m_particles, smaller, keep);
         m_particles = smaller;
         m_count = keep;
+    }
+
+    private int LikelyCount()
+    {
+        float life = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+        float n = 8f + MathF.Max(0f, RateOverTime) * MathF.Max(0f, Looping ? life : MathF.Min(life, Duration));
+        var bursts = Bursts;
+        for (int i = 0; i < bursts.Count; i++) n += Math.Max(bursts[i].MinCount, bursts[i].MaxCount);
+        return n >= 1e6f ? 1_000_000 : (int)MathF.Ceiling(n);
     }
 
     private bool MakeRoom()
