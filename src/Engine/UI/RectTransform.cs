@@ -50,7 +50,7 @@ public sealed class RectTransform : Component
     private void RefreshParts()
     {
         var obj = SceneObject;
-        if (m_partsVersion == obj.m_componentVersion && !PartDestroyed()) return;
+        if (m_partsVersion == obj.m_componentVersion) return;
         m_partsVersion = obj.m_componentVersion;
         m_group = null;
         m_layoutGroup = null;
@@ -71,19 +71,23 @@ public sealed class RectTransform : Component
         }
     }
 
-    private bool PartDestroyed() =>
-        (m_group?.m_destroyed ?? false) || (m_layoutGroup?.m_destroyed ?? false) || (m_mask?.m_destroyed ?? false)
-        || (m_graphic?.m_destroyed ?? false) || (m_selectable?.m_destroyed ?? false);
-
     /// <summary>The rectangle of an object, or none.</summary>
     internal static RectTransform? Of(SceneObject obj)
     {
+        if (obj.m_rectVersion == obj.m_componentVersion) return obj.m_rect;
+        RectTransform? found = null;
         var list = obj.m_components;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is RectTransform r && !r.m_destroyed) return r;
+            if (list[i] is RectTransform r && !r.m_destroyed)
+            {
+                found = r;
+                break;
+            }
         }
-        return null;
+        obj.m_rect = found;
+        obj.m_rectVersion = obj.m_componentVersion;
+        return found;
     }
 
     public Vector2 AnchorMin { get => m_anchorMin; set => m_anchorMin = value; }
