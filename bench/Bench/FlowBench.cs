@@ -16,7 +16,7 @@ public sealed class FlowBench : IBench
 {
     public string Name => "flow-plays";
     // Arguments: [plays] [warm-up plays] [window]
-    public string Description => "autoplay stage plays headless at 1/60 s: CPU per play <= 0.2 s, plays/s; scene reload between plays <= 100 ms (window with 'window')";
+    public string Description => "autoplay stage plays headless at 1/60 s: CPU per play <= 0.2 s, plays/s, ms and bytes per frame by state; with 'window': frame ms and bytes by state, scene reload between plays <= 100 ms";
 
     public void Run(string[] args)
     {
@@ -56,9 +56,14 @@ public sealed class FlowBench : IBench
         double wallStart = 0;
         long framesStart = 0;
         var wall = Stopwatch.StartNew();
-        long feedTicks = 0, frameTicks = 0;
+        long feedTicks = 0, frameTicks = 0; // all frames, warm-up included
         var stateTicks = new long[20];
         var stateFrames = new long[20];
+        var stateBytes = new long[20];
+        var stateMeasured = new long[20];
+        int gcStart = 0;
+        TimeSpan jitStart = default, pauseStart = default;
+        long jitMethodsStart = 0;
         while (!runtime.QuitRequested && frames < 5_000_000)
         {
             if (counter.Count == warm && cpuStart == default)
@@ -67,6 +72,10 @@ public sealed class FlowBench : IBench
                 cpuStart = process.TotalProcessorTime;
                 wallStart = wall.Elapsed.TotalSeconds;
                 framesStart = frames;
+                gcStart = GC.CollectionCount(0);
+                jitStart = System.Runtime.JitInfo.GetCompilationTime();
+                jitMethodsStart = System.Runtime.JitInfo.GetCompiledMethodCount();
+                pauseStart = GC.GetTotalPauseDuration();
                 reload.Clear();
             }
             runtime.Input.BeginFrame();
@@ -74,15 +83,22 @@ public sealed class FlowBench : IBench
             runtime.InputFeeder?.Feed(runtime.Input);
             long t1 = Stopwatch.GetTimestamp();
             reload.Before();
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             runtime.Frame(1f / 60f);
             long t2 = Stopwatch.GetTimestamp();
+            long b1 = GC.GetAllocatedBytesForCurrentThread();
             reload.After();
             frames++;
             feedTicks += t1 - t0;
             frameTicks += t2 - t1;
             var st = GameMain.Instance?.CurrentState ?? GameMain.GameState.none;
-            stateTicks[(int)st] += t2 - t1;
             stateFrames[(int)st]++;
+            if (cpuStart != default)
+            {
+                stateTicks[(int)st] += t2 - t1;
+                stateBytes[(int)st] += b1 - b0;
+                stateMeasured[(int)st]++;
+            }
         }
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuStart).TotalSeconds;
@@ -91,8 +107,10 @@ public sealed class FlowBench : IBench
         Console.WriteLine($"{measured} plays after {warm} warm-up plays: {(frames - framesStart) / (double)Math.Max(1, measured):F0} frames a play (1/60 s each)");
         Console.WriteLine($"flow-plays: CPU {cpu / Math.Max(1, measured):F3} s per play (all threads), wall {seconds / Math.Max(1, measured):F3} s per play, {measured / seconds:F1} plays/s");
         reload.Print("headless");
+        Console.WriteLine($"while measured: {GC.CollectionCount(0) - gcStart} gen0 collections, GC pauses {(GC.GetTotalPauseDuration() - pauseStart).TotalMilliseconds:F0} ms; "
+            + $"JIT {(System.Runtime.JitInfo.GetCompilationTime() - jitStart).TotalMilliseconds:F0} ms for {System.Runtime.JitInfo.GetCompiledMethodCount() - jitMethodsStart} methods");
         Console.WriteLine($"feed {feedTicks * 1000.0 / Stopwatch.Frequency:F0} ms, frames {frameTicks * 1000.0 / Stopwatch.Frequency:F0} ms");
-        for (int i = 0; i < 20; i++) if (stateFrames[i] > 0) Console.WriteLine($"  {(GameMain.GameState)i}: {stateFrames[i]} frames, {stateTicks[i] * 1000.0 / Stopwatch.Frequency / stateFrames[i]:F3} ms/frame");
+        for (int i = 0; i < 20; i++) if (stateFrames[i] > 0) Console.WriteLine($"  {(GameMain.GameState)i}: {stateMeasured[i]} frames measured, {stateTicks[i] * 1000.0 / Stopwatch.Frequency / Math.Max(1, stateMeasured[i]):F3} ms/frame, {stateBytes[i] / (double)Math.Max(1, stateMeasured[i]):F0} bytes/frame");
     }
 
     private static void RunWindow(string data, int plays, int warm)
@@ -109,14 +127,44 @@ public sealed class FlowBench : IBench
         {
             Placement = new WindowPlacement { Width = 540, Height = 960 }, FixedFrameTime = 1f / 60f, Uncapped = true, Title = "flow-plays",
         });
+        // Each frame from before its update to after its picture is shown, by the state it ended in, once warm.
+        var stateTicks = new long[20];
+        var stateFrames = new long[20];
+        var stateBytes = new long[20];
+        var stateAllocating = new long[20];
+        var stateWorst = new long[20];
+        long frameStart = 0, bytesStart = 0;
         host.BeforeFrame = (_, _) =>
         {
             if (counter.Count < warm) reload.Clear();
             reload.Before();
+            bytesStart = GC.GetAllocatedBytesForCurrentThread();
+            frameStart = Stopwatch.GetTimestamp();
         };
-        host.AfterFrame = (_, _) => reload.After();
+        host.AfterFrame = (_, _) =>
+        {
+            long ticks = Stopwatch.GetTimestamp() - frameStart;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
+            reload.After();
+            if (counter.Count < warm) return;
+            int st = (int)(GameMain.Instance?.CurrentState ?? GameMain.GameState.none);
+            stateTicks[st] += ticks;
+            stateFrames[st]++;
+            stateBytes[st] += bytes;
+            if (bytes > 0) stateAllocating[st]++;
+            stateWorst[st] = Math.Max(stateWorst[st], ticks);
+        };
         host.Run();
         reload.Print("window");
+        Console.WriteLine($"frames after {warm} warm-up plays, by state (update, draw and swap; managed bytes allocated on the game thread):");
+        for (int i = 0; i < 20; i++)
+        {
+            if (stateFrames[i] == 0) continue;
+            double ms = stateTicks[i] * 1000.0 / Stopwatch.Frequency / stateFrames[i];
+            double worst = stateWorst[i] * 1000.0 / Stopwatch.Frequency;
+            Console.WriteLine($"  {(GameMain.GameState)i}: {stateFrames[i]} frames, mean {ms:F2} ms, max {worst:F1} ms, "
+                + $"{stateBytes[i] / (double)stateFrames[i]:F1} bytes/frame ({stateAllocating[i]} frames allocating)");
+        }
     }
 
     /// <summary>Times from the start of the frame whose fade-out ended (the scene load) to the end of the first frame with the next course built.</summary>

@@ -78,17 +78,27 @@ public sealed class WindowCourseBench : IBench
             using var runtime = new Runtime(new RuntimeOptions { LogToConsole = false, LogToFile = false, Seed = 1, Headless = false, DataDirectory = data });
             Game.GameRegistry.RegisterAll(runtime);
             Game.GameRegistry.Start(runtime, baselineScene ?? Game.GameRegistry.FIRST_SCENE);
+            double startedUp = (DateTime.Now - started).TotalSeconds;
             double? firstCourseFrame = null;
             var host = new RaylibHost(runtime, new RaylibHostOptions { Placement = new WindowPlacement { Width = 540, Height = 960 }, MaxFrames = 120, Title = "course-start" });
+            double windowOpen = (DateTime.Now - started).TotalSeconds;
+            TimeSpan jit = default;
+            long jitMethods = 0;
             host.AfterFrame = (_, frame) =>
             {
                 // A baseline scene counts its first frame.
                 if (firstCourseFrame == null && (baselineScene != null || GameMain.Instance?.CurrentState == GameMain.GameState.FadeIn))
+                {
                     firstCourseFrame = (DateTime.Now - started).TotalSeconds;
+                    jit = System.Runtime.JitInfo.GetCompilationTime();
+                    jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+                }
             };
             host.Run();
             string what = baselineScene == null ? "the course" : "scene " + baselineScene;
             Console.WriteLine(firstCourseFrame is { } s ? $"cold start to the first frame of {what}: {s:F3} s" : "the course never showed");
+            Console.WriteLine($"  start-up and boot scene done at {startedUp:F3} s, window open at {windowOpen:F3} s; "
+                + $"by the first frame {jitMethods} methods compiled in {jit.TotalSeconds:F3} s (all threads)");
         }
         finally
         {

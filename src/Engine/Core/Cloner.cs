@@ -98,10 +98,28 @@ internal static class Cloner
         });
     }
 
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_referenceFields = new();
+
+    // Only fields that can hold a reference can need remapping: a value (a number, a vector, a struct) is kept as
+    // copied, so reading it back through reflection would only box it.
+    private static FieldInfo[] ReferenceFieldsOf(Type type, Type stopAt)
+    {
+        return s_referenceFields.GetOrAdd(type, t =>
+        {
+            var all = FieldsOf(t, stopAt);
+            var list = new List<FieldInfo>(all.Length);
+            foreach (var f in all)
+            {
+                if (!f.FieldType.IsValueType) list.Add(f);
+            }
+            return list.ToArray();
+        });
+    }
+
     private static void Remap(Component c, Dictionary<object, object> map)
     {
         var stop = c is Transform ? typeof(Transform) : typeof(Component);
-        foreach (var f in FieldsOf(c.GetType(), stop))
+        foreach (var f in ReferenceFieldsOf(c.GetType(), stop))
         {
             var v = f.GetValue(c);
             if (v == null) continue;

@@ -20,7 +20,10 @@ public abstract class Component
     internal int[] m_tickSlot = { -1, -1, -1 };
     internal List<FrameTask>? m_tasks;
 
-    public SceneObject SceneObject => m_owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+    public SceneObject SceneObject => m_owner ?? NotAttached();
+
+    // Kept out of the getter so the getter stays small enough to inline: it is read everywhere, every frame.
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
     public Transform Transform => SceneObject.Transform;
     public string Name => m_owner?.Name ?? "";
     public bool IsDestroyed => m_destroyed;

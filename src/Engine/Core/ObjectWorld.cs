@@ -216,6 +216,7 @@ internal sealed class ObjectWorld
             if (c.m_awoken) Call(c, Hook.OnDestroy);
             c.m_destroyed = true;
         }
+        o.m_componentVersion++;
         var children = o.Transform.m_children;
         for (int i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject);
     }
@@ -226,7 +227,7 @@ internal sealed class ObjectWorld
         if (c.m_enabledCalled) Disable(c);
         if (c.m_awoken) Call(c, Hook.OnDestroy);
         c.m_destroyed = true;
-        c.m_owner.m_components.Remove(c);
+        if (c.m_owner.m_components.Remove(c)) c.m_owner.m_componentVersion++;
     }
 
     // ---- the frame

@@ -14,7 +14,9 @@ public sealed class Runtime : IDisposable
     private float m_fixedAccumulator;
     private bool m_disposed;
 
-    public static Runtime Current => t_current ?? throw new InvalidOperationException("no engine runtime on this thread");
+    public static Runtime Current => t_current ?? NoRuntime();
+
+    private static Runtime NoRuntime() => throw new InvalidOperationException("no engine runtime on this thread");
     public static Runtime? CurrentOrNull => t_current;
 
     public RuntimeOptions Options { get; }

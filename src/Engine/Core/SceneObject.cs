@@ -4,6 +4,11 @@ namespace Engine;
 public sealed class SceneObject
 {
     internal readonly List<Component> m_components = new();
+    /// <summary>Changes whenever a component is added or removed, so lookups cached by it know when to look again.</summary>
+    internal int m_componentVersion;
+    // The object's rectangle as of a component version, for the canvas (see RectTransform.Of).
+    internal UI.RectTransform? m_rect;
+    internal int m_rectVersion = -1;
     private bool m_activeSelf = true;
     private bool m_activeInHierarchy;
 
@@ -63,6 +68,7 @@ public sealed class SceneObject
         c.m_owner = this;
         c.m_hooks = HookTable.For(c.GetType());
         m_components.Add(c);
+        m_componentVersion++;
         if (World != null) World.ComponentAdded(c);
     }
 

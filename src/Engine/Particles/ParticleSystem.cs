@@ -13,6 +13,9 @@ namespace Engine.Particles;
 public sealed class ParticleSystem : Component
 {
     private Particle[] m_particles = Array.Empty<Particle>();
+    // The most particles the system may hold, as of its last play; the array grows towards it as they are spawned,
+    // so a burst of a few sparks does not hold room (a large block, at that) for a thousand.
+    private int m_capacity;
     private int m_count;
     private bool m_playing;
     private bool m_emitting;
@@ -89,7 +92,34 @@ public sealed class ParticleSystem : Component
     public int ParticleCount => m_count;
     /// <summary>Seconds into the current cycle.</summary>
     public float CycleTime => m_time;
-    public ReadOnlySpan<Particle> Particles => new(m_particles, 0, m_count);
+    /// <summary>The live particles, their size and colour brought up to date.</summary>
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            if (m_looksStale) UpdateLooks();
+            return new(m_particles, 0, m_count);
+        }
+    }
+
+    // Size and colour follow from a particle's age alone and only a picture needs them: they are worked out when
+    // the particles are looked at, not on every step (a run without a window never looks).
+    private bool m_looksStale;
+
+    private void UpdateLooks()
+    {
+        m_looksStale = false;
+        var size = SizeOverLifetime;
+        var colour = ColorOverLifetime;
+        var particles = m_particles;
+        for (int i = 0; i < m_count; i++)
+        {
+            ref var p = ref particles[i];
+            float life = p.Age / p.Lifetime;
+            p.Size = size != null ? p.StartSize * size.Evaluate(life) : p.StartSize;
+            p.Color = colour != null ? p.StartColor * colour.Evaluate(life) : p.StartColor;
+        }
+    }
 
     /// <summary>True while this system (or, with children, any below it) is playing or has live particles.</summary>
     public bool IsAlive(bool withChildren = true)
@@ -193,12 +223,41 @@ public sealed class ParticleSystem : Component
     private void EnsureCapacity()
     {
         int max = Math.Max(0, MaxParticles);
-        if (m_particles.Length == max) return;
-        var bigger = new Particle[max];
+        m_capacity = max;
+        // Room at once for what one cycle is likely to hold, so a play seldom grows the store frame after frame.
+        int likely = Math.Min(max, LikelyCount());
+        if (m_particles.Length < likely)
+        {
+            var room = new Particle[likely];
+            Array.Copy(m_particles, room, m_count);
+            m_particles = room;
+            return;
+        }
+        if (m_particles.Length <= max) return;
+        var smaller = new Particle[max];
         int keep = Math.Min(m_count, max);
-        Array.Copy(m_particles, bigger, keep);
-        m_particles = bigger;
+        Array.Copy(m_particles, smaller, keep);
+        m_particles = smaller;
         m_count = keep;
+    }
+
+    private int LikelyCount()
+    {
+        float life = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+        float n = 8f + MathF.Max(0f, RateOverTime) * MathF.Max(0f, Looping ? life : MathF.Min(life, Duration));
+        var bursts = Bursts;
+        for (int i = 0; i < bursts.Count; i++) n += Math.Max(bursts[i].MinCount, bursts[i].MaxCount);
+        return n >= 1e6f ? 1_000_000 : (int)MathF.Ceiling(n);
+    }
+
+    private bool MakeRoom()
+    {
+        if (m_count < m_particles.Length) return true;
+        if (m_particles.Length >= m_capacity) return false;
+        var bigger = new Particle[Math.Min(m_capacity, Math.Max(16, m_particles.Length * 2))];
+        Array.Copy(m_particles, bigger, m_count);
+        m_particles = bigger;
+        return true;
     }
 
     // ---- simulation
@@ -266,7 +325,7 @@ public sealed class ParticleSystem : Component
 
     private void Spawn(in Matrix4x4 origin)
     {
-        if (m_count >= m_particles.Length) return;
+        if (!MakeRoom()) return;
         ShapePoint(out var pos, out var dir);
         ref var p = ref m_particles[m_count++];
         p.Position = Vector3.Transform(pos, origin);
@@ -281,8 +340,7 @@ public sealed class ParticleSystem : Component
         p.FlipSpeed = FlipSpeed.Lerp(NextFloat()) * MathF.Tau;
         p.Flip = NextFloat() * MathF.Tau;
         p.Seed = NextFloat();
-        p.Size = p.StartSize * (SizeOverLifetime?.Evaluate(0f) ?? 1f);
-        p.Color = ColorOverLifetime != null ? p.StartColor * ColorOverLifetime.Evaluate(0f) : p.StartColor;
+        m_looksStale = true;
     }
 
     private void ShapePoint(out Vector3 pos, out Vector3 dir)
@@ -335,8 +393,6 @@ public sealed class ParticleSystem : Component
         var gravity = Physics.Gravity * GravityModifier;
         if (SimulationSpace == ParticleSpace.Local) gravity = Transform.InverseTransformDirection(gravity);
         float damp = Drag > 0f ? 1f / (1f + Drag * dt) : 1f;
-        var size = SizeOverLifetime;
-        var colour = ColorOverLifetime;
         float flutter = Flutter;
         var particles = m_particles;
         int i = 0;
@@ -360,11 +416,9 @@ public sealed class ParticleSystem : Component
             p.Position += v * dt;
             p.Rotation += p.AngularVelocity * dt;
             p.Flip += p.FlipSpeed * dt;
-            float life = p.Age / p.Lifetime;
-            p.Size = size != null ? p.StartSize * size.Evaluate(life) : p.StartSize;
-            p.Color = colour != null ? p.StartColor * colour.Evaluate(life) : p.StartColor;
             i++;
         }
+        m_looksStale = true;
     }
 
     private void FinishStop()

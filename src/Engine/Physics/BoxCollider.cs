@@ -4,8 +4,11 @@ namespace Engine;
 
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 m_center;
+    private Vector3 m_size = Vector3.One;
+
+    public Vector3 Center { get => m_center; set { m_center = value; ShapeChanged(); } }
+    public Vector3 Size { get => m_size; set { m_size = value; ShapeChanged(); } }
 
     public override Obb GetWorldBox()
     {

@@ -16,6 +16,29 @@ public abstract class Collider : Component
     /// <summary>World-space oriented box (centre, half extents, rotation).</summary>
     public abstract Obb GetWorldBox();
 
+    // The last world box and the transform version it was made at: most colliders stand still, and every physics
+    // step asks for every box. Reading the box leaves the transform clean, so any later move bumps its version.
+    private Obb m_cachedBox;
+    private int m_cachedVersion;
+    private bool m_cached;
+
+    /// <summary>Forgets the cached world box (the shape changed).</summary>
+    protected void ShapeChanged() => m_cached = false;
+
+    /// <summary>The world box, made again only when the transform or the shape has changed since it was last asked for.</summary>
+    public Obb WorldBox
+    {
+        get
+        {
+            var t = Transform;
+            if (m_cached && m_cachedVersion == t.Version) return m_cachedBox;
+            m_cachedBox = GetWorldBox();
+            m_cachedVersion = t.Version;
+            m_cached = true;
+            return m_cachedBox;
+        }
+    }
+
     internal override void EngineEnable()
     {
         m_body = GetComponentInParent<Rigidbody>();
@@ -31,6 +54,7 @@ public abstract class Collider : Component
     {
         m_slot = -1;
         m_body = null;
+        m_cached = false;
     }
 
     internal void RefreshBody() => m_body = GetComponentInParent<Rigidbody>();

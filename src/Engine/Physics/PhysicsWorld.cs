@@ -106,7 +106,7 @@ public sealed class PhysicsWorld
     {
         for (int i = 0; i < m_bodies.Count; i++) m_bodies[i].Integrate(dt, Gravity);
 
-        for (int i = 0; i < m_colliders.Count; i++) m_boxes[i] = m_colliders[i].GetWorldBox();
+        for (int i = 0; i < m_colliders.Count; i++) m_boxes[i] = m_colliders[i].WorldBox;
 
         ResolveSolids();
         FindContacts();
@@ -140,8 +140,8 @@ public sealed class PhysicsWorld
                     {
                         body.Push(push);
                     }
-                    m_boxes[i] = a.GetWorldBox();
-                    if (otherDynamic) m_boxes[j] = b.GetWorldBox();
+                    m_boxes[i] = a.WorldBox;
+                    if (otherDynamic) m_boxes[j] = b.WorldBox;
                 }
             }
         }
@@ -265,7 +265,7 @@ public sealed class PhysicsWorld
             var c = m_colliders[i];
             if (c.IsTrigger && !hitTriggers) continue;
             if ((layerMask & (1u << c.SceneObject.Layer)) == 0) continue;
-            var box = c.GetWorldBox();
+            var box = c.WorldBox;
             if (box.Raycast(r, best, out float d, out var n) && d <= best)
             {
                 best = d;

@@ -122,7 +122,7 @@ public sealed class Canvas : Component
             interactable = group.Interactable;
         }
         m_hasClip = false;
-        Visit(SceneObject, root, alpha, blocks, interactable);
+        Visit(root, alpha, blocks, interactable);
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++) LayoutChild(t.GetChild(i), root, alpha, blocks, interactable);
     }
@@ -144,7 +144,8 @@ public sealed class Canvas : Component
     {
         var obj = child.SceneObject;
         if (!obj.ActiveSelf) return;
-        if (!obj.TryGetComponent<RectTransform>(out var rect)) return;
+        var rect = RectTransform.Of(obj);
+        if (rect == null) return;
         rect.Layout(parent.Size, parent.Pivot, parent.LocalToCanvas);
         if (rect.Follower is { } follower && follower.Enabled)
         {
@@ -153,7 +154,7 @@ public sealed class Canvas : Component
             rect.Layout(parent.Size, parent.Pivot, parent.LocalToCanvas);
         }
         if (rect.Hidden) return;
-        if (obj.TryGetComponent<PanelGroup>(out var group) && group.Enabled)
+        if (rect.Group is { } group && group.Enabled)
         {
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
@@ -163,13 +164,13 @@ public sealed class Canvas : Component
             // their places whichever frame that came in.
             if (alpha <= 0f && !blocks && rect.SubtreeLaidOut) return;
         }
-        if (obj.TryGetComponent<LayoutGroup>(out var layoutGroup) && layoutGroup.Enabled)
+        if (rect.LayoutGroup is { } layoutGroup && layoutGroup.Enabled)
         {
             layoutGroup.Arrange(rect);
             if (layoutGroup.FitContent) rect.Layout(parent.Size, parent.Pivot, parent.LocalToCanvas);
         }
-        if (obj.TryGetComponent<RectMask>(out var mask) && mask.Enabled) PushClip(rect);
-        Visit(obj, rect, alpha, blocks, interactable);
+        if (rect.Mask is { } mask && mask.Enabled) PushClip(rect);
+        Visit(rect, alpha, blocks, interactable);
         for (int i = 0; i < child.ChildCount; i++) LayoutChild(child.GetChild(i), rect, alpha, blocks, interactable);
         rect.SubtreeLaidOut = true;
     }
@@ -191,15 +192,15 @@ public sealed class Canvas : Component
         m_hasClip = true;
     }
 
-    private void Visit(SceneObject obj, RectTransform rect, float alpha, bool blocks, bool interactable)
+    private void Visit(RectTransform rect, float alpha, bool blocks, bool interactable)
     {
-        if (obj.TryGetComponent<Graphic>(out var graphic) && graphic.Enabled)
+        if (rect.Graphic is { } graphic && graphic.Enabled)
         {
             graphic.GroupAlpha = alpha;
             if (graphic is Label label) label.UpdateLayout(Font);
             m_elements.Add(new CanvasElement(graphic, blocks, interactable, m_hasClip, m_clip));
         }
-        if (obj.TryGetComponent<Selectable>(out var selectable))
+        if (rect.Selectable is { } selectable)
         {
             selectable.GroupInteractable = interactable;
             m_selectables.Add(selectable);

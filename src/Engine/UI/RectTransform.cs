@@ -30,6 +30,66 @@ public sealed class RectTransform : Component
     /// <summary>The subtree under this rectangle has been laid out at least once.</summary>
     internal bool SubtreeLaidOut;
 
+    // The object's other UI parts, looked up again only when its components change: the canvas asks for them on
+    // every rectangle twice a frame.
+    private int m_partsVersion = -1;
+    private PanelGroup? m_group;
+    private LayoutGroup? m_layoutGroup;
+    private RectMask? m_mask;
+    private Graphic? m_graphic;
+    private Selectable? m_selectable;
+
+    internal PanelGroup? Group { get { RefreshParts(); return m_group; } }
+    internal LayoutGroup? LayoutGroup { get { RefreshParts(); return m_layoutGroup; } }
+    internal RectMask? Mask { get { RefreshParts(); return m_mask; } }
+    internal Graphic? Graphic { get { RefreshParts(); return m_graphic; } }
+    internal Selectable? Selectable { get { RefreshParts(); return m_selectable; } }
+
+    internal override void EngineCloned() => m_partsVersion = -1;
+
+    private void RefreshParts()
+    {
+        var obj = SceneObject;
+        if (m_partsVersion == obj.m_componentVersion) return;
+        m_partsVersion = obj.m_componentVersion;
+        m_group = null;
+        m_layoutGroup = null;
+        m_mask = null;
+        m_graphic = null;
+        m_selectable = null;
+        // First of each kind, as a lookup by type finds it.
+        var list = obj.m_components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.m_destroyed) continue;
+            if (c is PanelGroup g) m_group ??= g;
+            else if (c is LayoutGroup l) m_layoutGroup ??= l;
+            else if (c is RectMask m) m_mask ??= m;
+            if (c is Graphic graphic) m_graphic ??= graphic;
+            if (c is Selectable selectable) m_selectable ??= selectable;
+        }
+    }
+
+    /// <summary>The rectangle of an object, or none.</summary>
+    internal static RectTransform? Of(SceneObject obj)
+    {
+        if (obj.m_rectVersion == obj.m_componentVersion) return obj.m_rect;
+        RectTransform? found = null;
+        var list = obj.m_components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is RectTransform r && !r.m_destroyed)
+            {
+                found = r;
+                break;
+            }
+        }
+        obj.m_rect = found;
+        obj.m_rectVersion = obj.m_componentVersion;
+        return found;
+    }
+
     public Vector2 AnchorMin { get => m_anchorMin; set => m_anchorMin = value; }
     public Vector2 AnchorMax { get => m_anchorMax; set => m_anchorMax = value; }
     public Vector2 Pivot { get => m_pivot; set => m_pivot = value; }
@@ -122,15 +182,30 @@ public sealed class RectTransform : Component
         m_localToCanvas = Matrix3x2.CreateTranslation(canvasSize * 0.5f);
     }
 
+    // Scale and turn of the last layout, kept while the transform's rotation and scale stay the same: the angle costs
+    // trigonometry, and most rectangles never turn.
+    private Quaternion m_composedRotation;
+    private Vector3 m_composedScale;
+    private float m_composedFeedback;
+    private Matrix3x2 m_scaleRotation;
+    private bool m_composed;
+
     private void ComposeMatrix(in Matrix3x2 parentToCanvas)
     {
         var t = Transform;
         Vector3 scale = t.LocalScale;
-        float angle = t.LocalEulerAngles.Z * (MathF.PI / 180f);
+        var rotation = t.LocalRotation;
+        if (!m_composed || rotation != m_composedRotation || scale != m_composedScale || FeedbackScale != m_composedFeedback)
+        {
+            float angle = t.LocalEulerAngles.Z * (MathF.PI / 180f);
+            m_scaleRotation = Matrix3x2.CreateScale(scale.X * FeedbackScale, scale.Y * FeedbackScale) * Matrix3x2.CreateRotation(angle);
+            m_composedRotation = rotation;
+            m_composedScale = scale;
+            m_composedFeedback = FeedbackScale;
+            m_composed = true;
+        }
         Vector2 position = m_anchorReference + m_anchoredPosition;
-        var local = Matrix3x2.CreateScale(scale.X * FeedbackScale, scale.Y * FeedbackScale)
-            * Matrix3x2.CreateRotation(angle)
-            * Matrix3x2.CreateTranslation(position);
+        var local = m_scaleRotation * Matrix3x2.CreateTranslation(position);
         m_localToCanvas = local * parentToCanvas;
     }
 

@@ -15,10 +15,22 @@ public sealed class ObjectRotator : Component
 
     public void SetAngle(float angle) => m_Angle = angle;
 
+    // The last frame's turn: at a steady frame time the same axis and angle give the same step again.
+    private Vector3 m_stepAxis;
+    private float m_stepRadians = float.NaN;
+    private Quaternion m_step;
+
     protected override void Update()
     {
         if (!m_IsOn || m_Axis.LengthSquared() < 1e-12f) return;
-        var step = Quaternion.CreateFromAxisAngle(Vector3.Normalize(m_Axis), m_Angle * Time.DeltaTime * Mathf.Deg2Rad);
-        Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * step);
+        float radians = m_Angle * Time.DeltaTime * Mathf.Deg2Rad;
+        if (radians != m_stepRadians || m_Axis != m_stepAxis)
+        {
+            m_step = Quaternion.CreateFromAxisAngle(Vector3.Normalize(m_Axis), radians);
+            m_stepRadians = radians;
+            m_stepAxis = m_Axis;
+        }
+        var t = Transform;
+        t.LocalRotation = Quaternion.Normalize(t.LocalRotation * m_step);
     }
 }

@@ -134,4 +134,36 @@ public class PhysicsTests
         Assert.Equal(-1f, hit.Normal.Z, 3);
         Assert.False(Physics.Raycast(new Ray(Vector3.Zero, -Vector3.UnitZ), out _));
     }
+
+    // Boxes are kept between steps while nothing moves: a move of the parent, a new size or a rescale must still count.
+    [Theory]
+    [InlineData("parent moved")]
+    [InlineData("resized")]
+    [InlineData("parent scaled")]
+    public void A_trigger_is_tested_where_it_is_after_its_parent_moves_or_it_changes_size(string change)
+    {
+        using var rig = new TestRig();
+        var journal = new List<string>();
+        var holder = new SceneObject("holder");
+        holder.Transform.Position = new Vector3(0, 0, 20);
+        var gate = new SceneObject("gate", holder.Transform);
+        var box = gate.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(1, 1, 1);
+        var rec = gate.AddComponent<Recorder>();
+        rec.Label = "gate";
+        rec.Journal = journal;
+        Box("car", new Vector3(0, 0, 5), Vector3.One, trigger: false, body: true);
+        rig.Tick(5);
+        Assert.DoesNotContain(journal, j => j.Contains("Trigger"));
+
+        switch (change)
+        {
+            case "parent moved": holder.Transform.Position = new Vector3(0, 0, 5.5f); break;
+            case "resized": box.Size = new Vector3(1, 1, 40); break;
+            case "parent scaled": holder.Transform.LocalScale = new Vector3(1, 1, 40); break;
+        }
+        rig.Tick(5);
+        Assert.Contains("gate.TriggerEnter:car", journal);
+    }
 }

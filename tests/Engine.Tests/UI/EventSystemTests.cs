@@ -190,4 +190,36 @@ public class SceneChangeTests
         Assert.DoesNotContain(rig.Log.Captured, line => line.Level == LogLevel.Error);
         Assert.NotNull(SceneObject.FindFirst<EventSystem>()); // kept alive for the next scene's canvases
     }
+
+    // The canvas keeps each object's UI parts between layouts: parts added or removed later must still count.
+    [Theory]
+    [InlineData("graphic added", true)]
+    [InlineData("panel group added", false)]
+    [InlineData("blocking group removed", true)]
+    public void PartsAddedOrRemovedAfterTheFirstLayoutDecideTheHit(string change, bool overUi)
+    {
+        using var ui = new UiFixture();
+        var panel = ui.Box("panel", null, 0, 0, 1080, 1920);
+        PanelGroup? blocker = null;
+        if (change != "graphic added") panel.AddComponent<Image>();
+        if (change == "blocking group removed")
+        {
+            blocker = panel.AddComponent<PanelGroup>();
+            blocker.BlocksRaycasts = false;
+        }
+        ui.Rig.Tick();
+        ui.Rig.PointerDown(100, 100);
+        Assert.Equal(change == "panel group added", EventSystem.IsPointerOverUI);
+        ui.Rig.PointerUp();
+
+        switch (change)
+        {
+            case "graphic added": panel.AddComponent<Image>(); break;
+            case "panel group added": panel.AddComponent<PanelGroup>().BlocksRaycasts = false; break;
+            case "blocking group removed": SceneObject.Destroy(blocker); break;
+        }
+        ui.Rig.Tick();
+        ui.Rig.PointerDown(100, 100);
+        Assert.Equal(overUi, EventSystem.IsPointerOverUI);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine.Rendering;
 
@@ -14,6 +15,15 @@ public static class CourseModels
     private static readonly Lazy<Mesh> s_sideLeft = new(() => SideMesh(-1));
     private static readonly Lazy<Mesh> s_post = new(PostMesh);
     private static readonly Lazy<Mesh> s_board = new(BoardMesh);
+    // Models every stage build asks for again with the same measures: made once per process and shared (nothing
+    // changes a mesh once made, and the window keeps one upload of each).
+    private static readonly ConcurrentDictionary<(string Kind, float A, float B, float C), Mesh> s_made = new();
+
+    private static Mesh Once(string kind, float a, float b, float c, Func<float, float, float, Mesh> make)
+    {
+        var key = (kind, a, b, c);
+        return s_made.TryGetValue(key, out var mesh) ? mesh : s_made.GetOrAdd(key, make(a, b, c));
+    }
 
     /// <summary>x −0.5…0.5, z 0…1, facing up; u across, v along.</summary>
     public static Mesh RoadSurface => s_roadSurface.Value;
@@ -71,7 +81,9 @@ public static class CourseModels
     }
 
     /// <summary>The open land around the course: a wide plane below the road pieces, textured like the land beside the road.</summary>
-    public static Mesh Field(float halfWidth, float zFrom, float zTo)
+    public static Mesh Field(float halfWidth, float zFrom, float zTo) => Once("field", halfWidth, zFrom, zTo, MakeField);
+
+    private static Mesh MakeField(float halfWidth, float zFrom, float zTo)
     {
         var b = new MeshBuilder();
         // Cells small enough for the haze to fall off across them.
@@ -207,7 +219,9 @@ public static class CourseModels
     }
 
     /// <summary>The red and white barrier board with two amber lamps: the moving part of the obstacle.</summary>
-    public static Mesh BarrierBoard()
+    public static Mesh BarrierBoard() => Once("barrier board", 0f, 0f, 0f, static (_, _, _) => MakeBarrierBoard());
+
+    private static Mesh MakeBarrierBoard()
     {
         var b = new MeshBuilder();
         const float W = 3.0f, H = 0.7f, D = 0.18f;
@@ -239,7 +253,9 @@ public static class CourseModels
     }
 
     /// <summary>The barrier's stand: two A-frame legs and traffic cones at both ends.</summary>
-    public static Mesh BarrierStand()
+    public static Mesh BarrierStand() => Once("barrier stand", 0f, 0f, 0f, static (_, _, _) => MakeBarrierStand());
+
+    private static Mesh MakeBarrierStand()
     {
         var b = new MeshBuilder();
         foreach (float x in new[] { -1.2f, 1.2f })
@@ -257,7 +273,9 @@ public static class CourseModels
     }
 
     /// <summary>A pile of banknote bundles (and coins and gold bars on the larger piles).</summary>
-    public static Mesh CashPile(int size)
+    public static Mesh CashPile(int size) => Once("cash pile", size, 0f, 0f, static (s, _, _) => MakeCashPile((int)s));
+
+    private static Mesh MakeCashPile(int size)
     {
         var b = new MeshBuilder();
         int layers = size switch { 0 => 2, 1 => 3, _ => 4 };
@@ -303,7 +321,9 @@ public static class CourseModels
     }
 
     /// <summary>A red oil barrel with ribs, a lid and a yellow drop on its front.</summary>
-    public static Mesh OilBarrel()
+    public static Mesh OilBarrel() => Once("oil barrel", 0f, 0f, 0f, static (_, _, _) => MakeOilBarrel());
+
+    private static Mesh MakeOilBarrel()
     {
         var b = new MeshBuilder();
         const float R = 0.48f, H = 1.15f;
@@ -343,7 +363,9 @@ public static class CourseModels
     }
 
     /// <summary>A round badge for the level number.</summary>
-    public static Mesh Badge(float radius)
+    public static Mesh Badge(float radius) => Once("badge", radius, 0f, 0f, static (r, _, _) => MakeBadge(r));
+
+    private static Mesh MakeBadge(float radius)
     {
         var b = new MeshBuilder();
         b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f);

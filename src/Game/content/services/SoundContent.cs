@@ -10,19 +10,27 @@ public static class SoundContent
 {
     public const int PITCH_SOURCE_COUNT = 4;
 
+    // Synthesizing takes a good part of a scene build: the clips are made once per process and shared, as nothing
+    // changes a clip once made.
+    private static readonly Lazy<AudioClip[]> s_clips = new(() => new[]
+    {
+        PlusPoint(), MinusPoint(), ChangeCar(), Spray(), GetMoney(), Payment(), Complete(), ParkingSelect(), Offer(),
+    });
+
     public static SEParam BuildSEParam()
     {
+        var clips = s_clips.Value;
         var param = new SEParam { m_SoundEffects = new SEParam.SEData[10] };
         param.m_SoundEffects[(int)SEParam.SEType.None] = new SEParam.SEData { m_MaxPlayingCount = 0 };
-        Set(param, SEParam.SEType.PlusPoint, PlusPoint(), 0.7f, 3);
-        Set(param, SEParam.SEType.MinusPoint, MinusPoint(), 0.6f, 3);
-        Set(param, SEParam.SEType.ChangeCar, ChangeCar(), 0.8f, 1);
-        Set(param, SEParam.SEType.Spray, Spray(), 0.5f, 2);
-        Set(param, SEParam.SEType.GetMoney, GetMoney(), 0.6f, 4);
-        Set(param, SEParam.SEType.MetaSystem_Payment, Payment(), 0.4f, 5);
-        Set(param, SEParam.SEType.MetaSystem_Complete, Complete(), 0.8f, 1);
-        Set(param, SEParam.SEType.MetaSystem_ParkingSelect, ParkingSelect(), 0.6f, 1);
-        Set(param, SEParam.SEType.MetaSystem_Offer, Offer(), 0.7f, 1);
+        Set(param, SEParam.SEType.PlusPoint, clips[0], 0.7f, 3);
+        Set(param, SEParam.SEType.MinusPoint, clips[1], 0.6f, 3);
+        Set(param, SEParam.SEType.ChangeCar, clips[2], 0.8f, 1);
+        Set(param, SEParam.SEType.Spray, clips[3], 0.5f, 2);
+        Set(param, SEParam.SEType.GetMoney, clips[4], 0.6f, 4);
+        Set(param, SEParam.SEType.MetaSystem_Payment, clips[5], 0.4f, 5);
+        Set(param, SEParam.SEType.MetaSystem_Complete, clips[6], 0.8f, 1);
+        Set(param, SEParam.SEType.MetaSystem_ParkingSelect, clips[7], 0.6f, 1);
+        Set(param, SEParam.SEType.MetaSystem_Offer, clips[8], 0.7f, 1);
         return param;
     }
 

@@ -191,7 +191,7 @@ public sealed class RoadReader
         if (!thing.SceneObject.ActiveInHierarchy) return false;
         var box = area?.m_BoxCollider;
         if (box == null || !box.IsActiveAndEnabled) return false;
-        var obb = box.GetWorldBox();
+        var obb = box.WorldBox;
         float hx = MathF.Abs(obb.AxisX.X) * obb.HalfExtents.X + MathF.Abs(obb.AxisY.X) * obb.HalfExtents.Y + MathF.Abs(obb.AxisZ.X) * obb.HalfExtents.Z;
         float hz = MathF.Abs(obb.AxisX.Z) * obb.HalfExtents.X + MathF.Abs(obb.AxisY.Z) * obb.HalfExtents.Y + MathF.Abs(obb.AxisZ.Z) * obb.HalfExtents.Z;
         float near = obb.Center.Z - hz;
