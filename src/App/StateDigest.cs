@@ -7,7 +7,8 @@ namespace App;
 
 /// <summary>
 /// A hash of every scene object's name, activity and world pose: two runs with the same seed and
-/// input must give the same digest.
+/// input must give the same digest. Whatever feeds the input (the self-playing player) is left out: a run it
+/// played and the replay of its recording are the same game.
 /// </summary>
 public static class StateDigest
 {
@@ -15,7 +16,11 @@ public static class StateDigest
     {
         var sb = new StringBuilder();
         sb.Append(runtime.Scenes.ActiveSceneName).Append('|').Append(runtime.Clock.FrameCount).Append('\n');
-        foreach (var root in runtime.RootObjects) Append(sb, root.Transform, 0);
+        foreach (var root in runtime.RootObjects)
+        {
+            if (root.GetComponent<IInputFeeder>() != null) continue;
+            Append(sb, root.Transform, 0);
+        }
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString()));
         return Convert.ToHexString(hash, 0, 12).ToLowerInvariant();
     }

@@ -35,6 +35,19 @@ public sealed class RecordingTests
         Assert.NotEqual(DigestOf(recorded.Stdout), DigestOf(fresh.Stdout));
     }
 
+    [Fact]
+    public void A_run_the_game_played_by_itself_replays_to_the_same_state_without_the_self_player()
+    {
+        using var temp = new TempFolder();
+        string file = temp.Sub("auto.wtrinput");
+        var recorded = AppProcess.Run(new[] { "--headless", "--autoplay", "--frames", "1500", "--seed", "9", "--digest", "--record", file, "--data-dir", temp.Sub("live") });
+        var replayed = Replay(file, "--data-dir", temp.Sub("again"));
+
+        Assert.True(recorded.ExitCode == 0, recorded.Stderr);
+        Assert.True(replayed.ExitCode == 0, replayed.Stderr);
+        Assert.Equal(DigestOf(recorded.Stdout), DigestOf(replayed.Stdout));
+    }
+
     /// <summary>A recording made by hand: F1 held on one frame (the menu opens), frames of uneven length.</summary>
     private static void Synthesize(string file, bool pressF1, bool evenSteps)
     {

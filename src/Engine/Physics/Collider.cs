@@ -6,7 +6,8 @@ namespace Engine;
 public abstract class Collider : Component
 {
     private static int s_nextId;
-    internal readonly int m_id = Interlocked.Increment(ref s_nextId);
+    // Contact pairs are keyed by id, so every copy needs its own (a field copy would share the template's).
+    internal int m_id = Interlocked.Increment(ref s_nextId);
     internal int m_slot = -1;
     internal Rigidbody? m_body;
 
@@ -52,6 +53,7 @@ public abstract class Collider : Component
 
     internal override void EngineCloned()
     {
+        m_id = Interlocked.Increment(ref s_nextId);
         m_slot = -1;
         m_body = null;
         m_cached = false;

@@ -44,6 +44,36 @@ public class PhysicsTests
         Assert.Equal(new[] { "car.TriggerEnter:gate", "car.TriggerExit:gate" }, journal.Where(j => j.StartsWith("car.Trigger")));
     }
 
+    private static void Listen(SceneObject o, string label, List<string> journal)
+    {
+        var r = o.GetComponent<Recorder>()!;
+        r.Label = label;
+        r.Journal = journal;
+    }
+
+    [Fact]
+    public void A_car_touching_two_copies_of_one_trigger_at_once_hears_from_both()
+    {
+        using var rig = new TestRig();
+        var journal = new List<string>();
+        var template = Box("pile", new Vector3(-0.4f, 0, 5), new Vector3(0.5f, 1, 0.5f), trigger: true);
+        template.AddComponent<Recorder>();
+        var left = SceneObject.Instantiate(template);
+        Listen(left, "left", journal);
+        var right = SceneObject.Instantiate(template);
+        right.Transform.Position = new Vector3(0.4f, 0, 5);
+        Listen(right, "right", journal);
+        template.SetActive(false);
+        var car = Box("car", Vector3.Zero, new Vector3(2, 1, 1), trigger: false, body: true);
+        for (int i = 0; i < 120; i++)
+        {
+            car.Transform.Position += new Vector3(0, 0, 0.1f);
+            rig.Tick();
+        }
+        Assert.Equal(new[] { "left.TriggerEnter:car", "left.TriggerExit:car" }, journal.Where(j => j.StartsWith("left.Trigger")));
+        Assert.Equal(new[] { "right.TriggerEnter:car", "right.TriggerExit:car" }, journal.Where(j => j.StartsWith("right.Trigger")));
+    }
+
     [Fact]
     public void Static_colliders_never_report_contacts_to_each_other()
     {
