@@ -85,6 +85,21 @@ public static class AppProcess
             return false;
         }
 
+        /// <summary>
+        /// Whether this process ignores a signal (a test run started in the background by a script ignores SIGINT,
+        /// and the app inherits that, as a background job should): such a signal cannot be tested here.
+        /// </summary>
+        public static bool IsIgnoredHere(int signal)
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (!line.StartsWith("SigIgn:", StringComparison.Ordinal)) continue;
+                ulong mask = Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16);
+                return (mask & (1UL << (signal - 1))) != 0;
+            }
+            return false;
+        }
+
         /// <summary>Sends a POSIX signal, as a terminal (Ctrl+C) or a service manager would.</summary>
         public void Signal(int signal)
         {

@@ -19,6 +19,7 @@ public sealed class SignalTests
     public void A_signal_ends_a_headless_run_through_the_normal_exit_with_the_signal_exit_code(int signal, int exitCode)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "POSIX signals are sent with kill(2) here");
+        Skip.If(AppProcess.Running.IsIgnoredHere(signal), $"signal {signal} is ignored by this test run (started in the background), so the app ignores it too");
         using var temp = new TempFolder();
         string log = Path.Combine(temp.Path, "log.txt");
         // No frame limit: only the signal ends this run. --bench prints its figures on the way out.
@@ -40,6 +41,7 @@ public sealed class SignalTests
     {
         Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
         Skip.IfNot(OperatingSystem.IsLinux(), "POSIX signals are sent with kill(2) here");
+        Skip.If(AppProcess.Running.IsIgnoredHere(signal), $"signal {signal} is ignored by this test run (started in the background), so the app ignores it too");
         using var temp = new TempFolder();
         var data = temp.Sub("data");
         var shots = temp.Sub("shots");
