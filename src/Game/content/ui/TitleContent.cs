@@ -13,6 +13,8 @@ public static class TitleContent
     public const bool IS_START_FADE = true;
     public const float DEFAULT_FADE_TIME = 0.45f;
 
+    // The hint's bottom edge: "TAP TO PLAY" sits just above the car's price tag.
+    public const float GUIDE_Y = 720f;
     public const float GUIDE_MOVE_WIDTH = 210f;
     public const float GUIDE_MOVE_SPEED_RATE = 0.55f;
 

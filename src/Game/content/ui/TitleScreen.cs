@@ -79,7 +79,7 @@ public static class TitleScreen
 
     private static OperationGuideUI BuildGuide(Transform parent)
     {
-        var hint = UiKit.Box("OperationGuideUI", parent, new Vector2(0.5f, 0f), new Vector2(900f, 460f), new Vector2(0f, 600f), new Vector2(0.5f, 0f));
+        var hint = UiKit.Box("OperationGuideUI", parent, new Vector2(0.5f, 0f), new Vector2(900f, 460f), new Vector2(0f, TitleContent.GUIDE_Y), new Vector2(0.5f, 0f));
         var group = hint.SceneObject.AddComponent<PanelGroup>();
 
         var track = UiKit.Box("Track", hint.Transform, new Vector2(0.5f, 0.5f), new Vector2(620f, 22f), new Vector2(0f, 70f));
