@@ -34,15 +34,7 @@ public static class BonusRoadScene
     {
         Startup.EnsureInitialized();
         ServiceContent.AddSceneServices();
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Color = CourseLook.SUN;
-        sun.Intensity = CourseLook.SUN_INTENSITY;
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
-        var settings = Runtime.Current.Render.Settings;
-        settings.Fog = true;
-        settings.FogMode = FogMode.Linear;
-        settings.FogStart = CourseLook.FOG_START;
-        settings.FogEnd = CourseLook.FOG_END;
+        CourseLight.Add();
 
         var world = new SceneObject("Course");
         var stage = BuildStage(world.Transform);

@@ -30,15 +30,7 @@ public static class GameMainScene
     {
         Startup.EnsureInitialized();
         ServiceContent.AddSceneServices();
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Color = CourseLook.SUN;
-        sun.Intensity = CourseLook.SUN_INTENSITY;
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
-        var settings = Runtime.Current.Render.Settings;
-        settings.Fog = true;
-        settings.FogMode = FogMode.Linear;
-        settings.FogStart = CourseLook.FOG_START;
-        settings.FogEnd = CourseLook.FOG_END;
+        CourseLight.Add();
 
         var stage = BuildStage();
         Scenery.Build(stage.Transform.Parent!, ROAD_WIDTH, -40f, SCENERY_REACH);
@@ -82,7 +74,7 @@ public static class GameMainScene
             habits.m_ConfigUI = title.OpenConfigUI?.m_ConfigUI;
         }
         // Until the stage flow dresses the scene, the sky of a normal day.
-        SkyBox.Apply(stage.m_NormalStageSettingList!.SkyBox, settings);
+        SkyBox.Apply(stage.m_NormalStageSettingList!.SkyBox, Runtime.Current.Render.Settings);
     }
 
     private static Stage BuildStage()
