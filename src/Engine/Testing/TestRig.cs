@@ -115,6 +115,16 @@ public sealed class TestRig : IDisposable
         Tick();
     }
 
+    /// <summary>One frame in which the mouse wheel turned by this many notches (positive: away from the user).</summary>
+    public void Wheel(float notches)
+    {
+        Runtime.MakeCurrent();
+        Runtime.Input.BeginFrame();
+        Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
+        Runtime.Input.ScrollDelta = notches;
+        Runtime.Frame(FrameTime);
+    }
+
     /// <summary>A key pressed and let go within one frame, then one more frame for the release.</summary>
     public void InstantKey(Key key) => KeyFrames(key, instant: true);
 

@@ -262,6 +262,13 @@ public sealed class Collection : Component
         var copy = SceneObject.Instantiate(template, m_ObjectRoot);
         copy.SceneObject.SetActive(true);
         copy.Transform.LocalPosition = localPosition;
+        // Every board finds its pictures in the one list the picture maker fills.
+        var pictures = m_CarPictures?.SpriteList;
+        if (pictures != null)
+        {
+            if (copy is CollectionDisplay board) board.m_CarSpriteList = pictures;
+            else if (copy is PatternCarDisplay block) block.m_CarSpriteList = pictures;
+        }
         return copy;
     }
 
