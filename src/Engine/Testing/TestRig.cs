@@ -10,6 +10,7 @@ public sealed class TestRig : IDisposable
 {
     private bool m_pointerHeld;
     private Vector2 m_pointer;
+    private readonly bool[] m_keysHeld = new bool[(int)Key.Count];
 
     public Runtime Runtime { get; }
     public float FrameTime { get; set; } = 1f / 60f;
@@ -43,6 +44,7 @@ public sealed class TestRig : IDisposable
         {
             Runtime.Input.BeginFrame();
             Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
+            for (int k = 1; k < m_keysHeld.Length; k++) Runtime.Input.SetKey((Key)k, m_keysHeld[k]);
             Runtime.InputFeeder?.Feed(Runtime.Input);
             Runtime.Frame(FrameTime);
         }
@@ -112,6 +114,19 @@ public sealed class TestRig : IDisposable
         Runtime.Input.AddPointerEvent(false);
         Runtime.Input.SetPointer(false, m_pointer);
         Runtime.Frame(FrameTime);
+        Tick();
+    }
+
+    /// <summary>Holds a key down from the next frame on (one frame is run), until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key)
+    {
+        m_keysHeld[(int)key] = true;
+        Tick();
+    }
+
+    public void KeyUp(Key key)
+    {
+        m_keysHeld[(int)key] = false;
         Tick();
     }
 
