@@ -39,15 +39,22 @@ public sealed class TestRig : IDisposable
     /// <summary>Runs frames; the pointer stays as last scripted.</summary>
     public void Tick(int frames = 1)
     {
+        for (int i = 0; i < frames; i++) Step(Key.None);
+    }
+
+    private void Step(Key released)
+    {
         Runtime.MakeCurrent();
-        for (int i = 0; i < frames; i++)
+        Runtime.Input.BeginFrame();
+        Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
+        // Only the keys this rig holds or lets go: a test may set others on the input itself.
+        for (int k = 1; k < m_keysHeld.Length; k++)
         {
-            Runtime.Input.BeginFrame();
-            Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
-            for (int k = 1; k < m_keysHeld.Length; k++) Runtime.Input.SetKey((Key)k, m_keysHeld[k]);
-            Runtime.InputFeeder?.Feed(Runtime.Input);
-            Runtime.Frame(FrameTime);
+            if (m_keysHeld[k]) Runtime.Input.SetKey((Key)k, true);
         }
+        if (released != Key.None) Runtime.Input.SetKey(released, false);
+        Runtime.InputFeeder?.Feed(Runtime.Input);
+        Runtime.Frame(FrameTime);
     }
 
     /// <summary>Ticks until the condition holds; false when it did not within the frame limit.</summary>
@@ -127,7 +134,7 @@ public sealed class TestRig : IDisposable
     public void KeyUp(Key key)
     {
         m_keysHeld[(int)key] = false;
-        Tick();
+        Step(key);
     }
 
     /// <summary>A key pressed and let go within one frame, then one more frame for the release.</summary>
