@@ -35,6 +35,8 @@ public sealed class MoneyUI : Component
     // Money already in the record whose notes are still flying: the counter shows it when they land.
     private long m_creditedInFlight;
     private bool m_saleCredited;
+    // Once the cap is reached every pickup of the play would say so again.
+    private bool m_IsOverflowLogged;
 
     /// <summary>Pickup icons in flight.</summary>
     public int FlyingCount => m_CreateDropMoneyUIList?.Count ?? 0;
@@ -168,7 +170,7 @@ public sealed class MoneyUI : Component
         m_ArrivalPunch?.Punch();
     }
 
-    private static bool AddToRecord(int addMoney)
+    private bool AddToRecord(int addMoney)
     {
         var save = SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
         if (save == null)
@@ -176,14 +178,19 @@ public sealed class MoneyUI : Component
             Log.Warning($"money not added, no save record loaded: {addMoney}");
             return false;
         }
-        try
-        {
-            save.have_money = checked(save.have_money + addMoney);
-        }
-        catch (OverflowException e)
+        long sum = (long)save.have_money + addMoney;
+        if (sum > int.MaxValue)
         {
             save.have_money = int.MaxValue;
-            Log.Error(OVERFLOW_LOG + e.Message);
+            if (!m_IsOverflowLogged)
+            {
+                m_IsOverflowLogged = true;
+                Log.Error(OVERFLOW_LOG + "Arithmetic operation resulted in an overflow.");
+            }
+        }
+        else
+        {
+            save.have_money = sum < int.MinValue ? int.MinValue : (int)sum;
         }
         return true;
     }
