@@ -31,6 +31,8 @@ public sealed class MoneyUI : Component
     private ObjectPool<DropMoneyUI>? m_Pool;
     private Action<DropMoneyUI>? m_OnCollectedCreateDropMoney;
     private Action? m_OnCollectedSellMoneyUI;
+    // Once the cap is reached every pickup of the play would say so again.
+    private bool m_IsOverflowLogged;
 
     /// <summary>Pickup icons in flight.</summary>
     public int FlyingCount => m_CreateDropMoneyUIList?.Count ?? 0;
@@ -120,14 +122,19 @@ public sealed class MoneyUI : Component
             Log.Warning($"money not added, no save record loaded: {addMoney}");
             return;
         }
-        try
-        {
-            save.have_money = checked(save.have_money + addMoney);
-        }
-        catch (OverflowException e)
+        long sum = (long)save.have_money + addMoney;
+        if (sum > int.MaxValue)
         {
             save.have_money = int.MaxValue;
-            Log.Error(OVERFLOW_LOG + e.Message);
+            if (!m_IsOverflowLogged)
+            {
+                m_IsOverflowLogged = true;
+                Log.Error(OVERFLOW_LOG + "Arithmetic operation resulted in an overflow.");
+            }
+        }
+        else
+        {
+            save.have_money = sum < int.MinValue ? int.MinValue : (int)sum;
         }
         UpdateText(save.have_money);
         m_ArrivalPunch?.Punch();

@@ -14,7 +14,7 @@ public sealed class StageFlowTests
     [Fact]
     public void A_play_runs_from_the_tap_through_the_sale_to_the_reload_of_the_next_level_and_saves_once_after_the_clear()
     {
-        using var d = new FlowDriver("""{"have_money": 100}""");
+        using var d = new FlowDriver("""{"have_money": 100}""", consent: true);
         string before = File.ReadAllText(d.SavePath);
         d.TapTitle().ReachGoal().DeclineFuel();
         d.Steps.Check("nothing written before the clear", () => File.ReadAllText(d.SavePath) == before);

@@ -123,6 +123,24 @@ public sealed class MoneyUITests : IDisposable
     }
 
     [Fact]
+    public void MoneyPastTheCapIsLoggedOncePerPlayNotOncePerPickup()
+    {
+        m_Save.have_money = int.MaxValue - 10;
+        for (int i = 0; i < 20; i++) m_Money.AddMoneySaveData(500);
+        Assert.Equal(int.MaxValue, m_Save.have_money);
+        Assert.Equal(1, OverflowLines());
+
+        // The next play builds its own counter: one more line there, at most.
+        var next = MoneyCounter.Build(m_Canvas.Transform);
+        m_Rig.Tick();
+        next.Init();
+        for (int i = 0; i < 5; i++) next.AddMoneySaveData(500);
+        Assert.Equal(2, OverflowLines());
+    }
+
+    private int OverflowLines() => m_Rig.Log.Captured.FindAll(l => l.Text.StartsWith(MoneyUI.OVERFLOW_LOG, StringComparison.Ordinal)).Count;
+
+    [Fact]
     public void MoneyStillInFlightWhenTheSceneChangesIsAddedAtOnceAndOnlyOnce()
     {
         m_Money.CreateDropMoneyUI(300, new Vector3(4f, -6f, 0f), null);
