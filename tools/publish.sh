@@ -25,15 +25,12 @@ for rid in "${rids[@]}"; do
   esac
   folder="$OUT/$NAME-$rid"
   rm -rf "$folder" "$OUT/$NAME-$rid.tar.gz" "$OUT/$NAME-$rid.zip"
-  extra=()
-  # A double-clicked game on Windows opens no console window; messages still go to log.txt.
-  [ "$rid" = win-x64 ] && extra+=(-p:OutputType=WinExe)
   echo "publishing $rid ..."
   # Separate build folders per platform, so a release build never mixes with the developer's own.
   dotnet publish src/App/App.csproj -c Release -r "$rid" --self-contained \
     -p:PublishReadyToRun=true -p:InformationalVersion="$version" \
     --artifacts-path "$PWD/artifacts/build" \
-    "${extra[@]}" -o "$folder" -v quiet -nologo
+    -o "$folder" -v quiet -nologo
   for needed in resources/Fonts resources/DataTable; do
     [ -d "$folder/$needed" ] || { echo "publish: $rid build lacks $needed" >&2; exit 1; }
   done
