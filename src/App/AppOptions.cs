@@ -149,7 +149,7 @@ public sealed class AppOptions
     }
 
     /// <summary>Options a replay takes from its recording; giving them as well is a mistake worth saying.</summary>
-    public static readonly string[] SET_BY_RECORDING = { "--seed", "--scene", "--ads", "--debug", "--tables", "--record" };
+    public static readonly string[] SET_BY_RECORDING = { "--seed", "--scene", "--ads", "--debug", "--tables", "--plays", "--record" };
 
     private bool CheckReplay(out string? error)
     {
@@ -158,7 +158,7 @@ public sealed class AppOptions
         foreach (var option in SET_BY_RECORDING)
         {
             if (!Given.Contains(option)) continue;
-            error = $"--replay takes the seed, scene, ads, debug and tables of its recording; {option} cannot be given with it";
+            error = $"--replay takes the seed, scene, ads, debug, tables and plays of its recording; {option} cannot be given with it";
             return false;
         }
         return true;

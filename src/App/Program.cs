@@ -64,7 +64,7 @@ public static class Program
             Seed = seed,
             Headless = options.Headless,
         });
-        var launch = new GameLaunchOptions(session.Ads, seed, options.Autoplay, options.Plays, options.ShotStates)
+        var launch = new GameLaunchOptions(session.Ads, seed, options.Autoplay, session.Plays, options.ShotStates)
         {
             Debug = session.Debug,
             TablesDir = session.TablesDir,
