@@ -1,6 +1,7 @@
 using Engine;
 using Game.Content.Course;
 using Game.Content.Services;
+using Game.Content.UI;
 using Game.Data;
 using Game.Flow;
 using Game.Foundation;
@@ -38,6 +39,7 @@ public static class StartupContent
             Add<GameParam>(obj);
         }
         ServiceContent.AddStartupComponents(obj);
+        SaveFailedNoticeContent.Build();
         return obj;
     }
 
