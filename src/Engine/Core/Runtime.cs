@@ -74,6 +74,8 @@ public sealed class Runtime : IDisposable
 
     public IReadOnlyList<SceneObject> RootObjects => Objects.Roots;
     public int ObjectCount => Objects.CountObjects();
+    /// <summary>Slots of the per-frame, late and physics tick lists, holes left by this frame's removals included (a diagnostic).</summary>
+    public int TickSlotCount => Objects.TickSlotCount;
 
     /// <summary>Opens a build: components added until it is disposed awaken afterwards, with their fields set.</summary>
     public BuildScope Build()

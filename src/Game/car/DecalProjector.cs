@@ -65,7 +65,10 @@ public sealed class DecalProjector : Component
         set => _orthographicSize = value;
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Apply();
+
+    /// <summary>Writes the projection into the target material now (a picture car, kept out of the scene, is not ticked).</summary>
+    public void Apply()
     {
         if (_texture == null || _targetMaterial == null) return;
         _targetMaterial.SetMatrix(CarBodyMaterial.PROJECTOR_MATRIX_VP, ViewProjection());

@@ -146,6 +146,34 @@ public sealed class StageFlowTests
     }
 
     [Fact]
+    public void A_pile_taken_behind_the_camera_never_holds_up_the_clear_and_its_money_is_saved_with_it_once()
+    {
+        using var d = new FlowDriver();
+        d.TapTitle().ReachGoal().DeclineFuel();
+        int held = d.SettledMoney();
+        d.Sell(200).NoThanks();
+        var money = d.Main.MoneyUI!;
+        d.Steps
+            .WaitUntil("the sale's last note lands", () => !money.m_SellMoneyUI!.IsSelling, 600)
+            .Do("a pile behind the camera is taken", () =>
+            {
+                var camera = Engine.Rendering.Camera.Main!.Transform;
+                money.CreateDropMoneyUI(70, camera.Position - camera.Forward * 30f, null);
+            })
+            .WaitUntil("cleared at once", () => d.State == NextStage, 15, () => d.State + ", notes flying " + money.FlyingCount)
+            .Check("without waiting for the note", () => money.FlyingCount == 1);
+        var saved = JsonNode.Parse(File.ReadAllText(d.SavePath))!;
+        Assert.Equal(held + 270, (int)saved["have_money"]!);
+        d.Steps
+            .WaitUntil("the pile's note lands", () => money.FlyingCount == 0, 66)
+            .Check("counted once", () => d.Save.have_money == held + 270, () => d.Save.have_money + " after " + held)
+            .Check("the counter shows it", () => money.m_HaveMoneyText!.Text == Game.Foundation.GameUtil.GetMoney(held + 270), () => money.m_HaveMoneyText!.Text);
+        var first = d.Main;
+        d.Steps.WaitUntil("next stage", () => GameMain.Instance is { } m && m != first, 900);
+        Assert.Equal(held + 270, d.Save.have_money);
+    }
+
+    [Fact]
     public void Keeping_records_the_car_drives_it_to_the_plot_on_the_parking_shot_and_clears_once_parked()
     {
         using var d = new FlowDriver();
