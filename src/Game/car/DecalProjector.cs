@@ -89,7 +89,7 @@ public sealed class DecalProjector : Component
         float near = MathF.Max(MIN_CLIP, _nearClipPlane), far = MathF.Max(near + 1e-3f, _farClipPlane);
         var projection = _orthographic
             ? Matrix4x4.CreateOrthographicOffCenter(-_orthographicSize * _aspect, _orthographicSize * _aspect, -_orthographicSize, _orthographicSize, near, far)
-            : Matrix4x4.CreatePerspectiveFieldOfView(Mathf.Clamp(_fieldOfView, MIN_FIELD_OF_VIEW, MAX_FIELD_OF_VIEW) * Mathf.Deg2Rad, MathF.Max(MIN_ASPECT, _aspect), near, far);
+            : Matrix4x4.CreatePerspectiveFieldOfView(Mathf.Clamp(_fieldOfView, MIN_FIELD_OF_VIEW, MAX_FIELD_OF_VIEW) * Mathf.DEG2RAD, MathF.Max(MIN_ASPECT, _aspect), near, far);
         return view * Camera.GpuProjection(projection);
     }
 }

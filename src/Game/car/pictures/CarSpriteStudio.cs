@@ -185,7 +185,7 @@ public sealed class CarSpriteStudio : SingletonComponent<CarSpriteStudio>
         var center = car.Transform.Position + new Vector3(0f, half.Y, 0f);
         float radius = MathF.Max(0.1f, half.Length());
         float aspect = m_Width / (float)Math.Max(1, m_Height);
-        float fov = Math.Clamp(m_FieldOfView, 5f, 90f) * Mathf.Deg2Rad;
+        float fov = Math.Clamp(m_FieldOfView, 5f, 90f) * Mathf.DEG2RAD;
         float halfShort = MathF.Min(fov * 0.5f, MathF.Atan(MathF.Tan(fov * 0.5f) * aspect));
         float distance = radius / MathF.Sin(halfShort) / MathF.Max(0.2f, m_Fill);
         var dir = m_ViewDirection.LengthSquared() > 1e-6f ? Vector3.Normalize(m_ViewDirection) : Vector3.UnitZ;
