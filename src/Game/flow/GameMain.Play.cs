@@ -129,12 +129,13 @@ public sealed partial class GameMain
         return GameState.none;
     }
 
-    /// <summary>The extra energy of this stage's parameter row, numbered as the stage loader numbers it.</summary>
-    private static float AdEnergyValue()
+    /// <summary>
+    /// The extra energy of the parameter row of the stage built: renumbering from the stage number would miss the row
+    /// of a shuffled special stage (special stage 1 came out as row 0).
+    /// </summary>
+    private float AdEnergyValue()
     {
-        var param = GameParam.Instance;
-        int k = param?.CurrentStage ?? 1;
-        int id = k % GameDefine.SPECIAL_STAGE_TIMING <= 0 ? k / GameDefine.SPECIAL_STAGE_TIMING : k - (param?.SpecialStageCount ?? 0);
+        int id = m_stagePriceRow;
         var row = StageParamTable.HasInstance ? StageParamTable.Instance?.GetData(id) : null;
         if (row != null) return row.AdEnergyValue;
         Log.Error("stage parameter row " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " missing: no extra energy");

@@ -310,6 +310,7 @@ public sealed partial class GameMain : Component
         }
         else priceRow = BuildNormal(stageId);
 
+        m_stagePriceRow = priceRow;
         int price = StartPrice(priceRow);
         if (m_player != null)
         {
@@ -328,6 +329,10 @@ public sealed partial class GameMain : Component
                 BonusStageDataTable.HasInstance ? BonusStageDataTable.Instance?.GetData() : null);
         }
     }
+
+    /// <summary>The stage parameter row of the stage built for this play (its start price and extra energy).</summary>
+    public int StagePriceRow => m_stagePriceRow;
+    private int m_stagePriceRow = 1;
 
     /// <summary>Builds normal stage n (stage 1 when the layouts have no rows for it); answers the price row used.</summary>
     private int BuildNormal(int n)

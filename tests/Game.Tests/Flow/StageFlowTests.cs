@@ -267,6 +267,23 @@ public sealed class StageFlowTests
         Assert.InRange(frames, 59, 63);
     }
 
+    [Fact]
+    public void The_extra_fuel_of_a_shuffled_special_stage_comes_from_the_price_row_of_the_stage_built()
+    {
+        // Level 36 in the second pass: entry 6 of the shuffled list, special stage 1, the first special of the pass.
+        var list = string.Join(",", Enumerable.Range(0, 30).Select(i => i == 5 ? 1 : i < 5 ? i + 1 : i - 4));
+        using var d = new FlowDriver($$"""{"stage_progress": 36, "isTutorialEnd": true, "is_random_stage_user": true, "random_stage_list": [{{list}}], "at_start_up_bonus_stage_play_count": 0}""");
+        d.TapTitle().ReachGoal();
+        d.F.Rig.Tick();
+        float energy = StageParamTable.Instance!.GetData(1)!.AdEnergyValue;
+        d.Steps
+            .Check("special stage 1 was built", () => GameParam.Instance!.CurrentStage == 1 && GameParam.Instance.IsRandom)
+            .Do("the fuel ad ends", () => d.FuelOffer.OnEndAdWatchAction?.Invoke(true))
+            .WaitUntil("energy granted", () => d.Main.m_OverrideMoney, 120)
+            .Check("the stage's extra energy", () => d.Car.CurrentEnergy == MathF.Floor(energy * 10f) / 10f, () => d.Car.CurrentEnergy.ToString())
+            .Check("no row missing", () => d.F.Logged(LogLevel.Error).Count == 0, () => string.Join(" | ", d.F.Logged(LogLevel.Error)));
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
