@@ -1,6 +1,7 @@
 using Engine;
 using Game.Content.Course;
 using Game.Content.Services;
+using Game.Content.UI;
 using Game.Data;
 using Game.Flow;
 using Game.Foundation;
@@ -39,6 +40,7 @@ public static class StartupContent
             Game.Content.Car.StoredCarContent.AddStudio(obj);
         }
         ServiceContent.AddStartupComponents(obj);
+        SaveFailedNoticeContent.Build();
         return obj;
     }
 
