@@ -21,6 +21,8 @@ public sealed class SpriteText : Component
     /// <summary>Characters drawn at another size than the rest (a font's signs are smaller than its digits), and their sizes.</summary>
     public string m_ScaledCharacters = "";
     public float[] m_CharacterScales = Array.Empty<float>();
+    /// <summary>Hangs over the road (the HUD up top gives way to it).</summary>
+    public bool m_Overhead;
     /// <summary>A longer line is drawn smaller to fit this width (local units; 0: no limit).</summary>
     public float m_MaxWidth;
 

@@ -18,8 +18,8 @@ public static class HudContent
     // (canvas units from the point BESIDE_CAR_HEIGHT above the car; each slides back on screen near an edge).
     public const float BESIDE_CAR_HEIGHT = 0.9f;
     public static readonly Vector2 STATUS_AT = new(-300f, 30f);
-    public static readonly Vector2 WORD_AT = new(300f, 150f);
-    public static readonly Vector2 NUMBER_AT = new(300f, 30f);
+    public static readonly Vector2 WORD_AT = new(335f, 140f);
+    public static readonly Vector2 NUMBER_AT = new(335f, 30f);
 
     // The small "NEXT CAR" label and gauge.
     public static readonly Vector2 STATUS_SIZE = new(250f, 76f);
@@ -42,12 +42,12 @@ public static class HudContent
         new Keyframe(0f, 0f), new Keyframe(0.15f, 1f), new Keyframe(0.65f, 1f), new Keyframe(1f, 0f));
 
     // Passing word and number: their room (the part kept on screen) and their sizes.
-    public static readonly Vector2 WORD_ROOM = new(330f, 110f);
-    public static readonly Vector2 WORD_SIZE = new(330f, 100f);
+    public static readonly Vector2 WORD_ROOM = new(290f, 100f);
+    public static readonly Vector2 WORD_SIZE = new(290f, 92f);
     public const float WORD_TILT = 4f;
-    public static readonly Vector2 NUMBER_ROOM = new(330f, 90f);
-    public static readonly Vector2 NUMBER_SIZE = new(330f, 84f);
-    public const float NUMBER_FONT_SIZE = 68f;
+    public static readonly Vector2 NUMBER_ROOM = new(290f, 84f);
+    public static readonly Vector2 NUMBER_SIZE = new(290f, 78f);
+    public const float NUMBER_FONT_SIZE = 62f;
     public const float NUMBER_OUTLINE = 7f;
 
     /// <summary>Outline of the operation's text: index 0 losses, 1 gains.</summary>
