@@ -4,7 +4,7 @@ using Engine.RaylibBackend;
 using Engine.Rendering;
 using Game;
 using Game.Car;
-using Game.Content.Demo;
+using Game.Dev.Demo;
 using Game.Foundation;
 using Game.Presentation.Animation;
 

@@ -10,6 +10,7 @@ public sealed class TestRig : IDisposable
 {
     private bool m_pointerHeld;
     private Vector2 m_pointer;
+    private readonly bool[] m_keysHeld = new bool[(int)Key.Count];
 
     public Runtime Runtime { get; }
     public float FrameTime { get; set; } = 1f / 60f;
@@ -38,14 +39,22 @@ public sealed class TestRig : IDisposable
     /// <summary>Runs frames; the pointer stays as last scripted.</summary>
     public void Tick(int frames = 1)
     {
+        for (int i = 0; i < frames; i++) Step(Key.None);
+    }
+
+    private void Step(Key released)
+    {
         Runtime.MakeCurrent();
-        for (int i = 0; i < frames; i++)
+        Runtime.Input.BeginFrame();
+        Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
+        // Only the keys this rig holds or lets go: a test may set others on the input itself.
+        for (int k = 1; k < m_keysHeld.Length; k++)
         {
-            Runtime.Input.BeginFrame();
-            Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
-            Runtime.InputFeeder?.Feed(Runtime.Input);
-            Runtime.Frame(FrameTime);
+            if (m_keysHeld[k]) Runtime.Input.SetKey((Key)k, true);
         }
+        if (released != Key.None) Runtime.Input.SetKey(released, false);
+        Runtime.InputFeeder?.Feed(Runtime.Input);
+        Runtime.Frame(FrameTime);
     }
 
     /// <summary>Ticks until the condition holds; false when it did not within the frame limit.</summary>
@@ -113,6 +122,19 @@ public sealed class TestRig : IDisposable
         Runtime.Input.SetPointer(false, m_pointer);
         Runtime.Frame(FrameTime);
         Tick();
+    }
+
+    /// <summary>Holds a key down from the next frame on (one frame is run), until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key)
+    {
+        m_keysHeld[(int)key] = true;
+        Tick();
+    }
+
+    public void KeyUp(Key key)
+    {
+        m_keysHeld[(int)key] = false;
+        Step(key);
     }
 
     /// <summary>A key pressed and let go within one frame, then one more frame for the release.</summary>

@@ -36,7 +36,6 @@ public sealed partial class GameMain
         m_LastBonusWaitCount = 0f;
         m_OverrideMoney = false;
         m_isFuelOfferShown = false;
-        m_successWaitTime = 0f;
         m_isInterstitialAsked = false;
         m_isChoiceMade = false;
         m_isRouletteOpen = false;

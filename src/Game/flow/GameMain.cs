@@ -51,7 +51,7 @@ public sealed partial class GameMain : Component
     public const string NO_SAVE_DATA = "セーブデータが取得出来ません";
 
     [ThreadStatic]
-    private static GameMain? m_instance;
+    private static GameMain? s_instance;
 
     // Scene references, set by the scene builder; a piece the scene lacks is skipped by the flow.
     public BonusRoadGenerator? m_bonusRoad;
@@ -79,14 +79,14 @@ public sealed partial class GameMain : Component
     private float m_ResellPriceScale = 1f;
     public bool m_IsGetedReward;
     public int PreOrderdBuyParkingObjectId;
-    private static readonly int[] m_storeReviewStageProgresses = { 3, 20 };
+    private static readonly int[] s_storeReviewStageProgresses = { 3, 20 };
     public GameState m_LevelAndSequenceRewardGameState = GameState.FirstBonus;
     public float m_LastBonusEffectWaitTime = 1f;
     public float m_LastBonusStartWaitTime = 1f;
     public float m_LastBonusWaitCount;
     public bool m_OverrideMoney;
 
-    public static GameMain? Instance => m_instance != null && !m_instance.IsDestroyed ? m_instance : null;
+    public static GameMain? Instance => s_instance != null && !s_instance.IsDestroyed ? s_instance : null;
     public BonusRoadGenerator? BonusRoad => m_bonusRoad;
     public TitleUi? TitleUI => m_title;
     public MoneyUI? MoneyUI => m_moneyUI;
@@ -102,7 +102,7 @@ public sealed partial class GameMain : Component
     protected override void Awake()
     {
         m_gameInput = new GameInput();
-        m_instance = this;
+        s_instance = this;
         m_isGameStart = false;
         m_state = GameState.Init;
         m_func = new UPDATE_FUNC?[(int)GameState.MAX];
@@ -132,7 +132,7 @@ public sealed partial class GameMain : Component
     {
         ExternalIntegrationManager.Ad?.StopMonitoringInterstitial();
         UnsubscribeHandlers();
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
     protected override void Update()
@@ -234,7 +234,7 @@ public sealed partial class GameMain : Component
     /// <summary>Nine design tables (in this order) and the publisher service; the order and collection tables are not waited for.</summary>
     public static bool IsReady() => LoadingMissing() == 0;
 
-    public static bool IsRequestStoreReview(int progress) => Array.IndexOf(m_storeReviewStageProgresses, progress) >= 0;
+    public static bool IsRequestStoreReview(int progress) => Array.IndexOf(s_storeReviewStageProgresses, progress) >= 0;
 
     /// <summary>
     /// The stage of a progress value (cleared stages plus one): the authored order for the first pass, then the
@@ -310,6 +310,7 @@ public sealed partial class GameMain : Component
         }
         else priceRow = BuildNormal(stageId);
 
+        m_stagePriceRow = priceRow;
         int price = StartPrice(priceRow);
         if (m_player != null)
         {
@@ -328,6 +329,10 @@ public sealed partial class GameMain : Component
                 BonusStageDataTable.HasInstance ? BonusStageDataTable.Instance?.GetData() : null);
         }
     }
+
+    /// <summary>The stage parameter row of the stage built for this play (its start price and extra energy).</summary>
+    public int StagePriceRow => m_stagePriceRow;
+    private int m_stagePriceRow = 1;
 
     /// <summary>Builds normal stage n (stage 1 when the layouts have no rows for it); answers the price row used.</summary>
     private int BuildNormal(int n)

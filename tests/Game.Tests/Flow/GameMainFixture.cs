@@ -18,7 +18,7 @@ public sealed class GameMainFixture : IDisposable
     public Steps Steps { get; }
 
     public GameMainFixture(string? saveJson = null, string[]? withoutTables = null, string scene = GameMain.SCENE_NAME,
-        Dictionary<string, string>? tables = null)
+        Dictionary<string, string>? tables = null, bool consent = false)
     {
         if (withoutTables != null || tables != null)
         {
@@ -30,6 +30,8 @@ public sealed class GameMainFixture : IDisposable
         Rig = new TestRig(seed: 9, resourceRoot: m_resources);
         Steps = new Steps(Rig);
         if (saveJson != null) File.WriteAllText(Path.Combine(Rig.DataDirectory, SaveDataManager.SAVE_FILE_NAME), saveJson);
+        // The player's yes on the privacy screen, for tests that look at the analytics.
+        if (consent) File.WriteAllText(Path.Combine(Rig.DataDirectory, Engine.SettingsFile.FILE_NAME), "{\"privacy_consent\": true}");
         GameRegistry.RegisterAll(Rig.Runtime);
         GameRegistry.Start(Rig.Runtime, scene);
     }

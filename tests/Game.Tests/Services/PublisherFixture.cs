@@ -14,10 +14,11 @@ public sealed class PublisherFixture : IDisposable
     public ExternalIntegrationManager Manager { get; private set; } = null!;
     public GameOutage Outage { get; private set; } = null!;
 
-    /// <summary>Writes the remote config first when given (null: no file).</summary>
-    public PublisherFixture(string? remoteConfig = null)
+    /// <summary>Writes the remote config first when given (null: no file), and the player's privacy answer (null: never asked).</summary>
+    public PublisherFixture(string? remoteConfig = null, bool? consent = true)
     {
         Rig = new TestRig(seed: 3);
+        if (consent != null) File.WriteAllText(Path.Combine(Rig.DataDirectory, DesktopSettings.FILE_NAME), "{\"privacy_consent\": " + (consent.Value ? "true" : "false") + "}");
         GameCore.TutorialType = GameDefine.TutorialType.Transition;
         GameCore.ActivatedInterstitialFromClearStageId = 0;
         if (remoteConfig != null) File.WriteAllText(Path.Combine(Rig.DataDirectory, RemoteConfig.FILE_NAME), remoteConfig);

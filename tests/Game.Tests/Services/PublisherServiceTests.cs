@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using Engine.UI;
 using Game.Services;
 using Game.Foundation;
 
@@ -156,5 +157,39 @@ public sealed class PublisherServiceTests
         Assert.Contains("\"privacy_consent\": false", File.ReadAllText(f.DataFile(DesktopSettings.FILE_NAME)));
         EventSender.Instance.SendLevelStart(1);
         Assert.False(File.Exists(f.DataFile(AnalyticsLog.FILE_NAME)));
+    }
+
+    [Fact]
+    public void NothingIsWrittenUntilThePlayerAcceptsAndThePanelShowsTheChoice()
+    {
+        using var f = new PublisherFixture(consent: null).Start();
+        var panel = ((LocalPublisherSdk)f.Manager.PublisherSdk!).PrivacyPanel!;
+        EventSender.Instance.SendLevelStart(1);
+        EventSender.Instance.SendLevelComplete(1, 0, false);
+        Assert.False(File.Exists(f.DataFile(AnalyticsLog.FILE_NAME)), "analytics written without an answer");
+
+        ExternalIntegrationManager.OpenPrivacy(null);
+        Assert.Equal(PublisherPrivacyPanel.TEXT_CHOICE_NONE, ShownChoice(panel));
+        panel.OnAccept();
+        EventSender.Instance.SendLevelStart(2);
+        Assert.Single(File.ReadAllLines(f.DataFile(AnalyticsLog.FILE_NAME)));
+
+        ExternalIntegrationManager.OpenPrivacy(null);
+        Assert.Equal(PublisherPrivacyPanel.TEXT_CHOICE_GIVEN, ShownChoice(panel));
+        panel.OnDecline();
+        ExternalIntegrationManager.OpenPrivacy(null);
+        Assert.Equal(PublisherPrivacyPanel.TEXT_CHOICE_DECLINED, ShownChoice(panel));
+        EventSender.Instance.SendLevelStart(3);
+        Assert.Single(File.ReadAllLines(f.DataFile(AnalyticsLog.FILE_NAME)));
+    }
+
+    // What a player reads on the open panel, not what the component holds.
+    private static string ShownChoice(PublisherPrivacyPanel panel)
+    {
+        var labels = new List<Label>();
+        panel.SceneObject.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+            if (label.Text.StartsWith("Your choice", StringComparison.Ordinal)) return label.Text;
+        return "(no choice shown)";
     }
 }

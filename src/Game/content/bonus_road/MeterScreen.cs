@@ -46,7 +46,7 @@ public static class MeterScreen
             float angle = -ARC_HALF + i * ARC_HALF * 0.5f;
             var tick = UiKit.Box("Tick" + i, root.Transform, new Vector2(0.5f, 0.5f), new Vector2(6f, (RING_OUTER - RING_INNER) * 0.5f + 8f), Vector2.Zero);
             UiKit.Paint(tick, UiPalette.INK);
-            float r = (RING_OUTER + RING_INNER) * 0.25f, a = angle * Mathf.Deg2Rad;
+            float r = (RING_OUTER + RING_INNER) * 0.25f, a = angle * Mathf.DEG2RAD;
             tick.AnchoredPosition = new Vector2(MathF.Sin(a) * r, MathF.Cos(a) * r);
             tick.Transform.LocalEulerAngles = new Vector3(0f, 0f, -angle);
         }
@@ -92,7 +92,7 @@ public static class MeterScreen
 
     private static void End(Transform parent, string name, string text, float angle, Color color)
     {
-        float r = RING_INNER * 0.5f - 28f, a = angle * Mathf.Deg2Rad;
+        float r = RING_INNER * 0.5f - 28f, a = angle * Mathf.DEG2RAD;
         var label = UiKit.Headline(parent, name, text, 36f, color);
         label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), new Vector2(MathF.Sin(a) * r, MathF.Cos(a) * r));
     }

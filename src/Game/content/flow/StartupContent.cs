@@ -36,6 +36,7 @@ public static class StartupContent
             Add<UpgradeTable>(obj);
             Add<SaveDataManager>(obj);
             Add<GameParam>(obj);
+            Game.Content.Car.StoredCarContent.AddStudio(obj);
         }
         ServiceContent.AddStartupComponents(obj);
         return obj;
