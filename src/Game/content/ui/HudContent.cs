@@ -19,7 +19,7 @@ public static class HudContent
     public const float BESIDE_CAR_HEIGHT = 0.9f;
     public static readonly Vector2 STATUS_AT = new(-300f, 30f);
     public static readonly Vector2 WORD_AT = new(335f, 140f);
-    public static readonly Vector2 NUMBER_AT = new(335f, 30f);
+    public static readonly Vector2 NUMBER_AT = new(335f, 26f);
 
     // The small "NEXT CAR" label and gauge.
     public static readonly Vector2 STATUS_SIZE = new(250f, 76f);
@@ -45,9 +45,9 @@ public static class HudContent
     public static readonly Vector2 WORD_ROOM = new(290f, 100f);
     public static readonly Vector2 WORD_SIZE = new(290f, 92f);
     public const float WORD_TILT = 4f;
-    public static readonly Vector2 NUMBER_ROOM = new(290f, 84f);
-    public static readonly Vector2 NUMBER_SIZE = new(290f, 78f);
-    public const float NUMBER_FONT_SIZE = 62f;
+    public static readonly Vector2 NUMBER_ROOM = new(290f, 90f);
+    public static readonly Vector2 NUMBER_SIZE = new(290f, 86f);
+    public const float NUMBER_FONT_SIZE = 74f;
     public const float NUMBER_OUTLINE = 7f;
 
     /// <summary>Outline of the operation's text: index 0 losses, 1 gains.</summary>
