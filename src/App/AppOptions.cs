@@ -21,7 +21,7 @@ public sealed class AppOptions
           --scene NAME              start in this scene instead of the first one
           --ads MODE                how the simulated ads answer: ok (default), fail, unavailable, noresult
           --autoplay                the game plays itself (a fair player: taps, drags, answers by a fixed rule)
-          --plays N                 exit with code 0 after N stage plays have been completed and saved
+          --plays N                 exit after N stage plays (code 0 when all were saved, 1 when not)
           --bench                   print frame figures as JSON at exit
           --debug                   developer menu (F1) and live table reload (F5)
           --tables DIR              read the eleven design tables from DIR instead of the shipped ones

@@ -32,6 +32,8 @@ public sealed class Runtime : IDisposable
     public RenderWorld Render { get; } = new();
     public ShaderLibrary Shaders { get; } = new();
     public AudioWorld Audio { get; } = new();
+    /// <summary>How files in the data folder are opened for writing (a test may make it a full disk).</summary>
+    public DataDisk Disk { get; } = new();
     internal ObjectWorld Objects { get; }
 
     public int TargetFrameRate { get; set; } = 60;
@@ -59,7 +61,7 @@ public sealed class Runtime : IDisposable
         Input.Dpi = Options.Dpi;
         Random = new RandomSource(Options.Seed);
         Logger = new Logger(Options.LogToConsole);
-        if (Options.LogToFile) Logger.OpenFile(Options.DataDirectory);
+        if (Options.LogToFile) Logger.OpenFile(Options.DataDirectory, Disk);
         Objects = new ObjectWorld(this);
         Scenes = new SceneRegistry(this);
         Templates = new TemplateRegistry(this);

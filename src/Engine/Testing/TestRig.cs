@@ -16,9 +16,10 @@ public sealed class TestRig : IDisposable
     public float FrameTime { get; set; } = 1f / 60f;
     public string DataDirectory { get; }
 
-    public TestRig(int seed = 1, string? resourceRoot = null, bool logToConsole = false, int width = 540, int height = 960)
+    /// <summary>A rig on a new temporary data folder, or on the one given (a test's own mount).</summary>
+    public TestRig(int seed = 1, string? resourceRoot = null, bool logToConsole = false, int width = 540, int height = 960, string? dataDirectory = null)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "wtr-test-" + Guid.NewGuid().ToString("N"));
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "wtr-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         var options = new RuntimeOptions
         {

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Testing;
+using Game.Content.Services;
 using Game.Services;
 
 namespace Game.Tests.Services;
@@ -17,7 +18,7 @@ public sealed class AdFixture : IDisposable
     {
         Rig = new TestRig(seed: 7);
         Simulator = new AdSimulator(mode, 7, Network) { AutoClose = autoClose };
-        View = AdSimulatorView.Create(Simulator);
+        View = AdSimulatorView.Create(Simulator, AdvertContent.Build());
         Ad = new AdController(Simulator, Network);
         Ad.Init();
         new SceneObject("AdDriver").AddComponent<AdDriver>().Controller = Ad;

@@ -127,6 +127,29 @@ public sealed class PublisherServiceTests
     }
 
     [Fact]
+    public void OnAFullDiskAnEventIsDroppedWithOneLineAndTheNextOneAfterSpaceReturnsIsWrittenWhole()
+    {
+        using var f = new PublisherFixture().Start();
+        var sender = EventSender.Instance;
+        Assert.True(sender.SendLevelStart(1));
+        // A previous run cut short in the middle of a line.
+        File.AppendAllText(f.DataFile(AnalyticsLog.FILE_NAME), "{\"time\":\"2027-01-01T");
+
+        f.Rig.Runtime.Disk.SimulateFull = true;
+        for (int level = 2; level < 6; level++) Assert.True(sender.SendLevelComplete(level, 0, false));
+        f.Rig.Tick(3);
+        Assert.Equal(1, f.CountLogged("analytics could not be written: " + Engine.DataDisk.FULL_MESSAGE));
+
+        f.Rig.Runtime.Disk.SimulateFull = false;
+        Assert.True(sender.SendLevelStart(6));
+        ((LocalPublisherSdk)f.Manager.PublisherSdk!).Dispose();
+        string[] lines = File.ReadAllLines(f.DataFile(AnalyticsLog.FILE_NAME));
+        Assert.Equal(3, lines.Length);
+        using var last = JsonDocument.Parse(lines[2]);
+        Assert.Equal(6, last.RootElement.GetProperty("level").GetInt32());
+    }
+
+    [Fact]
     public void DuplicateManagerIsRemovedAndLeavesTheControllerWorking()
     {
         using var f = new PublisherFixture().Start();

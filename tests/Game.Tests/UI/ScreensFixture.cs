@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
 using Game.Car;
+using Game.Content.Services;
 using Game.Content.UI;
 using Game.Data;
 using Game.Flow;
@@ -48,7 +49,7 @@ public sealed class ScreensFixture : IDisposable
 
         var network = new FixedNetworkReachability(true);
         Simulator = new AdSimulator(mode, 5, network) { AutoClose = true };
-        AdSimulatorView.Create(Simulator);
+        AdSimulatorView.Create(Simulator, AdvertContent.Build());
         Ad = new AdController(Simulator, network);
         Ad.Init();
         ExternalIntegrationManager.Ad = Ad;
