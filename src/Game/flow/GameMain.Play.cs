@@ -81,6 +81,9 @@ public sealed partial class GameMain
         }
         m_gameCamera?.SetCameraView(GameCamera.VirtualCameraType.Bonus);
         m_meterUI?.SetDispUI(true);
+        // The banner has done its work by the goal: up top it would cut the arches the car now drives under.
+        m_stageLevelUI?.SetVisible(false);
+        m_goalBoard?.Pass();
         return GameState.FirstBonus;
     }
 
