@@ -83,7 +83,7 @@ public static class Program
             TablesDir = session.TablesDir,
         };
         // The text atlases are made on a worker while the scenes start and the window opens.
-        if (!options.Headless) UiFontCache.Prepare(GameFont.Load());
+        if (!options.Headless) GameFont.Prepare().ContinueWith(static font => UiFontCache.Prepare(font.Result), TaskScheduler.Default);
         startup?.Mark("runtime");
         GameRegistry.RegisterAll(runtime, launch);
         string scene = session.Scene ?? GameRegistry.FIRST_SCENE;

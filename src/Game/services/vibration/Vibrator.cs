@@ -5,10 +5,14 @@ namespace Game.Services;
 /// <summary>Short haptic pulses. On the desktop the vibrator is a camera shake.</summary>
 public static class Vibrator
 {
-    private static readonly IVibrationDevice s_vibrator = new CameraShakeVibration();
+    private static readonly CameraShakeVibration s_cameraShake = new();
+    private static readonly IVibrationDevice s_vibrator = s_cameraShake;
 
     /// <summary>The device the pulses go to.</summary>
     public static IVibrationDevice Device => s_vibrator;
+
+    /// <summary>The desktop's vibrator, for the start-up to set its shake.</summary>
+    public static CameraShakeVibration CameraShake => s_cameraShake;
 
     public static void PlayVibrate(VibrateType vibrationType)
     {
