@@ -139,7 +139,7 @@ public sealed partial class GameMain
     private float AdEnergyValue()
     {
         int id = m_stagePriceRow;
-        var row = StageParamTable.HasInstance ? StageParamTable.Instance?.GetData(id) : null;
+        var row = StageParamTable.InstanceOrNull?.GetData(id);
         if (row != null) return row.AdEnergyValue;
         Log.Error("stage parameter row " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " missing: no extra energy");
         return 0f;
