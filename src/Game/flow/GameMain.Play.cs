@@ -81,6 +81,9 @@ public sealed partial class GameMain
         }
         m_gameCamera?.SetCameraView(GameCamera.VirtualCameraType.Bonus);
         m_meterUI?.SetDispUI(true);
+        // The banner has done its work by the goal: up top it would cut the arches the car now drives under.
+        m_stageLevelUI?.SetVisible(false);
+        m_goalBoard?.Pass();
         return GameState.FirstBonus;
     }
 
@@ -136,7 +139,7 @@ public sealed partial class GameMain
     private float AdEnergyValue()
     {
         int id = m_stagePriceRow;
-        var row = StageParamTable.HasInstance ? StageParamTable.Instance?.GetData(id) : null;
+        var row = StageParamTable.InstanceOrNull?.GetData(id);
         if (row != null) return row.AdEnergyValue;
         Log.Error("stage parameter row " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " missing: no extra energy");
         return 0f;

@@ -196,7 +196,9 @@ public sealed class ScreensController : Component
         hud.Status.SetVisible(true);
         hud.Price.SetVisible(true);
         hud.Word.Show();
+        hud.Word.Follow(Car.Transform);
         hud.Number.Show();
+        hud.Number.Follow(Car.Transform);
         m_NextPop = m_Time + 0.1f;
     }
 
