@@ -150,6 +150,16 @@ public sealed class TestRig : IDisposable
         Tick();
     }
 
+    /// <summary>One frame in which the mouse wheel turned by this many notches (positive: away from the user).</summary>
+    public void Wheel(float notches)
+    {
+        Runtime.MakeCurrent();
+        Runtime.Input.BeginFrame();
+        Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
+        Runtime.Input.ScrollDelta = notches;
+        Runtime.Frame(FrameTime);
+    }
+
     /// <summary>Holds a key down from the next frame on (one frame is run), until <see cref="KeyUp"/>.</summary>
     public void KeyDown(Key key)
     {

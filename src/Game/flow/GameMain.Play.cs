@@ -76,7 +76,7 @@ public sealed partial class GameMain
         var road = m_bonusRoad;
         if (road != null && m_player != null)
         {
-            var stop = road.GetStopParam(m_player.m_price);
+            var stop = road.GetStopParam(m_player.GetPrice());
             m_player.StartBonus(stop.Position, stop.Timing, road.GetGoalPos());
         }
         m_gameCamera?.SetCameraView(GameCamera.VirtualCameraType.Bonus);
@@ -139,7 +139,7 @@ public sealed partial class GameMain
     private float AdEnergyValue()
     {
         int id = m_stagePriceRow;
-        var row = StageParamTable.HasInstance ? StageParamTable.Instance?.GetData(id) : null;
+        var row = StageParamTable.InstanceOrNull?.GetData(id);
         if (row != null) return row.AdEnergyValue;
         Log.Error("stage parameter row " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " missing: no extra energy");
         return 0f;
@@ -150,7 +150,7 @@ public sealed partial class GameMain
         if (m_player != null && m_player.IsProcessingBonus) return GameState.none;
         var save = Save;
         ShowResult();
-        if (m_player != null) m_bonusRoad?.GenerateSimpleMeta(AddCapped(m_player.m_plusPrice, m_player.m_price));
+        if (m_player != null) m_bonusRoad?.GenerateSimpleMeta(AddCapped(m_player.m_plusPrice, m_player.GetPrice()));
         m_meterUI?.SetDispUI(false);
         if (save != null && IsRequestStoreReview(save.stage_progress)) StoreReviewManager.Instance?.RequestReview();
         ExternalIntegrationManager.Ad?.LoadInterstitial();
