@@ -13,6 +13,8 @@ using Game.Data;
 using Game.Debug;
 using Game.Flow;
 using Game.Flow.AutoPlay;
+using Game.Garage;
+using Game.Content.Garage;
 using Game.Services;
 
 namespace Game;
@@ -24,7 +26,7 @@ public static class GameRegistry
     public const string FIRST_SCENE = BootScene.NAME;
 
     /// <summary>Every scene a start can open: the game's own, then the development scenes.</summary>
-    public static readonly string[] SCENE_NAMES = { BootScene.NAME, GameMain.SCENE_NAME, DemoScene.NAME, ShowcaseScene.NAME, ServicesScene.NAME, ScreensScene.NAME, CarsScene.NAME, BonusRoadScene.NAME };
+    public static readonly string[] SCENE_NAMES = { BootScene.NAME, GameMain.SCENE_NAME, MetaSystem.SCENE_NAME, DemoScene.NAME, ShowcaseScene.NAME, ServicesScene.NAME, ScreensScene.NAME, CarsScene.NAME, BonusRoadScene.NAME };
 
     /// <summary>The files in the data folder that shape a run (a recording keeps them as they were at its start).</summary>
     public static readonly string[] STATE_FILES = { SaveDataManager.SAVE_FILE_NAME, Engine.SettingsFile.FILE_NAME };
@@ -44,8 +46,10 @@ public static class GameRegistry
         FlowTemplates.Register(runtime.Templates);
         CourseTemplates.Register(runtime.Templates);
         BonusRoadTemplates.Register(runtime.Templates);
+        GarageTemplates.Register(runtime.Templates);
         runtime.Scenes.Register(BootScene.NAME, BootScene.Build);
         runtime.Scenes.Register(GameMain.SCENE_NAME, GameMainScene.Build);
+        runtime.Scenes.Register(MetaSystem.SCENE_NAME, MetaSystemScene.Build);
         runtime.Scenes.Register(DemoScene.NAME, () => DemoScene.Build());
         runtime.Scenes.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         runtime.Scenes.Register(ServicesScene.NAME, ServicesScene.Build);
@@ -82,7 +86,7 @@ public static class GameRegistry
     }
 
     /// <summary>The scenes made for developers rather than players.</summary>
-    public static bool IsDevelopmentScene(string scene) => scene != BootScene.NAME && scene != GameMain.SCENE_NAME && Array.IndexOf(SCENE_NAMES, scene) >= 0;
+    public static bool IsDevelopmentScene(string scene) => scene != BootScene.NAME && scene != GameMain.SCENE_NAME && scene != MetaSystem.SCENE_NAME && Array.IndexOf(SCENE_NAMES, scene) >= 0;
 
     /// <summary>Whether a folder can stand in for the shipped design tables; false with the file, row and key that are wrong.</summary>
     public static bool CheckTablesFolder(string folder, out string error) => DataTableReloader.CheckFolder(folder, out error);

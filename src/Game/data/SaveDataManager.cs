@@ -15,6 +15,9 @@ public sealed class SaveDataManager : SingletonComponent<SaveDataManager>
     /// <summary>The record, shared by reference with every part that changes it; null until loaded.</summary>
     public SaveData? SaveData { get; private set; }
 
+    /// <summary>Writes asked for since start (tests count the write points).</summary>
+    public int WriteCount { get; private set; }
+
     public string GetSavePath() => Path.Combine(Application.DataPath, SAVE_FILE_NAME);
 
     /// <summary>
@@ -38,6 +41,7 @@ public sealed class SaveDataManager : SingletonComponent<SaveDataManager>
             Log.Warning("save skipped: no record loaded");
             return false;
         }
+        WriteCount++;
         return SaveDataStore.Write(GetSavePath(), SaveData);
     }
 }
