@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Engine;
 using Game;
-using Game.Content.Bonus;
 using Game.Data;
+using Game.Dev.Bonus;
 
 namespace Bench;
 

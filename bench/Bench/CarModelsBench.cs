@@ -45,7 +45,7 @@ public sealed class CarModelsBench : IBench
         }
         sw.Restart();
         var car = new SceneObject("Player");
-        var set = CarModelSet.Build(car.Transform);
+        var set = CarModelFactory.CreateModelSet(car.Transform);
         double setBuild = sw.Elapsed.TotalMilliseconds;
         var star = CarPictures.Star.Texture;
         for (int i = 0; i < 10; i++) rt.Frame(DT);

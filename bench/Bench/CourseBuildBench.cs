@@ -17,7 +17,7 @@ public sealed class CourseBuildBench : IBench
 
     public void Run(string[] args)
     {
-        int level = args.Length > 0 && int.TryParse(args[0], out int l) ? l : Window.WindowCourseBench.LargestCourseLevel;
+        int level = args.Length > 0 && int.TryParse(args[0], out int l) ? l : Window.WindowCourseBench.LARGEST_COURSE_LEVEL;
         string data = Path.Combine(Path.GetTempPath(), "wtr-build-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "savedata.json"),

@@ -21,7 +21,7 @@ public sealed class AppOptions
           --scene NAME              start in this scene instead of the first one
           --ads MODE                how the simulated ads answer: ok (default), fail, unavailable, noresult
           --autoplay                the game plays itself (a fair player: taps, drags, answers by a fixed rule)
-          --plays N                 exit with code 0 after N stage plays have been completed and saved
+          --plays N                 exit after N stage plays (code 0 when all were saved, 1 when not)
           --bench                   print frame figures as JSON at exit
           --debug                   developer menu (F1) and live table reload (F5)
           --tables DIR              read the eleven design tables from DIR instead of the shipped ones
@@ -64,6 +64,8 @@ public sealed class AppOptions
     public string? ShotStates { get; private set; }
     /// <summary>Diagnostic: log every press and release the game sees (window tests count them).</summary>
     public bool TraceInput { get; private set; }
+    /// <summary>Diagnostic: print where the start's time went at the first frame of the course, then end the run.</summary>
+    public bool StartupTimes { get; private set; }
 
     public static AppOptions? Parse(string[] args, out string? error)
     {
@@ -116,6 +118,7 @@ public sealed class AppOptions
                 case "--digest": o.Digest = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--trace-input": o.TraceInput = true; break;
+                case "--startup-times": o.StartupTimes = true; break;
                 case "--steps-per-frame":
                     if (!TakeInt(args, ref i, a, 1, out int steps, out error)) return null;
                     o.StepsPerFrame = steps;
@@ -149,7 +152,7 @@ public sealed class AppOptions
     }
 
     /// <summary>Options a replay takes from its recording; giving them as well is a mistake worth saying.</summary>
-    public static readonly string[] SET_BY_RECORDING = { "--seed", "--scene", "--ads", "--debug", "--tables", "--record" };
+    public static readonly string[] SET_BY_RECORDING = { "--seed", "--scene", "--ads", "--debug", "--tables", "--plays", "--record" };
 
     private bool CheckReplay(out string? error)
     {
@@ -158,7 +161,7 @@ public sealed class AppOptions
         foreach (var option in SET_BY_RECORDING)
         {
             if (!Given.Contains(option)) continue;
-            error = $"--replay takes the seed, scene, ads, debug and tables of its recording; {option} cannot be given with it";
+            error = $"--replay takes the seed, scene, ads, debug, tables and plays of its recording; {option} cannot be given with it";
             return false;
         }
         return true;

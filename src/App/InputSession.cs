@@ -16,6 +16,7 @@ public sealed class InputSession : IDisposable
     public const string OPTION_ADS = "ads";
     public const string OPTION_DEBUG = "debug";
     public const string OPTION_TABLES = "tables";
+    public const string OPTION_PLAYS = "plays";
     /// <summary>Recorded files under this prefix are a --tables folder's; the rest are the data folder's.</summary>
     public const string TABLES_PREFIX = "tables/";
     public const string BEFORE_REPLAY = "before-replay";
@@ -32,6 +33,8 @@ public sealed class InputSession : IDisposable
     public string Ads { get; private set; } = "ok";
     public bool Debug { get; private set; }
     public string? TablesDir { get; private set; }
+    /// <summary>Plays after which the run ends (0: no such end); a replay ends where its recording did.</summary>
+    public int Plays { get; private set; }
     public bool IsReplay => m_recording != null;
     public bool IsRecording => m_writer != null;
     /// <summary>Frames a replay has to run; -1 when it is no replay.</summary>
@@ -67,6 +70,7 @@ public sealed class InputSession : IDisposable
         Ads = options.Ads;
         Debug = options.Debug;
         TablesDir = options.TablesDir == null ? null : Path.GetFullPath(options.TablesDir);
+        Plays = options.Plays;
         if (options.RecordFile == null) return;
         var recordOptions = new List<KeyValuePair<string, string>>
         {
@@ -75,6 +79,8 @@ public sealed class InputSession : IDisposable
             new(OPTION_TABLES, TablesDir != null ? "1" : "0"),
         };
         if (Scene != null) recordOptions.Add(new(OPTION_SCENE, Scene));
+        // The play counter is part of the game's state (and ends the run), so the replay keeps it too.
+        if (Plays > 0) recordOptions.Add(new(OPTION_PLAYS, Plays.ToString(CultureInfo.InvariantCulture)));
         var files = new List<RecordedFile>();
         foreach (var name in stateFiles) files.Add(new RecordedFile(name, ReadIfThere(Path.Combine(DataDir, name))));
         if (TablesDir != null && Directory.Exists(TablesDir))
@@ -94,6 +100,7 @@ public sealed class InputSession : IDisposable
         Scene = recording.Option(OPTION_SCENE);
         Ads = recording.Option(OPTION_ADS) ?? "ok";
         Debug = recording.Option(OPTION_DEBUG) == "1";
+        Plays = int.TryParse(recording.Option(OPTION_PLAYS), NumberStyles.None, CultureInfo.InvariantCulture, out int plays) ? plays : 0;
         if (options.DataDir != null) DataDir = Path.GetFullPath(options.DataDir);
         else DataDir = m_tempFolder = Path.Combine(Path.GetTempPath(), "wtr-replay-" + Guid.NewGuid().ToString("N"));
         string data = DataDir;

@@ -10,6 +10,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, out var error);
+        var startup = options?.StartupTimes == true ? new StartupTimes() : null;
+        startup?.Mark("main");
         if (options == null)
         {
             Console.Error.WriteLine(error);
@@ -40,7 +42,7 @@ public static class Program
             Console.Error.WriteLine("no display: " + reason);
             return RaylibHost.EXIT_NO_DISPLAY;
         }
-        int exitCode = Run(options, session);
+        int exitCode = Run(options, session, startup);
         // A run that never started leaves no recording behind.
         if (exitCode == AppOptions.EXIT_USAGE) return exitCode;
         if (!session.Finish(out var recorded))
@@ -52,7 +54,7 @@ public static class Program
         return exitCode;
     }
 
-    private static int Run(AppOptions options, InputSession session)
+    private static int Run(AppOptions options, InputSession session, StartupTimes? startup)
     {
         // Before the runtime exists, so a signal at any time from here on ends the run cleanly.
         using var signals = new ShutdownSignals();
@@ -64,11 +66,14 @@ public static class Program
             Seed = seed,
             Headless = options.Headless,
         });
-        var launch = new GameLaunchOptions(session.Ads, seed, options.Autoplay, options.Plays, options.ShotStates)
+        var launch = new GameLaunchOptions(session.Ads, seed, options.Autoplay, session.Plays, options.ShotStates)
         {
             Debug = session.Debug,
             TablesDir = session.TablesDir,
         };
+        // The text atlases are made on a worker while the scenes start and the window opens.
+        if (!options.Headless) GameFont.Prepare().ContinueWith(static font => UiFontCache.Prepare(font.Result), TaskScheduler.Default);
+        startup?.Mark("runtime");
         GameRegistry.RegisterAll(runtime, launch);
         string scene = session.Scene ?? GameRegistry.FIRST_SCENE;
         if (!runtime.Scenes.Exists(scene))
@@ -78,6 +83,7 @@ public static class Program
         }
         GameRegistry.Start(runtime, scene, launch);
         session.Begin(runtime);
+        startup?.Mark("scenes started");
 
         var stats = options.Bench ? new FrameStats() : null;
         int exitCode;
@@ -87,10 +93,11 @@ public static class Program
             Action<Runtime, long> afterFrame = (rt, _) =>
             {
                 stats?.Frame();
+                if (startup != null && !startup.Done && startup.AfterFrame()) rt.RequestQuit(0);
                 session.AfterFrame(rt);
                 signals.Apply(rt);
             };
-            exitCode = options.Headless ? RunHeadless(runtime, options, session, afterFrame) : RunWindow(runtime, options, session, dataDir, afterFrame);
+            exitCode = options.Headless ? RunHeadless(runtime, options, session, afterFrame) : RunWindow(runtime, options, session, dataDir, afterFrame, startup);
         }
         catch (Exception e)
         {
@@ -116,7 +123,7 @@ public static class Program
         return runtime.QuitRequested ? runtime.ExitCode : 0;
     }
 
-    private static int RunWindow(Runtime runtime, AppOptions options, InputSession session, string dataDir, Action<Runtime, long> afterFrame)
+    private static int RunWindow(Runtime runtime, AppOptions options, InputSession session, string dataDir, Action<Runtime, long> afterFrame, StartupTimes? startup)
     {
         var settings = AppSettings.Load(dataDir);
         var host = new RaylibHost(runtime, new RaylibHostOptions
@@ -131,6 +138,7 @@ public static class Program
             FixedFrameTime = options.FixedStep ? HeadlessHost.DEFAULT_FRAME_TIME : null,
         });
         host.AfterFrame = afterFrame;
+        if (startup != null) host.AddHook(new StartupHook(startup));
         var trace = options.TraceInput ? new InputTrace() : null;
         if (trace != null || session.IsReplay)
         {
@@ -148,5 +156,22 @@ public static class Program
             settings.Save(dataDir);
         }
         return code;
+    }
+
+    /// <summary>Marks the window open (its passes made) and the first frame drawn.</summary>
+    private sealed class StartupHook(StartupTimes times) : IHostHook
+    {
+        private bool m_drawn;
+
+        public void Start(Runtime runtime) => times.Mark("window open");
+
+        public void AfterFrame(Runtime runtime)
+        {
+            if (m_drawn) return;
+            m_drawn = true;
+            times.Mark("first frame");
+        }
+
+        public void Stop(Runtime runtime) { }
     }
 }

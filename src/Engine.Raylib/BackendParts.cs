@@ -9,6 +9,8 @@ public static class BackendParts
     public static void AddDefaults(RaylibHost host)
     {
         host.AddPass(new SceneRenderer());
+        // The scene pass draws off-screen picture requests at the start of each frame.
+        host.Runtime.Render.CanRenderTextures = true;
         host.AddPass(new ParticlePass());
         var canvas = new CanvasPass();
         // World boards share the screen canvas's font atlases.

@@ -166,7 +166,7 @@ public sealed class CanvasRenderer : IDisposable
     private void DrawCanvas(Canvas canvas)
     {
         m_scale = canvas.ScaleFactor;
-        if (!m_fonts.TryGet(canvas.Font, UiFontCache.Bucket(48f * m_scale), out var atlas) || !UseShapesOf(atlas))
+        if (!m_fonts.TryGet(canvas.Font, 48f * m_scale, out var atlas) || !UseShapesOf(atlas))
         {
             var rounded = m_textures.Rounded;
             UseShapes(rounded.Id, new Rectangle(0, 0, rounded.Width, rounded.Height), rounded.Width, rounded.Height);
@@ -402,15 +402,14 @@ public sealed class CanvasRenderer : IDisposable
         var layout = label.Layout;
         if (layout.GlyphCount == 0) return;
         var font = label.ResolvedFont;
-        // Rasterise at the size the text covers on screen (scale and feedback included).
+        // Drawn from the atlas nearest the size the text covers on screen (scale and feedback included).
         float axisScale = new Vector2(m_toScreen.M11, m_toScreen.M12).Length();
-        // World boards have no fixed pixel size: rasterise at the authored size, within reason.
+        // World boards have no fixed pixel size: the authored size, within reason.
         float pixelSize = m_world ? Math.Min(label.FontSize, 128f) : label.FontSize * axisScale;
         if (pixelSize < 2f) return;
-        int bucket = UiFontCache.Bucket(pixelSize);
-        if (!m_fonts.TryGet(font, bucket, out var atlas)) return;
+        if (!m_fonts.TryGet(font, pixelSize, out var atlas)) return;
         UseShapesOf(atlas);
-        float k = label.FontSize / bucket; // canvas units per atlas pixel
+        float k = label.FontSize / atlas.Size; // canvas units per atlas pixel
         Vector2 origin = rect.RectMin;
         float ascent = font.AscentAt(label.FontSize);
         bool upright = !m_world && Math.Abs(m_toScreen.M12) < 1e-4f && Math.Abs(m_toScreen.M21) < 1e-4f;
@@ -434,7 +433,8 @@ public sealed class CanvasRenderer : IDisposable
             float expand = Math.Min(spread, MathF.Ceiling(width + Math.Max(Math.Abs(offset.X), Math.Abs(offset.Y)) + 1.5f));
             if (m_programValid) DrawGlyphs(label, atlas, k, origin, ascent, new EngineColor(1f, 1f, 1f, color.A), false, upright, expand, mode);
         }
-        DrawGlyphs(label, atlas, k, origin, ascent, color, true, upright, 0f, m_programValid ? 2f : 0f);
+        // A texel of room round each fill: text drawn smaller than its atlas blends its edge a little further out.
+        DrawGlyphs(label, atlas, k, origin, ascent, color, true, upright, m_programValid ? 1f : 0f, m_programValid ? 2f : 0f);
     }
 
     private static Vector4 ToVector(EngineColor c) => new(c.R, c.G, c.B, c.A);

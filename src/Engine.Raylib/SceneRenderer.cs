@@ -85,6 +85,7 @@ public sealed unsafe partial class SceneRenderer : IRenderPass, IDisposable
         m_instanceOffset = 0;
         if (++m_framesSinceSweep >= SWEEP_FRAMES) Sweep();
         var world = context.Runtime.Render;
+        DrawPictures(world);
         var camera = world.MainCamera;
         if (camera == null || !camera.IsActiveAndEnabled) return;
 
@@ -378,7 +379,7 @@ public sealed unsafe partial class SceneRenderer : IRenderPass, IDisposable
         Rlgl.SetUniform(program.Texture, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
-    private void Draw(ref DrawItem item, Camera camera)
+    private void Draw(ref DrawItem item, Camera? camera)
     {
         var material = item.Material;
         var gpu = (GpuMesh)item.Mesh.BackendHandle!;
@@ -392,7 +393,7 @@ public sealed unsafe partial class SceneRenderer : IRenderPass, IDisposable
             m_boundMaterial = block != null || sprite ? null : material;
         }
 
-        Matrix4x4 model = sprite ? SpriteModel((SpriteRenderer)item.Renderer, camera) : item.Renderer.LocalToWorld;
+        Matrix4x4 model = sprite && camera != null ? SpriteModel((SpriteRenderer)item.Renderer, camera) : item.Renderer.LocalToWorld;
         if (!Matrix4x4.Invert(model, out var inverse)) inverse = Matrix4x4.Identity;
         Rlgl.SetUniformMatrix(m_program.Model, model);
         Rlgl.SetUniformMatrix(m_program.ModelInverse, inverse);
@@ -604,6 +605,7 @@ public sealed unsafe partial class SceneRenderer : IRenderPass, IDisposable
         m_lit.Unload();
         m_litInstanced.Unload();
         m_carBody.Unload();
+        UnloadPictures();
         if (m_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(m_instanceBuffer);
         Raylib.UnloadShader(m_sky);
     }

@@ -156,8 +156,9 @@ internal static class ShaderSource
         """;
 
     // What to draw is carried in the texture coordinate: u + 2 × mode. Mode 0 is a plain picture
-    // (texture × colour), 1 a glyph's fill (colour × coverage), 2 + s the outline and shadow of a glyph
-    // in style s, from the distance channel of the atlas (grey: signed distance, alpha: coverage).
+    // (texture × colour), 1 a glyph's fill, 2 + s the outline and shadow of a glyph in style s. Glyphs read
+    // the atlas's full-size level whatever their size (alpha: distance near the edge, grey: signed distance
+    // over the spread), so edges stay one screen pixel soft when text is drawn larger or smaller than the atlas.
     // A style is three vectors: outline colour, shadow colour, (outline width, shadow offset u, v,
     // spread), widths in atlas pixels.
     public const string CANVAS_FRAGMENT = """
@@ -179,18 +180,24 @@ internal static class ShaderSource
         {
             float mode = floor(fragTexCoord.x * 0.5);
             vec2 uv = vec2(fragTexCoord.x - mode * 2.0, fragTexCoord.y);
-            vec4 tex = texture(texture0, uv);
-            if (mode < 0.5) { finalColor = tex * fragColor * colDiffuse; return; }
-            if (mode < 1.5) { finalColor = vec4(fragColor.rgb, fragColor.a * tex.a); return; }
+            // Atlas texels per screen pixel, for an edge one pixel soft whatever the scale.
+            vec2 texels = fwidth(uv) * vec2(textureSize(texture0, 0));
+            float texelsPerPixel = max(max(texels.x, texels.y), 0.001);
+            if (mode < 0.5) { finalColor = texture(texture0, uv) * fragColor * colDiffuse; return; }
+            vec4 tex = textureLod(texture0, uv, 0.0);
+            if (mode < 1.5)
+            {
+                float distance = (0.5 - tex.a) * 4.0;
+                float fill = clamp(0.5 - distance / texelsPerPixel, 0.0, 1.0);
+                finalColor = vec4(fragColor.rgb, fragColor.a * fill);
+                return;
+            }
             int s = int(mode + 0.5) - 2;
             vec4 outline = uStyles[s * 3];
             vec4 shadow = uStyles[s * 3 + 1];
             vec4 p = uStyles[s * 3 + 2];
-            // Atlas texels per screen pixel, for an edge one pixel soft whatever the scale.
-            vec2 texels = fwidth(uv) * vec2(textureSize(texture0, 0));
-            float texelsPerPixel = max(max(texels.x, texels.y), 0.001);
             float o = outline.a * Edge(tex.r, p.x, p.w, texelsPerPixel);
-            float d = shadow.a * Edge(texture(texture0, uv - p.yz).r, p.x, p.w, texelsPerPixel) * (1.0 - o);
+            float d = shadow.a * Edge(textureLod(texture0, uv - p.yz, 0.0).r, p.x, p.w, texelsPerPixel) * (1.0 - o);
             float a = o + d;
             vec3 rgb = a > 0.0 ? (outline.rgb * o + shadow.rgb * d) / a : vec3(0.0);
             finalColor = vec4(rgb, a * fragColor.a);

@@ -1,18 +1,15 @@
 using Engine;
 using Game.Bonus;
 using Game.Car;
-using Game.Content.Bonus;
-using Game.Content.Car;
-using Game.Content.Demo;
 using Game.Content.Flow;
-using Game.Content.Screens;
-using Game.Content.ServiceScene;
-using Game.Content.Showcase;
+using Game.Content.Gallery;
 using Game.Course;
 using Game.Data;
 using Game.Debug;
+using Game.Dev;
 using Game.Flow;
 using Game.Flow.AutoPlay;
+using Game.Gallery;
 using Game.Garage;
 using Game.Content.Garage;
 using Game.Services;
@@ -26,7 +23,7 @@ public static class GameRegistry
     public const string FIRST_SCENE = BootScene.NAME;
 
     /// <summary>Every scene a start can open: the game's own, then the development scenes.</summary>
-    public static readonly string[] SCENE_NAMES = { BootScene.NAME, GameMain.SCENE_NAME, MetaSystem.SCENE_NAME, DemoScene.NAME, ShowcaseScene.NAME, ServicesScene.NAME, ScreensScene.NAME, CarsScene.NAME, BonusRoadScene.NAME };
+    public static readonly string[] SCENE_NAMES = [BootScene.NAME, GameMain.SCENE_NAME, MetaSystem.SCENE_NAME, CollectionScene.NAME, .. DevScenes.NAMES];
 
     /// <summary>The files in the data folder that shape a run (a recording keeps them as they were at its start).</summary>
     public static readonly string[] STATE_FILES = { SaveDataManager.SAVE_FILE_NAME, Engine.SettingsFile.FILE_NAME };
@@ -46,16 +43,13 @@ public static class GameRegistry
         FlowTemplates.Register(runtime.Templates);
         CourseTemplates.Register(runtime.Templates);
         BonusRoadTemplates.Register(runtime.Templates);
+        GalleryTemplates.Register(runtime.Templates);
         GarageTemplates.Register(runtime.Templates);
         runtime.Scenes.Register(BootScene.NAME, BootScene.Build);
         runtime.Scenes.Register(GameMain.SCENE_NAME, GameMainScene.Build);
         runtime.Scenes.Register(MetaSystem.SCENE_NAME, MetaSystemScene.Build);
-        runtime.Scenes.Register(DemoScene.NAME, () => DemoScene.Build());
-        runtime.Scenes.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
-        runtime.Scenes.Register(ServicesScene.NAME, ServicesScene.Build);
-        runtime.Scenes.Register(ScreensScene.NAME, ScreensScene.Build);
-        runtime.Scenes.Register(CarsScene.NAME, CarsScene.Build);
-        runtime.Scenes.Register(BonusRoadScene.NAME, BonusRoadScene.Build);
+        runtime.Scenes.Register(CollectionScene.NAME, CollectionScene.Build);
+        DevScenes.Register(runtime.Scenes);
         CarTemplates.Register(runtime);
         DebugTemplates.Register(runtime.Templates);
     }
@@ -86,7 +80,7 @@ public static class GameRegistry
     }
 
     /// <summary>The scenes made for developers rather than players.</summary>
-    public static bool IsDevelopmentScene(string scene) => scene != BootScene.NAME && scene != GameMain.SCENE_NAME && scene != MetaSystem.SCENE_NAME && Array.IndexOf(SCENE_NAMES, scene) >= 0;
+    public static bool IsDevelopmentScene(string scene) => DevScenes.Contains(scene);
 
     /// <summary>Whether a folder can stand in for the shipped design tables; false with the file, row and key that are wrong.</summary>
     public static bool CheckTablesFolder(string folder, out string error) => DataTableReloader.CheckFolder(folder, out error);

@@ -64,6 +64,8 @@ public sealed class CommandLineTests
     public void Headless_autoplay_ends_with_code_zero_after_the_plays_asked_for_each_saved()
     {
         using var temp = new TempFolder();
+        // A player who said yes on the privacy screen: the analytics are written.
+        File.WriteAllText(Path.Combine(temp.Path, "settings.json"), """{"privacy_consent": true}""");
         var run = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "2", "--seed", "3", "--data-dir", temp.Path }, timeoutSeconds: 120);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");

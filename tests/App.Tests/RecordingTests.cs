@@ -48,6 +48,20 @@ public sealed class RecordingTests
         Assert.Equal(DigestOf(recorded.Stdout), DigestOf(replayed.Stdout));
     }
 
+    [Fact]
+    public void A_run_ended_by_its_count_of_plays_replays_to_where_it_ended()
+    {
+        using var temp = new TempFolder();
+        string file = temp.Sub("plays.wtrinput");
+        var recorded = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "1", "--seed", "3", "--digest", "--record", file, "--data-dir", temp.Sub("live") });
+        var replayed = Replay(file, "--data-dir", temp.Sub("again"));
+
+        Assert.True(recorded.ExitCode == 0, recorded.Stderr);
+        Assert.True(replayed.ExitCode == 0, replayed.Stderr);
+        Assert.Contains("play 1 of 1 saved", replayed.Stdout);
+        Assert.Equal(DigestOf(recorded.Stdout), DigestOf(replayed.Stdout));
+    }
+
     /// <summary>A recording made by hand: F1 held on one frame (the menu opens), frames of uneven length.</summary>
     private static void Synthesize(string file, bool pressF1, bool evenSteps)
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Content.Showcase;
+using Game.Dev.Showcase;
 
 namespace Bench.Ui;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Particles;
 using Engine.RaylibBackend;
-using Game.Content.Showcase;
+using Game.Dev.Showcase;
 using Raylib_cs;
 
 namespace Bench.Ui;

@@ -1,6 +1,6 @@
 using Engine;
 using Game;
-using Game.Content.Demo;
+using Game.Dev.Demo;
 
 namespace Bench.Window;
 

@@ -4,7 +4,8 @@ using Engine.RaylibBackend;
 using Engine.Rendering;
 using Game;
 using Game.Car;
-using Game.Content.Demo;
+using Game.Content.Car;
+using Game.Dev.Demo;
 using Game.Foundation;
 using Game.Presentation.Animation;
 
@@ -42,7 +43,7 @@ public sealed class CarRoadWindowBench : IBench
         var own = new List<MeshRenderer>();
         car.GetComponentsInChildren(own);
         foreach (var r in own) r.Enabled = false;
-        var set = CarModelSet.Build(car.Transform);
+        var set = CarModelFactory.CreateModelSet(car.Transform);
         var ladder = new List<ModelType>();
         foreach (var name in GameDefine.CAR_NAMES) ladder.Add(Enum.Parse<ModelType>(name));
 

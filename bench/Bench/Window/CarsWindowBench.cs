@@ -4,7 +4,7 @@ using Engine.RaylibBackend;
 using Engine.Rendering;
 using Game;
 using Game.Car;
-using Game.Content.Car;
+using Game.Dev.Cars;
 
 namespace Bench.Window;
 

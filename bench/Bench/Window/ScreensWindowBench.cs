@@ -1,7 +1,7 @@
 using Engine;
 using Engine.RaylibBackend;
 using Game;
-using Game.Content.Screens;
+using Game.Dev.Screens;
 
 namespace Bench.Window;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.RaylibBackend;
 using Game;
-using Game.Content.Bonus;
+using Game.Dev.Bonus;
 
 namespace Bench.Window;
 

@@ -17,7 +17,7 @@ public sealed class WindowCarRunBench : IBench
     public void Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 1200;
-        int level = args.Length > 1 && int.TryParse(args[1], out int l) ? l : WindowCourseBench.LargestCourseLevel;
+        int level = args.Length > 1 && int.TryParse(args[1], out int l) ? l : WindowCourseBench.LARGEST_COURSE_LEVEL;
         string? shots = args.Length > 2 ? Path.GetFullPath(args[2]) : null;
         int every = args.Length > 3 && int.TryParse(args[3], out int e) ? e : 60;
         if (!DisplayCheck.HasDisplay(out var reason))

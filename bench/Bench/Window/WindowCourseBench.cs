@@ -22,7 +22,7 @@ public sealed class WindowCourseBench : IBench
             return;
         }
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 600;
-        int level = args.Length > 1 && int.TryParse(args[1], out int l) ? l : LargestCourseLevel;
+        int level = args.Length > 1 && int.TryParse(args[1], out int l) ? l : LARGEST_COURSE_LEVEL;
         float depth = args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out float z) ? z : 0f;
         string? shots = args.Length > 3 ? Path.GetFullPath(args[3]) : null;
         if (!DisplayCheck.HasDisplay(out var reason))
@@ -107,5 +107,5 @@ public sealed class WindowCourseBench : IBench
     }
 
     /// <summary>Level 29 plays normal stage 25, one of the courses with the most rows (42).</summary>
-    public const int LargestCourseLevel = 29;
+    public const int LARGEST_COURSE_LEVEL = 29;
 }

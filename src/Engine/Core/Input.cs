@@ -16,6 +16,7 @@ public static class Input
     public static int TouchCount => S.TouchCount;
     public static float ScrollDelta => S.ScrollDelta;
     public static float Dpi => S.Dpi;
+    public static bool AnyKeyHeld => S.AnyKeyHeld;
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);

@@ -165,6 +165,19 @@ public sealed class InputState
         if (text != null) TextTyped.Append(text);
     }
 
+    /// <summary>Whether any key is down this frame: a player steering with the keys is not idle.</summary>
+    public bool AnyKeyHeld
+    {
+        get
+        {
+            for (int k = 1; k < m_keyHeld.Length; k++)
+            {
+                if (m_keyHeld[k]) return true;
+            }
+            return false;
+        }
+    }
+
     public bool GetKey(Key key) => key > Key.None && key < Key.Count && m_keyHeld[(int)key];
     public bool GetKeyDown(Key key) => GetKey(key) && !m_keyWasHeld[(int)key];
     public bool GetKeyUp(Key key) => key > Key.None && key < Key.Count && !m_keyHeld[(int)key] && m_keyWasHeld[(int)key];

@@ -9,6 +9,7 @@ public sealed class Logger : IDisposable
 {
     public const int CAPTURE_LIMIT = 4000;
     public const string FILE_NAME = "log.txt";
+    public const string PREVIOUS_FILE_NAME = "log.prev.txt";
 
     private readonly object m_lock = new();
     private StreamWriter? m_file;
@@ -32,8 +33,11 @@ public sealed class Logger : IDisposable
     private TextWriter Output => m_output ?? Console.Out;
     private TextWriter Errors => m_errors ?? Console.Error;
 
-    /// <summary>Starts writing to a file; a folder that cannot be written only loses the file copy.</summary>
-    public void OpenFile(string directory)
+    /// <summary>
+    /// Starts writing to a file; a folder that cannot be written only loses the file copy. The last run's log is
+    /// kept as "log.prev.txt": after a crash it is what tells what happened.
+    /// </summary>
+    public void OpenFile(string directory, DataDisk? disk = null)
     {
         lock (m_lock)
         {
@@ -41,7 +45,19 @@ public sealed class Logger : IDisposable
             {
                 Directory.CreateDirectory(directory);
                 FilePath = Path.Combine(directory, FILE_NAME);
-                m_file = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                var mode = FileMode.Create;
+                try
+                {
+                    if (File.Exists(FilePath)) File.Move(FilePath, Path.Combine(directory, PREVIOUS_FILE_NAME), true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Better one long log than losing the last one.
+                    mode = FileMode.Append;
+                }
+                // Unbuffered below the writer: a line the disk refuses is not tried again at close.
+                var stream = (disk ?? DataDisk.Current).OpenWrite(FilePath, mode, FileShare.ReadWrite, 0);
+                m_file = new StreamWriter(stream) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -70,9 +86,12 @@ public sealed class Logger : IDisposable
                 {
                     m_file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{tag}] {text}");
                 }
-                catch (IOException)
+                catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
                 {
+                    // A full disk: the console keeps the lines; the file stops here rather than failing every line.
                     m_fileFailed = true;
+                    CloseFile();
+                    if (ToConsole) Errors.WriteLine($"[W] log file stopped: {e.Message}");
                 }
             }
         }
@@ -93,10 +112,20 @@ public sealed class Logger : IDisposable
 
     public void Dispose()
     {
-        lock (m_lock)
+        lock (m_lock) CloseFile();
+    }
+
+    // Closing flushes once more; on a full disk that fails too, and no exit path may end on it.
+    private void CloseFile()
+    {
+        var file = m_file;
+        m_file = null;
+        try
         {
-            m_file?.Dispose();
-            m_file = null;
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
+        {
         }
     }
 }

@@ -34,6 +34,7 @@ internal sealed class ObjectWorld
     public IReadOnlyList<SceneObject> Roots => m_roots;
     public long FrameNumber => m_runtime.Clock.FrameCount;
     public bool IsBuilding => m_buildDepth > 0;
+    public int TickSlotCount => m_update.Count + m_late.Count + m_fixed.Count;
 
     // ---- roots
 

@@ -9,15 +9,15 @@ namespace Engine;
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    [ThreadStatic] private static Runtime? t_current;
+    [ThreadStatic] private static Runtime? s_current;
 
     private float m_fixedAccumulator;
     private bool m_disposed;
 
-    public static Runtime Current => t_current ?? NoRuntime();
+    public static Runtime Current => s_current ?? NoRuntime();
 
     private static Runtime NoRuntime() => throw new InvalidOperationException("no engine runtime on this thread");
-    public static Runtime? CurrentOrNull => t_current;
+    public static Runtime? CurrentOrNull => s_current;
 
     public RuntimeOptions Options { get; }
     public Clock Clock { get; } = new();
@@ -32,6 +32,8 @@ public sealed class Runtime : IDisposable
     public RenderWorld Render { get; } = new();
     public ShaderLibrary Shaders { get; } = new();
     public AudioWorld Audio { get; } = new();
+    /// <summary>How files in the data folder are opened for writing (a test may make it a full disk).</summary>
+    public DataDisk Disk { get; } = new();
     internal ObjectWorld Objects { get; }
 
     public int TargetFrameRate { get; set; } = 60;
@@ -59,7 +61,7 @@ public sealed class Runtime : IDisposable
         Input.Dpi = Options.Dpi;
         Random = new RandomSource(Options.Seed);
         Logger = new Logger(Options.LogToConsole);
-        if (Options.LogToFile) Logger.OpenFile(Options.DataDirectory);
+        if (Options.LogToFile) Logger.OpenFile(Options.DataDirectory, Disk);
         Objects = new ObjectWorld(this);
         Scenes = new SceneRegistry(this);
         Templates = new TemplateRegistry(this);
@@ -68,10 +70,12 @@ public sealed class Runtime : IDisposable
         MakeCurrent();
     }
 
-    public void MakeCurrent() => t_current = this;
+    public void MakeCurrent() => s_current = this;
 
     public IReadOnlyList<SceneObject> RootObjects => Objects.Roots;
     public int ObjectCount => Objects.CountObjects();
+    /// <summary>Slots of the per-frame, late and physics tick lists, holes left by this frame's removals included (a diagnostic).</summary>
+    public int TickSlotCount => Objects.TickSlotCount;
 
     /// <summary>Opens a build: components added until it is disposed awaken afterwards, with their fields set.</summary>
     public BuildScope Build()
@@ -136,7 +140,7 @@ public sealed class Runtime : IDisposable
     {
         if (m_disposed) return;
         m_disposed = true;
-        var previous = t_current;
+        var previous = s_current;
         MakeCurrent();
         try
         {
@@ -145,7 +149,7 @@ public sealed class Runtime : IDisposable
         finally
         {
             Logger.Dispose();
-            t_current = previous == this ? null : previous;
+            s_current = previous == this ? null : previous;
         }
     }
 }

@@ -55,20 +55,22 @@ public static class SettingsFile
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = DataDisk.Current.OpenWrite(temp, FileMode.Create))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
                     root.WriteTo(writer);
                 }
-                stream.Flush(true);
+                DataDisk.FlushToDisk(stream);
             }
             File.Move(temp, path, true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             Log.Warning(FILE_NAME + " could not be written: " + e.Message);
+            // An empty or half temporary file would only be in the way.
+            DataDisk.DeleteQuietly(temp);
             return false;
         }
     }

@@ -118,7 +118,7 @@ public class Transform : Component
 
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathf.Deg2Rad);
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathf.DEG2RAD);
         Position = point + Vector3.Transform(Position - point, q);
         Rotation = q * Rotation;
     }

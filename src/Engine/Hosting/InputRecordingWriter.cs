@@ -20,6 +20,8 @@ public sealed class InputRecordingWriter : IDisposable
     private long m_lastFrame;
     private RecordedFrame m_previous;
     private bool m_closed;
+    // Why the recording stopped early (a full disk); the run goes on without it.
+    private string? m_failure;
 
     public int FrameCount { get; private set; }
     public string Path => m_path;
@@ -79,8 +81,21 @@ public sealed class InputRecordingWriter : IDisposable
     /// <summary>After each host frame: writes the frame the runtime ran since the last call (none while paused).</summary>
     public void Capture(Runtime runtime)
     {
-        if (m_closed || runtime.Clock.FrameCount == m_lastFrame) return;
+        if (m_closed || m_failure != null || runtime.Clock.FrameCount == m_lastFrame) return;
         m_lastFrame = runtime.Clock.FrameCount;
+        try
+        {
+            CaptureFrame(runtime);
+        }
+        catch (IOException e)
+        {
+            m_failure = e.Message;
+            Log.Error(m_path + ": the recording stopped (" + e.Message + "); the run goes on");
+        }
+    }
+
+    private void CaptureFrame(Runtime runtime)
+    {
         var input = runtime.Input;
         var frame = new RecordedFrame
         {
@@ -126,6 +141,12 @@ public sealed class InputRecordingWriter : IDisposable
         error = null;
         if (m_closed) return true;
         m_closed = true;
+        if (m_failure != null)
+        {
+            CloseQuietly();
+            error = $"{m_path}: the recording could not be finished ({m_failure}); what was written is in {m_partial}";
+            return false;
+        }
         try
         {
             m_writer.Write(InputRecording.KIND_END);
@@ -143,8 +164,20 @@ public sealed class InputRecordingWriter : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"{m_path}: the recording could not be finished ({e.Message}); what was written is in {m_partial}";
-            m_file.Dispose();
+            CloseQuietly();
             return false;
+        }
+    }
+
+    // Closing flushes what is buffered; on a full disk that fails again, and the exit must not.
+    private void CloseQuietly()
+    {
+        try
+        {
+            m_file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
         }
     }
 
@@ -153,7 +186,7 @@ public sealed class InputRecordingWriter : IDisposable
     {
         if (m_closed) return;
         m_closed = true;
-        m_file.Dispose();
+        CloseQuietly();
         try
         {
             File.Delete(m_partial);

@@ -9,7 +9,7 @@ public sealed class ColorGradient
 
     public ColorGradient(params (float Time, Color Color)[] keys)
     {
-        m_keys = (keys.Length == 0 ? new[] { (0f, Color.White) } : keys).ToArray();
+        m_keys = keys.Length == 0 ? new[] { (0f, Color.White) } : ((float Time, Color Color)[])keys.Clone();
         Array.Sort(m_keys, (a, b) => a.Time.CompareTo(b.Time));
     }
 

@@ -357,7 +357,7 @@ public sealed class ParticleSystem : Component
             }
             case EmitterShape.Cone:
             {
-                float angle = Mathf.Clamp(ConeAngle, 0f, 89f) * Mathf.Deg2Rad;
+                float angle = Mathf.Clamp(ConeAngle, 0f, 89f) * Mathf.DEG2RAD;
                 float r = MathF.Sqrt(NextFloat());
                 float a = NextFloat() * MathF.Tau;
                 var radial = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);

@@ -54,7 +54,7 @@ public sealed class Camera : Component
             float aspect = Aspect;
             if (Orthographic)
                 return Matrix4x4.CreateOrthographicLeftHanded(OrthographicSize * 2f * aspect, OrthographicSize * 2f, NearClip, FarClip);
-            float fov = Math.Clamp(FieldOfView, 1f, 179f) * Mathf.Deg2Rad;
+            float fov = Math.Clamp(FieldOfView, 1f, 179f) * Mathf.DEG2RAD;
             return Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fov, aspect, Math.Max(1e-4f, NearClip), Math.Max(NearClip + 1e-3f, FarClip));
         }
     }
@@ -95,7 +95,7 @@ public sealed class Camera : Component
         }
         else
         {
-            float tanHalf = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * Mathf.Deg2Rad * 0.5f);
+            float tanHalf = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * Mathf.DEG2RAD * 0.5f);
             viewPoint = new Vector3(nx * tanHalf * Aspect * viewport.Z, ny * tanHalf * viewport.Z, viewport.Z);
         }
         return Transform.Position + Vector3.Transform(viewPoint, Transform.Rotation);

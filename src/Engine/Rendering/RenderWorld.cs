@@ -21,6 +21,27 @@ public sealed class RenderWorld
     public List<Engine.UI.Canvas> Canvases { get; } = new();
     internal long CanvasStamp;
 
+    private readonly Queue<RenderTextureRequest> m_textureRequests = new();
+
+    /// <summary>Set by a backend that draws <see cref="RenderTextureRequest"/>s; without one they complete at once.</summary>
+    public bool CanRenderTextures { get; set; }
+    public int PendingTextureRequests => m_textureRequests.Count;
+
+    /// <summary>Queues an off-screen picture; with no backend to draw it, it completes now, undrawn.</summary>
+    public void RequestTexture(RenderTextureRequest request)
+    {
+        if (request.IsDone) return;
+        if (!CanRenderTextures)
+        {
+            request.Complete(false);
+            return;
+        }
+        m_textureRequests.Enqueue(request);
+    }
+
+    /// <summary>The oldest waiting request, for the backend.</summary>
+    public bool TryTakeTextureRequest(out RenderTextureRequest request) => m_textureRequests.TryDequeue(out request!);
+
     internal void Add(Renderer r)
     {
         if (r.m_renderSlot >= 0) return;

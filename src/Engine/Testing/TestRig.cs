@@ -10,14 +10,16 @@ public sealed class TestRig : IDisposable
 {
     private bool m_pointerHeld;
     private Vector2 m_pointer;
+    private readonly bool[] m_keysHeld = new bool[(int)Key.Count];
 
     public Runtime Runtime { get; }
     public float FrameTime { get; set; } = 1f / 60f;
     public string DataDirectory { get; }
 
-    public TestRig(int seed = 1, string? resourceRoot = null, bool logToConsole = false, int width = 540, int height = 960)
+    /// <summary>A rig on a new temporary data folder, or on the one given (a test's own mount).</summary>
+    public TestRig(int seed = 1, string? resourceRoot = null, bool logToConsole = false, int width = 540, int height = 960, string? dataDirectory = null)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "wtr-test-" + Guid.NewGuid().ToString("N"));
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "wtr-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         var options = new RuntimeOptions
         {
@@ -35,17 +37,50 @@ public sealed class TestRig : IDisposable
 
     public Logger Log => Runtime.Logger;
 
+    /// <summary>The lines this runtime logged at one level, oldest first.</summary>
+    public List<string> Logged(LogLevel level)
+    {
+        var lines = new List<string>();
+        foreach (var (l, text) in Log.Captured)
+        {
+            if (l == level) lines.Add(text);
+        }
+        return lines;
+    }
+
+    /// <summary>Whether any line logged so far holds the text.</summary>
+    public bool WasLogged(string text) => CountLogged(text) > 0;
+
+    /// <summary>How many lines logged so far hold the text.</summary>
+    public int CountLogged(string text)
+    {
+        int n = 0;
+        foreach (var (_, line) in Log.Captured)
+        {
+            if (line.Contains(text, StringComparison.Ordinal)) n++;
+        }
+        return n;
+    }
+
     /// <summary>Runs frames; the pointer stays as last scripted.</summary>
     public void Tick(int frames = 1)
     {
+        for (int i = 0; i < frames; i++) Step(Key.None);
+    }
+
+    private void Step(Key released)
+    {
         Runtime.MakeCurrent();
-        for (int i = 0; i < frames; i++)
+        Runtime.Input.BeginFrame();
+        Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
+        // Only the keys this rig holds or lets go: a test may set others on the input itself.
+        for (int k = 1; k < m_keysHeld.Length; k++)
         {
-            Runtime.Input.BeginFrame();
-            Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
-            Runtime.InputFeeder?.Feed(Runtime.Input);
-            Runtime.Frame(FrameTime);
+            if (m_keysHeld[k]) Runtime.Input.SetKey((Key)k, true);
         }
+        if (released != Key.None) Runtime.Input.SetKey(released, false);
+        Runtime.InputFeeder?.Feed(Runtime.Input);
+        Runtime.Frame(FrameTime);
     }
 
     /// <summary>Ticks until the condition holds; false when it did not within the frame limit.</summary>
@@ -113,6 +148,29 @@ public sealed class TestRig : IDisposable
         Runtime.Input.SetPointer(false, m_pointer);
         Runtime.Frame(FrameTime);
         Tick();
+    }
+
+    /// <summary>One frame in which the mouse wheel turned by this many notches (positive: away from the user).</summary>
+    public void Wheel(float notches)
+    {
+        Runtime.MakeCurrent();
+        Runtime.Input.BeginFrame();
+        Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
+        Runtime.Input.ScrollDelta = notches;
+        Runtime.Frame(FrameTime);
+    }
+
+    /// <summary>Holds a key down from the next frame on (one frame is run), until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key)
+    {
+        m_keysHeld[(int)key] = true;
+        Tick();
+    }
+
+    public void KeyUp(Key key)
+    {
+        m_keysHeld[(int)key] = false;
+        Step(key);
     }
 
     /// <summary>A key pressed and let go within one frame, then one more frame for the release.</summary>

@@ -12,11 +12,16 @@ public static class DistanceField
 
     /// <summary>Fills <paramref name="distance"/> (width × height, rows top-down) from coverage bytes (0 empty, 255 full).</summary>
     public static void Compute(ReadOnlySpan<byte> coverage, int width, int height, Span<float> distance)
+        => Compute(coverage, width, height, distance, new Scratch());
+
+    /// <summary>The same, with working room kept by the caller (an atlas of many glyphs makes one, not one per glyph).</summary>
+    public static void Compute(ReadOnlySpan<byte> coverage, int width, int height, Span<float> distance, Scratch scratch)
     {
         int n = width * height;
         if (width <= 0 || height <= 0) return;
         if (coverage.Length < n || distance.Length < n) throw new ArgumentException("buffers too small");
-        var inner = new float[n];
+        scratch.Ensure(n, Math.Max(width, height));
+        var inner = scratch.Inner.AsSpan(0, n);
         // Outside: squared distance to the nearest covered point; inside: to the nearest empty one.
         for (int i = 0; i < n; i++)
         {
@@ -24,29 +29,34 @@ public static class DistanceField
             distance[i] = a >= 1f ? 0f : a <= 0f ? INF : Square(MathF.Max(0f, 0.5f - a));
             inner[i] = a >= 1f ? INF : a <= 0f ? 0f : Square(MathF.Max(0f, a - 0.5f));
         }
-        var work = new Work(Math.Max(width, height));
-        Transform(distance, width, height, work);
-        Transform(inner, width, height, work);
+        Transform(distance, width, height, scratch);
+        Transform(inner, width, height, scratch);
         for (int i = 0; i < n; i++) distance[i] = MathF.Sqrt(distance[i]) - MathF.Sqrt(inner[i]);
     }
 
     private static float Square(float x) => x * x;
 
-    private sealed class Work
+    /// <summary>Working room for <see cref="Compute(ReadOnlySpan{byte}, int, int, Span{float}, Scratch)"/>; grows to the largest bitmap seen.</summary>
+    public sealed class Scratch
     {
-        public readonly float[] F, D, Z;
-        public readonly int[] V;
+        internal float[] Inner = Array.Empty<float>();
+        internal float[] F = Array.Empty<float>(), D = Array.Empty<float>(), Z = new float[1];
+        internal int[] V = Array.Empty<int>();
 
-        public Work(int size)
+        internal void Ensure(int cells, int line)
         {
-            F = new float[size];
-            D = new float[size];
-            Z = new float[size + 1];
-            V = new int[size];
+            if (Inner.Length < cells) Inner = new float[cells];
+            if (F.Length < line)
+            {
+                F = new float[line];
+                D = new float[line];
+                Z = new float[line + 1];
+                V = new int[line];
+            }
         }
     }
 
-    private static void Transform(Span<float> grid, int width, int height, Work w)
+    private static void Transform(Span<float> grid, int width, int height, Scratch w)
     {
         for (int x = 0; x < width; x++)
         {
@@ -63,7 +73,7 @@ public static class DistanceField
     }
 
     // One line: D[q] = min over p of (q - p)² + F[p].
-    private static void Envelope(Work w, int n)
+    private static void Envelope(Scratch w, int n)
     {
         float[] f = w.F, d = w.D, z = w.Z;
         int[] v = w.V;

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Rendering;
-using Game.Content.Car;
 using Game.Foundation;
 using Game.Presentation.Animation;
 
@@ -36,30 +35,24 @@ public sealed class CarModelSet
         DecalProjector = projector;
     }
 
-    public static CarModelSet Build(Transform modelParent, ModelType shown = ModelType.Tattered)
+    /// <summary>
+    /// The set over models already built (one per <see cref="ModelType"/>, each with its <see cref="CarModel"/>)
+    /// and the projector; shows <paramref name="shown"/>.
+    /// </summary>
+    public static CarModelSet FromModels(SceneObject[] models, DecalProjector projector, ModelType shown = ModelType.Tattered)
     {
-        int n = (int)ModelType.Max;
-        var models = new SceneObject[n];
+        int n = models.Length;
         var controllers = new AnimController[n];
         var materials = new Material[n];
         var infos = new CarModel[n];
-        DecalProjector projector;
-        using (Runtime.Current.Build())
+        for (int i = 0; i < n; i++)
         {
-            for (int i = 0; i < n; i++)
-            {
-                var model = (ModelType)i;
-                // Built active so every part wakes up now, not in the frame it is first shown.
-                var o = CarModelFactory.Create(model, CarPresets.HasDirtyVariant(model), modelParent);
-                var info = o.GetComponent<CarModel>()!;
-                models[i] = o;
-                infos[i] = info;
-                controllers[i] = info.m_AnimController!;
-                materials[i] = info.m_BodyMaterial!;
-            }
-            projector = CarModelFactory.CreateDecalProjector(modelParent);
-            projector.SceneObject.Name = PROJECTOR_NAME;
+            var info = models[i].GetComponent<CarModel>()!;
+            infos[i] = info;
+            controllers[i] = info.m_AnimController!;
+            materials[i] = info.m_BodyMaterial!;
         }
+        projector.SceneObject.Name = PROJECTOR_NAME;
         var set = new CarModelSet(models, controllers, materials, infos, projector);
         set.Show(shown);
         return set;

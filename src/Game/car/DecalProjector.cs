@@ -65,7 +65,10 @@ public sealed class DecalProjector : Component
         set => _orthographicSize = value;
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Apply();
+
+    /// <summary>Writes the projection into the target material now (a picture car, kept out of the scene, is not ticked).</summary>
+    public void Apply()
     {
         if (_texture == null || _targetMaterial == null) return;
         _targetMaterial.SetMatrix(CarBodyMaterial.PROJECTOR_MATRIX_VP, ViewProjection());
@@ -86,7 +89,7 @@ public sealed class DecalProjector : Component
         float near = MathF.Max(MIN_CLIP, _nearClipPlane), far = MathF.Max(near + 1e-3f, _farClipPlane);
         var projection = _orthographic
             ? Matrix4x4.CreateOrthographicOffCenter(-_orthographicSize * _aspect, _orthographicSize * _aspect, -_orthographicSize, _orthographicSize, near, far)
-            : Matrix4x4.CreatePerspectiveFieldOfView(Mathf.Clamp(_fieldOfView, MIN_FIELD_OF_VIEW, MAX_FIELD_OF_VIEW) * Mathf.Deg2Rad, MathF.Max(MIN_ASPECT, _aspect), near, far);
+            : Matrix4x4.CreatePerspectiveFieldOfView(Mathf.Clamp(_fieldOfView, MIN_FIELD_OF_VIEW, MAX_FIELD_OF_VIEW) * Mathf.DEG2RAD, MathF.Max(MIN_ASPECT, _aspect), near, far);
         return view * Camera.GpuProjection(projection);
     }
 }

@@ -32,6 +32,8 @@ public sealed partial class Player
     public const string CURRENT_ENERGY_LOG = "CurrentEnergy:";
     /// <summary>Degrees per second of the slow spin after the extra-fuel run.</summary>
     public const float SPECIAL_RESULT_SPIN = -10f;
+    /// <summary>Depth a stop must lie ahead of the car to count as ahead of it.</summary>
+    public const float STOP_AHEAD_MIN = 0.01f;
 
     public float m_BonusDirectionTime = 0.5f;
     public float m_SlowdownDistance = 10f;
@@ -126,10 +128,15 @@ public sealed partial class Player
         m_CurrentEnergy = m_SpecialBonusEnergy;
     }
 
-    /// <summary>The extra-fuel run: on to the checkpoint twice the price tier of the fuel's energy.</summary>
+    /// <summary>
+    /// The extra-fuel run: on to the checkpoint twice the price tier of the fuel's energy. A reward never costs: when
+    /// that checkpoint lies at or behind the car (oil tanks took it further already), the run goes on to the next
+    /// checkpoint past the car, and a car on the last one stays where it is.
+    /// </summary>
     public void StartSpecialBonus()
     {
         float e = m_CurrentEnergy;
+        int plusBefore = m_plusPrice;
         m_PriceUI?.SetVisible(true);
         IsProcessingBonus = true;
         if (m_BonusStateManager == null) BonusInit();
@@ -166,8 +173,27 @@ public sealed partial class Player
         {
             m_BonusStopPosition.Z = stop.Position.Z;
             m_BonusStopTiming = stop.Timing;
+            float carZ = Transform.Position.Z;
+            if (stop.Position.Z <= carZ + STOP_AHEAD_MIN && rows != null) StopPastCar(rows, carZ, plusBefore);
         }
         m_EnergyMinusRate = e;
+    }
+
+    // The first checkpoint past the car, with the bonus price that stops there; none past it: the car stays.
+    private void StopPastCar(BonusStageDataTable.Data[] rows, float carZ, int plusBefore)
+    {
+        int border = GetPrice_();
+        for (int j = 0; j < rows.Length; j++)
+        {
+            if (!TryGetStop(rows[j].HighPriceRange, out var s)) break;
+            if (s.Position.Z <= carZ + STOP_AHEAD_MIN) continue;
+            m_BonusStopPosition.Z = s.Position.Z;
+            m_BonusStopTiming = s.Timing;
+            m_plusPrice = Math.Max(plusBefore, (int)Math.Max(0L, (long)rows[j].HighPriceRange - border));
+            return;
+        }
+        m_BonusStopPosition.Z = carZ;
+        m_plusPrice = Math.Max(m_plusPrice, plusBefore);
     }
 
     /// <summary>An oil tank taken on the bonus road: more energy, and the stop moves to the checkpoint whose energy band holds the sum.</summary>

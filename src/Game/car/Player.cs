@@ -241,7 +241,9 @@ public sealed partial class Player : Component
         m_beforePrice = 0;
         m_currentAnimController?.SetAnimation(AnimController.AnimState.Idle, fixedTransitionDuration: ANIM_TRANSITION);
         m_panelPassingUI?.Init();
+        m_panelPassingUI?.Follow(Transform);
         m_panelPassingNumUI?.Init();
+        m_panelPassingNumUI?.Follow(Transform);
         m_StatusUI?.Init(this);
         if (m_PriceUI != m_initialisedPriceUI) InitPriceUI();
         m_PriceUI?.SetVisible(true);

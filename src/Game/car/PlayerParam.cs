@@ -1,7 +1,7 @@
 namespace Game.Car;
 
 /// <summary>
-/// The car's motion parameters. The authored values are copied into run-time values whenever the asset is
+/// The car's motion parameters. The authored values are copied into run-time values (`m_run…`) whenever the asset is
 /// enabled; the game reads and changes only the run-time ones.
 /// </summary>
 public sealed class PlayerParam
@@ -17,35 +17,35 @@ public sealed class PlayerParam
     /// <summary>Seconds a held key takes to reach its full drag, so a tap nudges the car.</summary>
     public float m_keySlideRamp = 0.1f;
 
-    private float _frontVelo;
-    private float _slide;
-    private float _slideMag;
-    private float _slideLimitRate;
-    private float _bonusFrontVelocity;
-    private float _bonusSlideLimitRate;
-    private float _keySlideSpeed;
-    private float _keySlideRamp;
+    private float m_runFrontVelo;
+    private float m_runSlide;
+    private float m_runSlideMag;
+    private float m_runSlideLimitRate;
+    private float m_runBonusFrontVelocity;
+    private float m_runBonusSlideLimitRate;
+    private float m_runKeySlideSpeed;
+    private float m_runKeySlideRamp;
 
     public PlayerParam() => OnEnable();
 
     public void OnEnable()
     {
-        _frontVelo = m_frontVelocity;
-        _slide = m_slideBase;
-        _slideMag = m_slideMag;
-        _slideLimitRate = m_slideLimitRate;
-        _bonusFrontVelocity = m_bonusFrontVelocity;
-        _bonusSlideLimitRate = m_bonusSlideLimitRate;
-        _keySlideSpeed = m_keySlideSpeed;
-        _keySlideRamp = m_keySlideRamp;
+        m_runFrontVelo = m_frontVelocity;
+        m_runSlide = m_slideBase;
+        m_runSlideMag = m_slideMag;
+        m_runSlideLimitRate = m_slideLimitRate;
+        m_runBonusFrontVelocity = m_bonusFrontVelocity;
+        m_runBonusSlideLimitRate = m_bonusSlideLimitRate;
+        m_runKeySlideSpeed = m_keySlideSpeed;
+        m_runKeySlideRamp = m_keySlideRamp;
     }
 
-    public float FrontVelo { get => _frontVelo; set => _frontVelo = value; }
-    public float SlideMag { get => _slideMag; set => _slideMag = value; }
-    public float SlideLimitRate { get => _slideLimitRate; set => _slideLimitRate = value; }
-    public float BonusFrontVelocity { get => _bonusFrontVelocity; set => _bonusFrontVelocity = value; }
-    public float BonusSlideLimitRate { get => _bonusSlideLimitRate; set => _bonusSlideLimitRate = value; }
-    public float Slide { get => _slide * _slideMag; set => _slide = value; }
-    public float KeySlideSpeed { get => _keySlideSpeed; set => _keySlideSpeed = value; }
-    public float KeySlideRamp { get => _keySlideRamp; set => _keySlideRamp = value; }
+    public float FrontVelo { get => m_runFrontVelo; set => m_runFrontVelo = value; }
+    public float SlideMag { get => m_runSlideMag; set => m_runSlideMag = value; }
+    public float SlideLimitRate { get => m_runSlideLimitRate; set => m_runSlideLimitRate = value; }
+    public float BonusFrontVelocity { get => m_runBonusFrontVelocity; set => m_runBonusFrontVelocity = value; }
+    public float BonusSlideLimitRate { get => m_runBonusSlideLimitRate; set => m_runBonusSlideLimitRate = value; }
+    public float Slide { get => m_runSlide * m_runSlideMag; set => m_runSlide = value; }
+    public float KeySlideSpeed { get => m_runKeySlideSpeed; set => m_runKeySlideSpeed = value; }
+    public float KeySlideRamp { get => m_runKeySlideRamp; set => m_runKeySlideRamp = value; }
 }

@@ -73,7 +73,7 @@ public sealed class TouchController : SingletonComponent<TouchController>
                 return;
             }
             m_TouchType = TouchType.Flick;
-            float angle = MathF.Atan2(d.X, d.Y) * Mathf.Rad2Deg;
+            float angle = MathF.Atan2(d.X, d.Y) * Mathf.RAD2DEG;
             m_FlickAngle = angle < 0f ? angle + 360f : angle;
         }
     }

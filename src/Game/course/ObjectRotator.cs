@@ -23,7 +23,7 @@ public sealed class ObjectRotator : Component
     protected override void Update()
     {
         if (!m_IsOn || m_Axis.LengthSquared() < 1e-12f) return;
-        float radians = m_Angle * Time.DeltaTime * Mathf.Deg2Rad;
+        float radians = m_Angle * Time.DeltaTime * Mathf.DEG2RAD;
         if (radians != m_stepRadians || m_Axis != m_stepAxis)
         {
             m_step = Quaternion.CreateFromAxisAngle(Vector3.Normalize(m_Axis), radians);

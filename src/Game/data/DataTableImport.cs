@@ -32,9 +32,9 @@ public static class DataTableImport
 
     // Per thread like the engine runtime itself, so side-by-side test runtimes keep their own texts.
     [ThreadStatic]
-    private static string[]? t_loadJsonData;
+    private static string[]? s_loadJsonData;
 
-    private static string[] m_LoadJsonData => t_loadJsonData ??= CreateEmpty();
+    private static string[] m_LoadJsonData => s_loadJsonData ??= CreateEmpty();
 
     public static string GetPath(Table table) => DATA_TABLE_PATH + "/" + JSON_CLASS_NAMES[(int)table];
 

@@ -8,6 +8,8 @@ public sealed class SaveDataManager : SingletonComponent<SaveDataManager>
 {
     public const string SAVE_FILE_NAME = "savedata.json";
 
+    private bool m_isSaveFailing;
+
     public bool IsLoaded { get; private set; }
 
     public bool IsLoading { get; private set; }
@@ -33,7 +35,16 @@ public sealed class SaveDataManager : SingletonComponent<SaveDataManager>
         IsLoaded = true;
     }
 
-    /// <summary>Writes the whole record; false when the write failed (logged, the next write point tries again).</summary>
+    /// <summary>
+    /// Told when a save fails after the last one succeeded (once per run of failures, not at every save point),
+    /// with the reason; the game goes on with the record in memory.
+    /// </summary>
+    public event Action<string>? SaveFailed;
+
+    /// <summary>Whether the last save was refused; the next save point tries again with everything since.</summary>
+    public bool IsSaveFailing => m_isSaveFailing;
+
+    /// <summary>Writes the whole record; false when the write failed (told once, the next write point tries again).</summary>
     public bool SaveCurrentProgress()
     {
         if (SaveData == null)
@@ -42,6 +53,17 @@ public sealed class SaveDataManager : SingletonComponent<SaveDataManager>
             return false;
         }
         WriteCount++;
-        return SaveDataStore.Write(GetSavePath(), SaveData);
+        if (SaveDataStore.Write(GetSavePath(), SaveData, out string? error))
+        {
+            if (m_isSaveFailing) Log.Info("progress saved again");
+            m_isSaveFailing = false;
+            return true;
+        }
+        if (m_isSaveFailing) return false;
+        // A full disk refuses every save point of a play; once is enough for the log and the player.
+        m_isSaveFailing = true;
+        Log.Error("save failed: " + error + "; progress kept in memory, the next save tries again");
+        SaveFailed?.Invoke(error ?? "");
+        return false;
     }
 }

@@ -72,37 +72,37 @@ public static class SaveDataStore
     /// <summary>Writes the whole record; false (logged) when the disk refuses, the record stays as it is.</summary>
     public static bool Write(string path, SaveData data)
     {
+        if (Write(path, data, out string? error)) return true;
+        Log.Error("save failed: " + error + "; progress kept in memory, the next save tries again");
+        return false;
+    }
+
+    /// <summary>
+    /// Writes the whole record under a temporary name and renames it over the file; false with the reason when the
+    /// disk refuses. The previous file is then untouched and no temporary file is left.
+    /// </summary>
+    public static bool Write(string path, SaveData data, out string? error)
+    {
         string temp = path + TEMP_SUFFIX;
+        error = null;
         try
         {
             byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(data, DataJsonContext.Default.SaveData);
             string? folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            using (var stream = DataDisk.Current.OpenWrite(temp, FileMode.Create))
             {
                 stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(true);
+                DataDisk.FlushToDisk(stream);
             }
             File.Move(temp, path, true);
             return true;
         }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
         {
-            Log.Error("save failed: " + e.Message + "; progress kept in memory, the next save tries again");
-            TryDelete(temp);
+            error = e.Message;
+            DataDisk.DeleteQuietly(temp);
             return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-        {
-            // The leftover temporary file is harmless: loads never read it and the next write replaces it.
         }
     }
 }

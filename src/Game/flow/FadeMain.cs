@@ -22,7 +22,7 @@ public sealed class FadeMain : Component
 
     // One engine runtime per thread (tests run several side by side), so the live layer is per thread too.
     [ThreadStatic]
-    private static FadeMain? m_instance;
+    private static FadeMain? s_instance;
 
     public State m_state;
     public Image? m_fadeImage;
@@ -35,7 +35,7 @@ public sealed class FadeMain : Component
     public bool m_fadeModeIn;
 
     /// <summary>The live fade layer, or null before the first one is made.</summary>
-    public static FadeMain? Instance => m_instance != null && !m_instance.IsDestroyed ? m_instance : null;
+    public static FadeMain? Instance => s_instance != null && !s_instance.IsDestroyed ? s_instance : null;
 
     public bool IsFading => m_isFade;
 
@@ -48,7 +48,7 @@ public sealed class FadeMain : Component
             SceneObject.Destroy(SceneObject);
             return;
         }
-        m_instance = this;
+        s_instance = this;
         SceneObject.KeepAlive(SceneObject);
         SetAlpha(1f);
         m_state = State.none;
@@ -60,7 +60,7 @@ public sealed class FadeMain : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
     public bool StartFadeOut(float fadeTime, float delay, Action? endCallback) => StartFade(fadeTime, delay, endCallback, false);

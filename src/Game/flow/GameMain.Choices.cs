@@ -36,7 +36,6 @@ public sealed partial class GameMain
         m_LastBonusWaitCount = 0f;
         m_OverrideMoney = false;
         m_isFuelOfferShown = false;
-        m_successWaitTime = 0f;
         m_isInterstitialAsked = false;
         m_isChoiceMade = false;
         m_isRouletteOpen = false;
@@ -252,7 +251,7 @@ public sealed partial class GameMain
         if (!AcceptChoice()) return;
         var save = Save;
         var entry = save?.GetMetaSystemObjectData(PreOrderdBuyParkingObjectId);
-        var row = entry != null && MetaSystemObjectTable.HasInstance ? MetaSystemObjectTable.Instance?.GetData(entry.object_id) : null;
+        var row = entry != null ? MetaSystemObjectTable.InstanceOrNull?.GetData(entry.object_id) : null;
         if (save == null || entry == null || row == null)
         {
             Log.Error("buy area: no garage object " + PreOrderdBuyParkingObjectId + "; the choice is offered again");

@@ -10,12 +10,6 @@ namespace Game.Flow;
 
 public sealed partial class GameMain
 {
-    /// <summary>
-    /// The longest the clear waits for money still flying to the counter; past it the clear goes on and the money
-    /// lands (in the record) when the scene changes, to be written with the next clear.
-    /// </summary>
-    public const float MONEY_IN_FLIGHT_MAX_WAIT = 10f;
-
     public const string LOG_REWARD_SUCCESS = "[DEBUG] リワード成功";
 
     /// <summary>Whether this play's clear reached the save file.</summary>
@@ -24,7 +18,6 @@ public sealed partial class GameMain
     private Action? m_OnCompletedFadeTitleUI;
     private Action? m_OnCompletedFadeOutNextStage;
     private bool m_isFuelOfferShown;
-    private float m_successWaitTime;
 
     private GameState FadeIn()
     {
@@ -87,6 +80,9 @@ public sealed partial class GameMain
         }
         m_gameCamera?.SetCameraView(GameCamera.VirtualCameraType.Bonus);
         m_meterUI?.SetDispUI(true);
+        // The banner has done its work by the goal: up top it would cut the arches the car now drives under.
+        m_stageLevelUI?.SetVisible(false);
+        m_goalBoard?.Pass();
         return GameState.FirstBonus;
     }
 
@@ -135,13 +131,14 @@ public sealed partial class GameMain
         return GameState.none;
     }
 
-    /// <summary>The extra energy of this stage's parameter row, numbered as the stage loader numbers it.</summary>
-    private static float AdEnergyValue()
+    /// <summary>
+    /// The extra energy of the parameter row of the stage built: renumbering from the stage number would miss the row
+    /// of a shuffled special stage (special stage 1 came out as row 0).
+    /// </summary>
+    private float AdEnergyValue()
     {
-        var param = GameParam.Instance;
-        int k = param?.CurrentStage ?? 1;
-        int id = k % GameDefine.SPECIAL_STAGE_TIMING <= 0 ? k / GameDefine.SPECIAL_STAGE_TIMING : k - (param?.SpecialStageCount ?? 0);
-        var row = StageParamTable.HasInstance ? StageParamTable.Instance?.GetData(id) : null;
+        int id = m_stagePriceRow;
+        var row = StageParamTable.InstanceOrNull?.GetData(id);
         if (row != null) return row.AdEnergyValue;
         Log.Error("stage parameter row " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " missing: no extra energy");
         return 0f;
@@ -190,13 +187,9 @@ public sealed partial class GameMain
 
     private GameState Success()
     {
-        // The clear is written once every note has landed, so the file holds all the money of this play, once.
-        if (IsMoneyInFlight())
-        {
-            m_successWaitTime += Time.DeltaTime;
-            if (m_successWaitTime < MONEY_IN_FLIGHT_MAX_WAIT) return GameState.none;
-            Log.Warning("money still in flight after " + MONEY_IN_FLIGHT_MAX_WAIT + " s: saving without it; it is written with the next clear");
-        }
+        // The clear never waits for a note: money still flying goes into the record now, so the file holds all the
+        // money of this play, once, while the notes finish their flight.
+        m_moneyUI?.CreditInFlight();
         var save = Save;
         var param = GameParam.Instance;
         if (save == null || param == null)

@@ -2,16 +2,27 @@ using Engine;
 
 namespace Game.Flow;
 
-/// <summary>Counts stage plays that were completed and saved, and ends the run with code 0 after the number asked for.</summary>
+/// <summary>
+/// Counts completed stage plays and ends the run after the number asked for: code 0 when every one was saved,
+/// <see cref="EXIT_NOT_SAVED"/> when some could not be.
+/// </summary>
 public sealed class PlayCounter : Component
 {
     public const string OBJECT_NAME = "PlayCounter";
 
+    /// <summary>The run's exit code when some plays could not be saved (a full disk): the plays still end it.</summary>
+    public const int EXIT_NOT_SAVED = 1;
+
     public int m_Plays;
     private int m_count;
+    private int m_unsaved;
     private GameMain? m_counted;
 
+    /// <summary>Plays completed, saved or not.</summary>
     public int Count => m_count;
+
+    /// <summary>Plays whose clear could not be written.</summary>
+    public int Unsaved => m_unsaved;
 
     public static PlayCounter Create(int plays)
     {
@@ -27,13 +38,16 @@ public sealed class PlayCounter : Component
         var main = GameMain.Instance;
         if (main == null || main == m_counted || main.CurrentState != GameMain.GameState.NextStage) return;
         m_counted = main;
-        if (!main.IsClearSaved)
-        {
-            Log.Error("play not counted: its clear was not saved");
-            return;
-        }
         m_count++;
-        Log.Info("play " + m_count + " of " + m_Plays + " saved");
-        if (m_count >= m_Plays) Application.Quit(0);
+        // Once per play; a save that failed is counted, so a disk that stays full cannot keep the run going for ever.
+        if (main.IsClearSaved) Log.Info("play " + m_count + " of " + m_Plays + " saved");
+        else
+        {
+            m_unsaved++;
+            Log.Warning("play " + m_count + " of " + m_Plays + " played but not saved");
+        }
+        if (m_count < m_Plays) return;
+        if (m_unsaved > 0) Log.Error(m_unsaved + " of " + m_count + " plays could not be saved");
+        Application.Quit(m_unsaved > 0 ? EXIT_NOT_SAVED : 0);
     }
 }

@@ -13,7 +13,7 @@ public abstract class SceneEntryButton<TSelf> : Component where TSelf : SceneEnt
 {
     // One engine runtime per thread (tests run several side by side), so the flag is per thread too.
     [ThreadStatic]
-    private static bool s_IsProcessing;
+    private static bool s_isProcessing;
 
     public PanelGroup? m_CanvasGroup;
     public Button? m_EnterButton;
@@ -26,8 +26,8 @@ public abstract class SceneEntryButton<TSelf> : Component where TSelf : SceneEnt
     /// <summary>An entry to this button's scene is under way.</summary>
     public static bool IsProcessing
     {
-        get => s_IsProcessing;
-        set => s_IsProcessing = value;
+        get => s_isProcessing;
+        set => s_isProcessing = value;
     }
 
     /// <summary>The scene the button loads.</summary>

@@ -10,7 +10,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 {
     // One engine runtime per thread (tests run several side by side), so the registration is per thread too.
     [ThreadStatic]
-    private static T? instance;
+    private static T? s_instance;
 
     public bool m_IsDontDestory;
 
@@ -18,13 +18,13 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     {
         get
         {
-            if (IsLive(instance)) return instance;
-            instance = null;
+            if (IsLive(s_instance)) return s_instance;
+            s_instance = null;
             var found = Runtime.CurrentOrNull != null ? SceneObject.FindFirst<T>() : null;
             if (found != null && !found.IsDestroyed)
             {
-                instance = found;
-                return instance;
+                s_instance = found;
+                return s_instance;
             }
             Log.Warning("Instance Access Failed");
             return null;
@@ -32,10 +32,13 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     }
 
     /// <summary>Whether an instance is registered and alive, without the lookup or the warning.</summary>
-    public static bool HasInstance => IsLive(instance);
+    public static bool HasInstance => IsLive(s_instance);
+
+    /// <summary>The registered instance while it is alive, else none: without the lookup or the warning.</summary>
+    public static T? InstanceOrNull => IsLive(s_instance) ? s_instance : null;
 
     /// <summary>This component is the registered one (false for a duplicate about to be destroyed).</summary>
-    protected bool IsRegisteredInstance => ReferenceEquals(instance, this);
+    protected bool IsRegisteredInstance => ReferenceEquals(s_instance, this);
 
     protected override void Awake()
     {
@@ -45,12 +48,12 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 
     protected bool CheckInstance()
     {
-        if (!IsLive(instance))
+        if (!IsLive(s_instance))
         {
-            instance = (T)this;
+            s_instance = (T)this;
             return true;
         }
-        if (ReferenceEquals(instance, this)) return true;
+        if (ReferenceEquals(s_instance, this)) return true;
         Log.Info("dest " + Name);
         SceneObject.Destroy(SceneObject);
         return false;
@@ -63,7 +66,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
     private static bool IsLive(T? c) => c != null && !c.IsDestroyed && !c.SceneObject.IsDestroyed;

@@ -34,7 +34,7 @@ public sealed class MetaSystem : Component
 
     // The garage controller of this thread's runtime (tests run several side by side).
     [ThreadStatic]
-    private static MetaSystem? s_Instance;
+    private static MetaSystem? s_instance;
 
     public MetaSystemUI? m_MetaSystemUI;
     public SceneObject? m_Player;
@@ -50,14 +50,14 @@ public sealed class MetaSystem : Component
     private Action<int>? m_OnPaidMoneySave;
     private Action<int>? m_UpdateMoneyText;
 
-    public static MetaSystem? Instance => s_Instance != null && !s_Instance.IsDestroyed ? s_Instance : null;
+    public static MetaSystem? Instance => s_instance != null && !s_instance.IsDestroyed ? s_instance : null;
 
     public SceneObject? Player => m_Player;
     public State CurrentState => m_StateManager == null ? State.None : (State)m_StateManager.CurrState;
     /// <summary>A save of the payments is waiting for its half second.</summary>
     public bool IsReservedSave => m_IsReservedSave;
 
-    protected override void Awake() => s_Instance = this;
+    protected override void Awake() => s_instance = this;
 
     protected override void Start()
     {
@@ -80,7 +80,7 @@ public sealed class MetaSystem : Component
 
     private int AppInitState()
     {
-        var saves = SaveDataManager.HasInstance ? SaveDataManager.Instance : null;
+        var saves = SaveDataManager.InstanceOrNull;
         if (m_StateManager!.IsChangedState && saves != null && !saves.IsLoaded && !saves.IsLoading) saves.LoadSaveData();
         if (saves == null || saves.IsLoading) return (int)State.AppInit;
         bool objects = MetaSystemObjectTable.HasInstance && MetaSystemObjectTable.Instance!.IsLoadComplete;
@@ -104,7 +104,7 @@ public sealed class MetaSystem : Component
         }
         m_FollowCamera?.SnapToTarget();
 
-        var manager = StageObjectManager.HasInstance ? StageObjectManager.Instance : null;
+        var manager = StageObjectManager.InstanceOrNull;
         manager?.Init();
         for (int i = 0; i < m_AreaGates.Length; i++) m_AreaGates[i]?.Init();
         var ui = m_MetaSystemUI;
@@ -193,6 +193,6 @@ public sealed class MetaSystem : Component
             manager.OnCompletedObjectAction = null;
             manager.OnPaidMoneyObjectAction = null;
         }
-        if (ReferenceEquals(s_Instance, this)) s_Instance = null;
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 }

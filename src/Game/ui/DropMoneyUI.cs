@@ -21,14 +21,19 @@ public sealed class DropMoneyUI : Component
     public Camera? m_MainCamera;
     /// <summary>The interface canvas (it stands in for the interface camera).</summary>
     public Canvas? m_UICanvas;
+    /// <summary>The longest a flight takes: a far start flies faster rather than keep the counter waiting.</summary>
+    public float m_MaxFlightTime = 1f;
     public float m_StartDistance;
     public Vector3 m_StartScale = Vector3.One;
 
     private RectTransform? m_RectTfm;
     private RectTransform? m_GraphicRectTfm;
+    private float m_FlightSpeed;
 
     public bool IsCollecting { get; private set; }
     public int MoneyAmount { get; private set; }
+    /// <summary>Its money is already in the record (a save could not wait for it); landing only shows it.</summary>
+    public bool IsCredited { get; set; }
 
     /// <summary>Told on arrival (the owner's handler).</summary>
     public Action<DropMoneyUI>? OnCollectedAction;
@@ -56,16 +61,47 @@ public sealed class DropMoneyUI : Component
         UpdatePosition(worldPosition);
     }
 
-    /// <summary>Puts the icon over a world point as the main camera sees it.</summary>
+    /// <summary>
+    /// Puts the icon over a world point as the main camera sees it; a point out of view puts it on the screen's edge
+    /// toward the point (the bottom edge for a point behind the camera), so no flight starts far off the screen.
+    /// </summary>
     public void UpdatePosition(Vector3 worldPosition)
     {
         var parent = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
         if (m_MainCamera == null || m_UICanvas == null || parent == null) return;
-        UiConvert.WorldToLocalPointInRectangle(m_MainCamera, parent, m_UICanvas, worldPosition, out var local);
+        var screen = OnScreen(m_MainCamera, worldPosition);
+        UiConvert.ScreenToLocalPointInRectangle(parent, m_UICanvas, screen, out var local);
         RectTfm.LocalPosition = local;
     }
 
-    public void StartCollect() => IsCollecting = true;
+    /// <summary>The screen point of a world point, kept on the screen: out of view it lands on the edge toward the point.</summary>
+    public static Vector2 OnScreen(Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        float w = camera.PixelWidth, h = camera.PixelHeight;
+        float cx = w * 0.5f, cy = h * 0.5f;
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return new Vector2(cx, 0f);
+        if (p.Z <= 0f)
+        {
+            // Behind the camera the projection comes out mirrored through the centre.
+            return new Vector2(Math.Clamp(2f * cx - p.X, 0f, w), 0f);
+        }
+        float dx = p.X - cx, dy = p.Y - cy;
+        float t = 1f;
+        if (MathF.Abs(dx) > cx) t = MathF.Min(t, cx / MathF.Abs(dx));
+        if (MathF.Abs(dy) > cy) t = MathF.Min(t, cy / MathF.Abs(dy));
+        return new Vector2(cx + dx * t, cy + dy * t);
+    }
+
+    /// <summary>Sets off for the target, fast enough to arrive within <see cref="m_MaxFlightTime"/>.</summary>
+    public void StartCollect()
+    {
+        IsCollecting = true;
+        m_FlightSpeed = m_MoveSpeed;
+        if (m_CollectRectTfm == null || m_MaxFlightTime <= 0f) return;
+        float d = Vector3.Distance(Transform.Position, m_CollectRectTfm.Transform.Position);
+        if (float.IsFinite(d)) m_FlightSpeed = MathF.Max(m_MoveSpeed, d / m_MaxFlightTime);
+    }
 
     protected override void OnDestroy()
     {
@@ -77,7 +113,7 @@ public sealed class DropMoneyUI : Component
     {
         if (m_CollectRectTfm == null || !IsCollecting) return;
         var target = m_CollectRectTfm.Transform.Position;
-        var position = MoveTowards(Transform.Position, target, m_MoveSpeed * Time.DeltaTime);
+        var position = MoveTowards(Transform.Position, target, MathF.Max(m_FlightSpeed, m_MoveSpeed) * Time.DeltaTime);
         Transform.Position = position;
         float d = Vector3.Distance(position, target);
         float progress = m_StartDistance > 0f ? 1f - Math.Clamp(d / m_StartDistance, 0f, 1f) : 1f;

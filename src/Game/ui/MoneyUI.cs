@@ -12,7 +12,8 @@ namespace Game.UI;
 /// save record's <c>have_money</c>: every gain flies to the counter as money icons and is added when
 /// it arrives (a pickup's amount with its icon, a sale's whole amount with the last icon of its burst).
 /// Money still in flight when the counter goes away (a scene change) is added at once, so it is never
-/// lost; the stage flow's next save writes it. The record is not written here.
+/// lost; so is money in flight when the stage flow saves its clear (<see cref="CreditInFlight"/>): the record then
+/// holds it while its notes finish their flight. The record is not written here.
 /// </summary>
 public sealed class MoneyUI : Component
 {
@@ -31,6 +32,11 @@ public sealed class MoneyUI : Component
     private ObjectPool<DropMoneyUI>? m_Pool;
     private Action<DropMoneyUI>? m_OnCollectedCreateDropMoney;
     private Action? m_OnCollectedSellMoneyUI;
+    // Money already in the record whose notes are still flying: the counter shows it when they land.
+    private long m_creditedInFlight;
+    private bool m_saleCredited;
+    // Once the cap is reached every pickup of the play would say so again.
+    private bool m_IsOverflowLogged;
 
     /// <summary>Pickup icons in flight.</summary>
     public int FlyingCount => m_CreateDropMoneyUIList?.Count ?? 0;
@@ -90,7 +96,8 @@ public sealed class MoneyUI : Component
     public void OnCollectedCreateDropMoney(DropMoneyUI icon)
     {
         if (m_CreateDropMoneyUIList == null || !m_CreateDropMoneyUIList.Remove(icon)) return;
-        AddMoneySaveData(icon.MoneyAmount);
+        if (icon.IsCredited) Landed(icon.MoneyAmount);
+        else AddMoneySaveData(icon.MoneyAmount);
         Recycle(icon);
     }
 
@@ -109,28 +116,83 @@ public sealed class MoneyUI : Component
 
     public void OnCollectedSellMoneyUI()
     {
-        if (m_SellMoneyUI != null) AddMoneySaveData(m_SellMoneyUI.MoneyAmount);
+        if (m_SellMoneyUI == null) return;
+        if (m_saleCredited)
+        {
+            m_saleCredited = false;
+            Landed(m_SellMoneyUI.MoneyAmount);
+        }
+        else AddMoneySaveData(m_SellMoneyUI.MoneyAmount);
     }
+
+    /// <summary>
+    /// Adds every amount still flying to the record now, so a save made before the notes land holds all of it, once;
+    /// the notes fly on and the counter shows each amount as it lands.
+    /// </summary>
+    public void CreditInFlight()
+    {
+        var list = m_CreateDropMoneyUIList;
+        if (list != null)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                var icon = list[i];
+                if (icon.IsCredited) continue;
+                if (!AddToRecord(icon.MoneyAmount)) return;
+                icon.IsCredited = true;
+                m_creditedInFlight += icon.MoneyAmount;
+            }
+        }
+        if (m_SellMoneyUI != null && m_SellMoneyUI.IsSelling && !m_saleCredited)
+        {
+            if (!AddToRecord(m_SellMoneyUI.MoneyAmount)) return;
+            m_saleCredited = true;
+            m_creditedInFlight += m_SellMoneyUI.MoneyAmount;
+        }
+    }
+
+    private void Landed(int amount)
+    {
+        m_creditedInFlight -= amount;
+        if (m_creditedInFlight < 0) m_creditedInFlight = 0;
+        var save = SaveDataManager.InstanceOrNull?.SaveData;
+        if (save != null) ShowMoney(save.have_money);
+        m_ArrivalPunch?.Punch();
+    }
+
+    // The counter leaves out money that is in the record but still on its way.
+    private void ShowMoney(int haveMoney) => UpdateText((int)Math.Max(0L, haveMoney - m_creditedInFlight));
 
     public void AddMoneySaveData(int addMoney)
     {
-        var save = SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+        if (!AddToRecord(addMoney)) return;
+        ShowMoney(SaveDataManager.Instance!.SaveData!.have_money);
+        m_ArrivalPunch?.Punch();
+    }
+
+    private bool AddToRecord(int addMoney)
+    {
+        var save = SaveDataManager.InstanceOrNull?.SaveData;
         if (save == null)
         {
             Log.Warning($"money not added, no save record loaded: {addMoney}");
-            return;
+            return false;
         }
-        try
-        {
-            save.have_money = checked(save.have_money + addMoney);
-        }
-        catch (OverflowException e)
+        long sum = (long)save.have_money + addMoney;
+        if (sum > int.MaxValue)
         {
             save.have_money = int.MaxValue;
-            Log.Error(OVERFLOW_LOG + e.Message);
+            if (!m_IsOverflowLogged)
+            {
+                m_IsOverflowLogged = true;
+                Log.Error(OVERFLOW_LOG + "Arithmetic operation resulted in an overflow.");
+            }
         }
-        UpdateText(save.have_money);
-        m_ArrivalPunch?.Punch();
+        else
+        {
+            save.have_money = sum < int.MinValue ? int.MinValue : (int)sum;
+        }
+        return true;
     }
 
     protected override void OnDestroy()
@@ -140,10 +202,13 @@ public sealed class MoneyUI : Component
         var list = m_CreateDropMoneyUIList;
         if (list != null)
         {
-            for (int i = 0; i < list.Count; i++) AddMoneySaveData(list[i].MoneyAmount);
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (!list[i].IsCredited) AddMoneySaveData(list[i].MoneyAmount);
+            }
             list.Clear();
         }
-        if (m_SellMoneyUI != null && m_SellMoneyUI.IsSelling) AddMoneySaveData(m_SellMoneyUI.MoneyAmount);
+        if (m_SellMoneyUI != null && m_SellMoneyUI.IsSelling && !m_saleCredited) AddMoneySaveData(m_SellMoneyUI.MoneyAmount);
     }
 
     private DropMoneyUI CreateIcon()
@@ -163,6 +228,7 @@ public sealed class MoneyUI : Component
     {
         icon.OnCollectedAction = null;
         icon.OnCollectedCallerAction = null;
+        icon.IsCredited = false;
         if (!icon.IsDestroyed) icon.SceneObject.SetActive(false);
     }
 

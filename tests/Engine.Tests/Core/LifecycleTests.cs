@@ -53,6 +53,42 @@ public class LifecycleTests
         Assert.Empty(journal);
     }
 
+    private sealed class AllTicks : Component
+    {
+        protected override void Update() { }
+        protected override void LateUpdate() { }
+        protected override void FixedUpdate() { }
+    }
+
+    [Fact]
+    public void Tick_lists_stay_as_long_as_what_ticks_under_enable_disable_and_destroy_churn()
+    {
+        using var rig = new TestRig();
+        var tickers = new List<AllTicks>();
+        for (int i = 0; i < 40; i++) tickers.Add(new SceneObject("t" + i).AddComponent<AllTicks>());
+        rig.Tick();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            for (int i = 0; i < tickers.Count; i++)
+            {
+                var t = tickers[i];
+                switch ((frame + i) % 4)
+                {
+                    case 0: t.Enabled = !t.Enabled; break;
+                    case 1: t.SceneObject.SetActive(!t.SceneObject.ActiveSelf); break;
+                    case 2:
+                        SceneObject.Destroy(t.SceneObject);
+                        tickers[i] = new SceneObject("t" + i + "." + frame).AddComponent<AllTicks>();
+                        break;
+                }
+            }
+            rig.Tick();
+            int ticking = 0;
+            foreach (var t in tickers) if (t.Enabled && t.SceneObject.ActiveInHierarchy) ticking++;
+            Assert.True(rig.Runtime.TickSlotCount == 3 * ticking, $"frame {frame}: {rig.Runtime.TickSlotCount} tick slots for {ticking} ticking components");
+        }
+    }
+
     [Fact]
     public void Children_are_destroyed_with_their_parent_and_finding_skips_them()
     {

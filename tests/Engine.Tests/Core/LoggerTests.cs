@@ -52,4 +52,49 @@ public sealed class LoggerTests
             File.Delete(blocked);
         }
     }
+
+    [Fact]
+    public void On_a_full_disk_the_file_stops_once_and_closing_it_does_not_throw()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "wtr-log-" + Guid.NewGuid().ToString("N"));
+        var errors = new StringWriter();
+        var disk = new DataDisk { SimulateFull = true };
+        try
+        {
+            var logger = new Logger(true, new StringWriter(), errors);
+            logger.OpenFile(folder, disk);
+            for (int i = 0; i < 5; i++) logger.Write(LogLevel.Info, "line " + i);
+            logger.Dispose();
+            logger.Dispose();
+
+            Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("[W] log file stopped: " + DataDisk.FULL_MESSAGE, StringComparison.Ordinal));
+            Assert.Equal(5, logger.Captured.Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void The_last_runs_log_is_kept_as_the_previous_one()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "wtr-log-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var run in new[] { "first", "second", "third" })
+            {
+                using var logger = new Logger(false);
+                logger.OpenFile(folder);
+                logger.Write(LogLevel.Error, run + " run crashed");
+            }
+
+            Assert.EndsWith("third run crashed", File.ReadAllText(Path.Combine(folder, Logger.FILE_NAME)).Trim());
+            Assert.EndsWith("second run crashed", File.ReadAllText(Path.Combine(folder, Logger.PREVIOUS_FILE_NAME)).Trim());
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }

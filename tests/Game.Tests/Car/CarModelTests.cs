@@ -103,7 +103,7 @@ public sealed class CarModelTests : IDisposable
     public void The_set_for_the_run_holds_every_model_under_one_parent_with_only_the_shown_one_active()
     {
         var parent = new SceneObject("ModelParent").Transform;
-        var set = CarModelSet.Build(parent);
+        var set = CarModelFactory.CreateModelSet(parent);
         Assert.Equal((int)ModelType.Max, set.Models.Length);
         Assert.Same(set.Models[0], set.StartModel);
         Assert.Single(set.Models, m => m.ActiveSelf);
@@ -174,7 +174,7 @@ public sealed class CarModelTests : IDisposable
     public void A_car_driving_with_a_projected_pattern_allocates_nothing_per_frame()
     {
         var parent = new SceneObject("ModelParent").Transform;
-        var set = CarModelSet.Build(parent, ModelType.Lambo);
+        var set = CarModelFactory.CreateModelSet(parent, ModelType.Lambo);
         var projector = set.DecalProjector;
         projector.SetTargetMaterial(set.ChangeMaterials[(int)ModelType.Lambo]);
         projector.SetTexture(CarPictures.Star.Texture);

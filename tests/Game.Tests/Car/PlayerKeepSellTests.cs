@@ -22,7 +22,7 @@ public sealed class PlayerKeepSellTests
     private static float Yaw(Quaternion q)
     {
         var f = Vector3.Transform(Vector3.UnitZ, q);
-        return MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
+        return MathF.Atan2(f.X, f.Z) * Mathf.RAD2DEG;
     }
 
     [Theory]

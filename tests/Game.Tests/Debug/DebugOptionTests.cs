@@ -1,6 +1,6 @@
 using Engine;
 using Game.Content.Debug;
-using Game.Content.Showcase;
+using Game.Dev.Showcase;
 using Game.Data;
 using Game.Debug;
 using Game.Flow;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Testing;
 using Game.Bonus;
 using Game.Car;
 using Game.Data;
@@ -17,9 +18,9 @@ public sealed class FlowDriver : IDisposable
     public GameMainFixture F { get; }
     public StateRecorder States { get; }
 
-    public FlowDriver(string? saveJson = null, Dictionary<string, string>? tables = null, bool attachPanels = true)
+    public FlowDriver(string? saveJson = null, Dictionary<string, string>? tables = null, bool attachPanels = true, bool consent = false)
     {
-        F = new GameMainFixture(saveJson, tables: tables);
+        F = new GameMainFixture(saveJson, tables: tables, consent: consent);
         States = StateRecorder.Create();
         if (attachPanels) StandIns = AttachPanels(F.Main);
     }

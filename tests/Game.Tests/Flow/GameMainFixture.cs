@@ -18,7 +18,7 @@ public sealed class GameMainFixture : IDisposable
     public Steps Steps { get; }
 
     public GameMainFixture(string? saveJson = null, string[]? withoutTables = null, string scene = GameMain.SCENE_NAME,
-        Dictionary<string, string>? tables = null)
+        Dictionary<string, string>? tables = null, bool consent = false, GameLaunchOptions? launch = null, string? dataDirectory = null)
     {
         if (withoutTables != null || tables != null)
         {
@@ -27,11 +27,13 @@ public sealed class GameMainFixture : IDisposable
             foreach (var t in withoutTables ?? []) File.Delete(Path.Combine(m_resources, "DataTable", t + ".json"));
             foreach (var (name, json) in tables ?? new()) File.WriteAllText(Path.Combine(m_resources, "DataTable", name + ".json"), json);
         }
-        Rig = new TestRig(seed: 9, resourceRoot: m_resources);
+        Rig = new TestRig(seed: 9, resourceRoot: m_resources, dataDirectory: dataDirectory);
         Steps = new Steps(Rig);
         if (saveJson != null) File.WriteAllText(Path.Combine(Rig.DataDirectory, SaveDataManager.SAVE_FILE_NAME), saveJson);
+        // The player's yes on the privacy screen, for tests that look at the analytics.
+        if (consent) File.WriteAllText(Path.Combine(Rig.DataDirectory, Engine.SettingsFile.FILE_NAME), "{\"privacy_consent\": true}");
         GameRegistry.RegisterAll(Rig.Runtime);
-        GameRegistry.Start(Rig.Runtime, scene);
+        GameRegistry.Start(Rig.Runtime, scene, launch);
     }
 
     public GameMain Main => GameMain.Instance ?? throw new InvalidOperationException("no GameMain");
@@ -46,13 +48,7 @@ public sealed class GameMainFixture : IDisposable
         return this;
     }
 
-    public List<string> Logged(LogLevel level)
-    {
-        var lines = new List<string>();
-        foreach (var (l, text) in Rig.Log.Captured)
-            if (l == level) lines.Add(text);
-        return lines;
-    }
+    public List<string> Logged(LogLevel level) => Rig.Logged(level);
 
     public void Dispose()
     {

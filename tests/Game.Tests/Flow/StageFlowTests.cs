@@ -14,7 +14,7 @@ public sealed class StageFlowTests
     [Fact]
     public void The_first_play_runs_from_the_tap_through_the_sale_to_the_garage_and_saves_once_after_the_clear()
     {
-        using var d = new FlowDriver("""{"have_money": 100}""");
+        using var d = new FlowDriver("""{"have_money": 100}""", consent: true);
         string before = File.ReadAllText(d.SavePath);
         d.TapTitle().ReachGoal().DeclineFuel();
         d.Steps.Check("nothing written before the clear", () => File.ReadAllText(d.SavePath) == before);
@@ -142,6 +142,34 @@ public sealed class StageFlowTests
     }
 
     [Fact]
+    public void A_pile_taken_behind_the_camera_never_holds_up_the_clear_and_its_money_is_saved_with_it_once()
+    {
+        using var d = new FlowDriver();
+        d.TapTitle().ReachGoal().DeclineFuel();
+        int held = d.SettledMoney();
+        d.Sell(200).NoThanks();
+        var money = d.Main.MoneyUI!;
+        d.Steps
+            .WaitUntil("the sale's last note lands", () => !money.m_SellMoneyUI!.IsSelling, 600)
+            .Do("a pile behind the camera is taken", () =>
+            {
+                var camera = Engine.Rendering.Camera.Main!.Transform;
+                money.CreateDropMoneyUI(70, camera.Position - camera.Forward * 30f, null);
+            })
+            .WaitUntil("cleared at once", () => d.State == NextStage, 15, () => d.State + ", notes flying " + money.FlyingCount)
+            .Check("without waiting for the note", () => money.FlyingCount == 1);
+        var saved = JsonNode.Parse(File.ReadAllText(d.SavePath))!;
+        Assert.Equal(held + 270, (int)saved["have_money"]!);
+        d.Steps
+            .WaitUntil("the pile's note lands", () => money.FlyingCount == 0, 66)
+            .Check("counted once", () => d.Save.have_money == held + 270, () => d.Save.have_money + " after " + held)
+            .Check("the counter shows it", () => money.m_HaveMoneyText!.Text == Game.Foundation.GameUtil.GetMoney(held + 270), () => money.m_HaveMoneyText!.Text);
+        var first = d.Main;
+        d.Steps.WaitUntil("next stage", () => GameMain.Instance is { } m && m != first, 900);
+        Assert.Equal(held + 270, d.Save.have_money);
+    }
+
+    [Fact]
     public void Keeping_records_the_car_drives_it_to_the_plot_on_the_parking_shot_and_clears_once_parked()
     {
         using var d = new FlowDriver();
@@ -233,6 +261,23 @@ public sealed class StageFlowTests
         frames = 0;
         d.Steps.WaitUntil("extra run", () => { frames++; return d.State == LastBonus || d.State == Result; }, 120);
         Assert.InRange(frames, 59, 63);
+    }
+
+    [Fact]
+    public void The_extra_fuel_of_a_shuffled_special_stage_comes_from_the_price_row_of_the_stage_built()
+    {
+        // Level 36 in the second pass: entry 6 of the shuffled list, special stage 1, the first special of the pass.
+        var list = string.Join(",", Enumerable.Range(0, 30).Select(i => i == 5 ? 1 : i < 5 ? i + 1 : i - 4));
+        using var d = new FlowDriver($$"""{"stage_progress": 36, "isTutorialEnd": true, "is_random_stage_user": true, "random_stage_list": [{{list}}], "at_start_up_bonus_stage_play_count": 0}""");
+        d.TapTitle().ReachGoal();
+        d.F.Rig.Tick();
+        float energy = StageParamTable.Instance!.GetData(1)!.AdEnergyValue;
+        d.Steps
+            .Check("special stage 1 was built", () => GameParam.Instance!.CurrentStage == 1 && GameParam.Instance.IsRandom)
+            .Do("the fuel ad ends", () => d.FuelOffer.OnEndAdWatchAction?.Invoke(true))
+            .WaitUntil("energy granted", () => d.Main.m_OverrideMoney, 120)
+            .Check("the stage's extra energy", () => d.Car.CurrentEnergy == MathF.Floor(energy * 10f) / 10f, () => d.Car.CurrentEnergy.ToString())
+            .Check("no row missing", () => d.F.Logged(LogLevel.Error).Count == 0, () => string.Join(" | ", d.F.Logged(LogLevel.Error)));
     }
 
     [Theory]

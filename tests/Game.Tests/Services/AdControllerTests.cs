@@ -8,8 +8,7 @@ public sealed class AdControllerTests
     [Theory]
     [InlineData(true, false, true)]   // title screen, idle player: due after 20 s
     [InlineData(true, true, false)]   // title screen, finger kept on the screen: never
-    [InlineData(false, true, true)]   // garage: due every 20 s, touches or not
-    [InlineData(false, false, true)]
+    [InlineData(false, false, true)]  // garage: due every 20 s, touches or not (a press then holds it off, below)
     public void IdleInterstitialFollowsTouchReset(bool resetByTouch, bool holdFinger, bool expectShown)
     {
         using var f = new AdFixture();
@@ -29,6 +28,44 @@ public sealed class AdControllerTests
         {
             Assert.Equal(-1f, seconds);
         }
+    }
+
+    [Fact]
+    public void KeysCountAsTouchesForTheIdleTimer()
+    {
+        using var f = new AdFixture();
+        f.Ad.StartMonitoringInterstitial(true);
+        // Steering with the arrow keys only, a short press every few seconds, for a minute.
+        for (int i = 0; i < 12; i++)
+        {
+            f.Rig.TickSeconds(4f);
+            f.Rig.KeyPress(i % 2 == 0 ? Key.Left : Key.Right);
+        }
+        Assert.Equal(AdSimulator.AdKind.None, f.Simulator.Showing);
+        // A key held the whole time is a player still playing too.
+        f.Rig.KeyDown(Key.Right);
+        Assert.Equal(-1f, f.SecondsUntilShowing(AdSimulator.AdKind.Interstitial, 30f));
+        f.Rig.KeyUp(Key.Right);
+        Assert.InRange(f.SecondsUntilShowing(AdSimulator.AdKind.Interstitial, 30f), 19.9f, 20.5f);
+    }
+
+    [Theory]
+    [InlineData(false)]  // the finger on the result card's button
+    [InlineData(true)]   // a key held
+    public void ADueInterstitialWaitsForThePressInProgressToEnd(bool key)
+    {
+        using var f = new AdFixture();
+        f.Ad.StartMonitoringInterstitial(false);
+        f.Rig.TickSeconds(19.5f);
+        if (key) f.Rig.KeyDown(Key.Space);
+        else f.Rig.PointerDown(270f, 300f);
+        f.Rig.TickSeconds(3f);
+        Assert.Equal(AdSimulator.AdKind.None, f.Simulator.Showing);
+        Assert.False(f.View.IsBreakVisible);
+
+        if (key) f.Rig.KeyUp(Key.Space);
+        else f.Rig.PointerUp();
+        Assert.InRange(f.SecondsUntilShowing(AdSimulator.AdKind.Interstitial, 2f), 0f, 0.1f);
     }
 
     [Fact]

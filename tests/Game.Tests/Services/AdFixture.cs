@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Testing;
+using Game.Content.Services;
 using Game.Services;
 
 namespace Game.Tests.Services;
@@ -17,7 +18,7 @@ public sealed class AdFixture : IDisposable
     {
         Rig = new TestRig(seed: 7);
         Simulator = new AdSimulator(mode, 7, Network) { AutoClose = autoClose };
-        View = AdSimulatorView.Create(Simulator);
+        View = AdSimulatorView.Create(Simulator, AdvertContent.Build());
         Ad = new AdController(Simulator, Network);
         Ad.Init();
         new SceneObject("AdDriver").AddComponent<AdDriver>().Controller = Ad;
@@ -34,7 +35,7 @@ public sealed class AdFixture : IDisposable
         return shown ? Now - start : -1f;
     }
 
-    public bool Logged(string text) => Rig.Log.Captured.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
+    public bool Logged(string text) => Rig.WasLogged(text);
 
     public void Dispose() => Rig.Dispose();
 }

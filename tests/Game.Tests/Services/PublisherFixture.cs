@@ -14,10 +14,11 @@ public sealed class PublisherFixture : IDisposable
     public ExternalIntegrationManager Manager { get; private set; } = null!;
     public GameOutage Outage { get; private set; } = null!;
 
-    /// <summary>Writes the remote config first when given (null: no file).</summary>
-    public PublisherFixture(string? remoteConfig = null)
+    /// <summary>Writes the remote config first when given (null: no file), and the player's privacy answer (null: never asked).</summary>
+    public PublisherFixture(string? remoteConfig = null, bool? consent = true)
     {
         Rig = new TestRig(seed: 3);
+        if (consent != null) File.WriteAllText(Path.Combine(Rig.DataDirectory, DesktopSettings.FILE_NAME), "{\"privacy_consent\": " + (consent.Value ? "true" : "false") + "}");
         GameCore.TutorialType = GameDefine.TutorialType.Transition;
         GameCore.ActivatedInterstitialFromClearStageId = 0;
         if (remoteConfig != null) File.WriteAllText(Path.Combine(Rig.DataDirectory, RemoteConfig.FILE_NAME), remoteConfig);
@@ -39,9 +40,9 @@ public sealed class PublisherFixture : IDisposable
 
     public string DataFile(string name) => Path.Combine(Rig.DataDirectory, name);
 
-    public bool Logged(string text) => Rig.Log.Captured.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
+    public bool Logged(string text) => Rig.WasLogged(text);
 
-    public int CountLogged(string text) => Rig.Log.Captured.FindAll(l => l.Text.Contains(text, StringComparison.Ordinal)).Count;
+    public int CountLogged(string text) => Rig.CountLogged(text);
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using Engine.UI;
 using Game.Services;
 using Game.Foundation;
 
@@ -126,6 +127,29 @@ public sealed class PublisherServiceTests
     }
 
     [Fact]
+    public void OnAFullDiskAnEventIsDroppedWithOneLineAndTheNextOneAfterSpaceReturnsIsWrittenWhole()
+    {
+        using var f = new PublisherFixture().Start();
+        var sender = EventSender.Instance;
+        Assert.True(sender.SendLevelStart(1));
+        // A previous run cut short in the middle of a line.
+        File.AppendAllText(f.DataFile(AnalyticsLog.FILE_NAME), "{\"time\":\"2027-01-01T");
+
+        f.Rig.Runtime.Disk.SimulateFull = true;
+        for (int level = 2; level < 6; level++) Assert.True(sender.SendLevelComplete(level, 0, false));
+        f.Rig.Tick(3);
+        Assert.Equal(1, f.CountLogged("analytics could not be written: " + Engine.DataDisk.FULL_MESSAGE));
+
+        f.Rig.Runtime.Disk.SimulateFull = false;
+        Assert.True(sender.SendLevelStart(6));
+        ((LocalPublisherSdk)f.Manager.PublisherSdk!).Dispose();
+        string[] lines = File.ReadAllLines(f.DataFile(AnalyticsLog.FILE_NAME));
+        Assert.Equal(3, lines.Length);
+        using var last = JsonDocument.Parse(lines[2]);
+        Assert.Equal(6, last.RootElement.GetProperty("level").GetInt32());
+    }
+
+    [Fact]
     public void DuplicateManagerIsRemovedAndLeavesTheControllerWorking()
     {
         using var f = new PublisherFixture().Start();
@@ -156,5 +180,39 @@ public sealed class PublisherServiceTests
         Assert.Contains("\"privacy_consent\": false", File.ReadAllText(f.DataFile(DesktopSettings.FILE_NAME)));
         EventSender.Instance.SendLevelStart(1);
         Assert.False(File.Exists(f.DataFile(AnalyticsLog.FILE_NAME)));
+    }
+
+    [Fact]
+    public void NothingIsWrittenUntilThePlayerAcceptsAndThePanelShowsTheChoice()
+    {
+        using var f = new PublisherFixture(consent: null).Start();
+        var panel = ((LocalPublisherSdk)f.Manager.PublisherSdk!).PrivacyPanel!;
+        EventSender.Instance.SendLevelStart(1);
+        EventSender.Instance.SendLevelComplete(1, 0, false);
+        Assert.False(File.Exists(f.DataFile(AnalyticsLog.FILE_NAME)), "analytics written without an answer");
+
+        ExternalIntegrationManager.OpenPrivacy(null);
+        Assert.Equal(PublisherPrivacyPanel.TEXT_CHOICE_NONE, ShownChoice(panel));
+        panel.OnAccept();
+        EventSender.Instance.SendLevelStart(2);
+        Assert.Single(File.ReadAllLines(f.DataFile(AnalyticsLog.FILE_NAME)));
+
+        ExternalIntegrationManager.OpenPrivacy(null);
+        Assert.Equal(PublisherPrivacyPanel.TEXT_CHOICE_GIVEN, ShownChoice(panel));
+        panel.OnDecline();
+        ExternalIntegrationManager.OpenPrivacy(null);
+        Assert.Equal(PublisherPrivacyPanel.TEXT_CHOICE_DECLINED, ShownChoice(panel));
+        EventSender.Instance.SendLevelStart(3);
+        Assert.Single(File.ReadAllLines(f.DataFile(AnalyticsLog.FILE_NAME)));
+    }
+
+    // What a player reads on the open panel, not what the component holds.
+    private static string ShownChoice(PublisherPrivacyPanel panel)
+    {
+        var labels = new List<Label>();
+        panel.SceneObject.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+            if (label.Text.StartsWith("Your choice", StringComparison.Ordinal)) return label.Text;
+        return "(no choice shown)";
     }
 }

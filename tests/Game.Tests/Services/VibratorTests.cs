@@ -26,6 +26,7 @@ public sealed class VibratorTests
     {
         using var rig = new TestRig();
         rig.Runtime.MakeCurrent();
+        Vibrator.CameraShake.m_Shake = VibrationContent.Build();
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
         cameraObject.AddComponent<Camera>();
         var home = new Vector3(0f, 5f, -10f);

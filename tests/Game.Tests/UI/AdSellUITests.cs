@@ -151,12 +151,12 @@ public sealed class AdSellUITests
             sales++;
             money.StartSellMoneyUI(amount, () => paid += amount);
         }
-        ui.OnClickedRewardAction += () => fx.Ad.StartShowReward(GameMain_PLACEMENT, ok => { if (ok) Pay(ui.RewardPrice); });
+        ui.OnClickedRewardAction += () => fx.Ad.StartShowReward(GAME_MAIN_PLACEMENT, ok => { if (ok) Pay(ui.RewardPrice); });
         ui.OnClickedNoThanksAction += () => Pay(price);
         return () => sales > 1 ? -1 : paid;
     }
 
-    private const string GameMain_PLACEMENT = Game.Flow.GameMain.PLACEMENT_NAME;
+    private const string GAME_MAIN_PLACEMENT = Game.Flow.GameMain.PLACEMENT_NAME;
 
     [Theory]
     [InlineData(AdSimulatorMode.Ok, true, true)]

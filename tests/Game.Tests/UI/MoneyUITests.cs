@@ -40,7 +40,7 @@ public sealed class MoneyUITests : IDisposable
 
     public void Dispose() => m_Rig.Dispose();
 
-    private bool Logged(string text) => m_Rig.Log.Captured.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
+    private bool Logged(string text) => m_Rig.WasLogged(text);
 
     [Fact]
     public void TwoPickupsAddTheirAmountsSeparatelyEachWhenItsIconLands()
@@ -59,6 +59,38 @@ public sealed class MoneyUITests : IDisposable
         Assert.Equal("1.3K", m_Money.m_HaveMoneyText!.Text);
         m_Rig.Tick(60);
         Assert.Equal(1350, m_Save.have_money);
+    }
+
+    // A pile out of view (behind the camera, or beside it) would start its note far off the screen and keep the
+    // counter waiting; the note starts on the edge toward the pile instead and every flight lasts about a second.
+    [Theory]
+    [InlineData(0f, 0f, -40f, "bottom", 0)]
+    [InlineData(30f, 0f, -40f, "bottom", 1)]
+    [InlineData(-30f, 0f, -40f, "bottom", -1)]
+    [InlineData(4000f, 0f, 10f, "right", 0)]
+    [InlineData(-4000f, 0f, 10f, "left", 0)]
+    [InlineData(0f, 4000f, 10f, "top", 0)]
+    public void AnIconFromAPileOutOfViewStartsOnTheScreenEdgeTowardItAndLandsWithinASecond(float x, float y, float z, string edge, int side)
+    {
+        var icon = m_Money.CreateDropMoneyUI(60, new Vector3(x, y, z), null)!;
+        var parent = icon.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        var local = icon.RectTfm.LocalPosition;
+        var start = UiConvert.LocalToScreenPoint(parent, m_Canvas, new Vector2(local.X, local.Y));
+        float w = Screen.Width, h = Screen.Height;
+        string at = $"started at {start} on a {w}x{h} screen";
+        Assert.True(start.X >= -1f && start.X <= w + 1f && start.Y >= -1f && start.Y <= h + 1f, at);
+        float off = edge switch
+        {
+            "bottom" => start.Y,
+            "top" => h - start.Y,
+            "left" => start.X,
+            _ => w - start.X,
+        };
+        Assert.True(MathF.Abs(off) <= 1f, edge + " edge: " + at);
+        if (side != 0) Assert.True(side * (start.X - w * 0.5f) > 0f, (side > 0 ? "right" : "left") + " half: " + at);
+
+        Assert.True(m_Rig.TickUntil(() => m_Money.FlyingCount == 0, 66), "still flying after 1.1 s: " + icon.Transform.Position);
+        Assert.Equal(1060, m_Save.have_money);
     }
 
     [Fact]
@@ -121,6 +153,24 @@ public sealed class MoneyUITests : IDisposable
         Assert.Equal(overflow ? 1 : 0, lines);
         if (overflow) Assert.Equal("2.1B", m_Money.m_HaveMoneyText!.Text);
     }
+
+    [Fact]
+    public void MoneyPastTheCapIsLoggedOncePerPlayNotOncePerPickup()
+    {
+        m_Save.have_money = int.MaxValue - 10;
+        for (int i = 0; i < 20; i++) m_Money.AddMoneySaveData(500);
+        Assert.Equal(int.MaxValue, m_Save.have_money);
+        Assert.Equal(1, OverflowLines());
+
+        // The next play builds its own counter: one more line there, at most.
+        var next = MoneyCounter.Build(m_Canvas.Transform);
+        m_Rig.Tick();
+        next.Init();
+        for (int i = 0; i < 5; i++) next.AddMoneySaveData(500);
+        Assert.Equal(2, OverflowLines());
+    }
+
+    private int OverflowLines() => m_Rig.Log.Captured.FindAll(l => l.Text.StartsWith(MoneyUI.OVERFLOW_LOG, StringComparison.Ordinal)).Count;
 
     [Fact]
     public void MoneyStillInFlightWhenTheSceneChangesIsAddedAtOnceAndOnlyOnce()

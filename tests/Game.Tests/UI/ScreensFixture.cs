@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
 using Game.Car;
+using Game.Content.Services;
 using Game.Content.UI;
 using Game.Data;
 using Game.Flow;
@@ -48,7 +49,7 @@ public sealed class ScreensFixture : IDisposable
 
         var network = new FixedNetworkReachability(true);
         Simulator = new AdSimulator(mode, 5, network) { AutoClose = true };
-        AdSimulatorView.Create(Simulator);
+        AdSimulatorView.Create(Simulator, AdvertContent.Build());
         Ad = new AdController(Simulator, network);
         Ad.Init();
         ExternalIntegrationManager.Ad = Ad;
@@ -95,7 +96,7 @@ public sealed class ScreensFixture : IDisposable
 
     public void Tap(Component control) => Tap(control.SceneObject.GetComponent<RectTransform>()!);
 
-    public int CountLogged(string text) => Rig.Log.Captured.FindAll(l => l.Text.Contains(text, StringComparison.Ordinal)).Count;
+    public int CountLogged(string text) => Rig.CountLogged(text);
 
     public void Dispose()
     {

@@ -96,6 +96,26 @@ public static class CarModelFactory
     /// A projector looking straight down on a car from above, its up along the car's length, so a projected
     /// picture lies on bonnet, roof and deck with its top toward the nose.
     /// </summary>
+    /// <summary>
+    /// Every car model under one parent, for the run's car: each built active (so every part wakes up now, not in
+    /// the frame it is first shown), the dirty car in its dirty variant, and the pattern projector.
+    /// </summary>
+    public static CarModelSet CreateModelSet(Transform modelParent, ModelType shown = ModelType.Tattered)
+    {
+        var models = new SceneObject[(int)ModelType.Max];
+        DecalProjector projector;
+        using (Runtime.Current.Build())
+        {
+            for (int i = 0; i < models.Length; i++)
+            {
+                var model = (ModelType)i;
+                models[i] = Create(model, CarPresets.HasDirtyVariant(model), modelParent);
+            }
+            projector = CreateDecalProjector(modelParent);
+        }
+        return CarModelSet.FromModels(models, projector, shown);
+    }
+
     public static DecalProjector CreateDecalProjector(Transform parent)
     {
         var o = new SceneObject("DecalProjector", parent);

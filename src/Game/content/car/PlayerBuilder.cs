@@ -64,7 +64,7 @@ public static class PlayerBuilder
         modelParent.Transform.LocalRotation = Mathf.Euler(0f, Player.START_YAW, 0f);
         var turntable = modelParent.AddComponent<ClipPlayer>();
         turntable.PlayAutomatically = false;
-        var set = CarModelSet.Build(modelParent.Transform);
+        var set = CarModelFactory.CreateModelSet(modelParent.Transform);
 
         var foundationBase = new SceneObject("FoundationBase", root.Transform);
         ModelKit.Place(foundationBase.Transform, "PlateTrim", PlayerContent.PlateTrim(), PlayerContent.TrimMaterial(), Vector3.Zero);

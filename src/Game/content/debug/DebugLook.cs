@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Game.Content.Flow;
-using Game.Content.Screens;
+using Game.Dev.Screens;
 using Game.Flow;
 using Game.UI.Kit;
 

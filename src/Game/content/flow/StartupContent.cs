@@ -1,6 +1,7 @@
 using Engine;
 using Game.Content.Course;
 using Game.Content.Services;
+using Game.Content.UI;
 using Game.Data;
 using Game.Flow;
 using Game.Foundation;
@@ -17,8 +18,12 @@ public static class StartupContent
 
     public static SceneObject Build()
     {
-        // The course's pictures and models are drawn off the main thread while the rest starts.
+        // The course's pictures and models are drawn off the main thread while the rest starts, and so are the
+        // run's car models, the passing words and the font the first scene needs.
         CourseAssets.Prepare();
+        Game.Content.Car.CarModelCache.WarmInBackground();
+        Game.Content.UI.PassingWords.Prepare();
+        GameFont.Prepare();
         var obj = new SceneObject(OBJECT_NAME);
         using (Runtime.Current.Build())
         {
@@ -36,8 +41,10 @@ public static class StartupContent
             Add<UpgradeTable>(obj);
             Add<SaveDataManager>(obj);
             Add<GameParam>(obj);
+            Game.Content.Car.StoredCarContent.AddStudio(obj);
         }
         ServiceContent.AddStartupComponents(obj);
+        SaveFailedNoticeContent.Build();
         return obj;
     }
 

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Game.Services;
 using Game.UI.Kit;
 
 namespace Game.Content.Services;
@@ -25,4 +26,14 @@ public static class AdvertContent
 
     public const string BANNER_TEXT = "Wreck to Riches Motors - trade up today!";
     public const string SPONSORED = "Sponsored";
+
+    public static AdvertSet Build() => new()
+    {
+        m_BannerText = BANNER_TEXT,
+        m_Sponsored = SPONSORED,
+        m_CarNames = CAR_NAMES,
+        m_BodyColors = BODY_COLORS,
+        m_BackdropColors = BACKDROP_COLORS,
+        m_Slogans = SLOGANS,
+    };
 }

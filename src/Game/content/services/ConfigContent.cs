@@ -75,6 +75,7 @@ public static class ConfigContent
             notice.m_Scroll = scroll;
             notice.m_Text = text;
             notice.m_CloseButton = close;
+            notice.m_Body = PrivacyContent.Body;
             modal.Backdrop.SceneObject.SetActive(false);
             return notice;
         }

@@ -17,12 +17,15 @@ public static class ServiceContent
     /// <param name="network">Reachability for the services and the popup; the operating system's when null.</param>
     public static void AddStartupComponents(SceneObject startup, INetworkReachability? network = null)
     {
+        Vibrator.CameraShake.m_Shake = VibrationContent.Build();
         var outage = OutageContent.Build();
         if (network != null) outage.Network = network;
         using (Runtime.Current.Build())
         {
             var integration = startup.AddComponent<ExternalIntegrationManager>();
             integration.Network = network;
+            integration.m_PrivacyPolicyUrl = PublisherContent.PRIVACY_POLICY_URL;
+            integration.m_Adverts = AdvertContent.Build();
             integration.m_IsDontDestory = true;
             var review = startup.AddComponent<StoreReviewManager>();
             review.m_IsDontDestory = true;

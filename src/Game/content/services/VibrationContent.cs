@@ -1,3 +1,5 @@
+using Game.Services;
+
 namespace Game.Content.Services;
 
 /// <summary>How a haptic pulse of some milliseconds feels as a camera shake on the desktop.</summary>
@@ -12,4 +14,15 @@ public static class VibrationContent
     /// <summary>Shake frequencies along the camera's right and up axes, in radians per second.</summary>
     public const float FREQUENCY_X = 97f;
     public const float FREQUENCY_Y = 71f;
+
+    public static CameraShakeParam Build() => new()
+    {
+        m_AmplitudePerSqrtMs = AMPLITUDE_PER_SQRT_MS,
+        m_MaxAmplitude = MAX_AMPLITUDE,
+        m_BaseDuration = BASE_DURATION,
+        m_DurationPerMs = DURATION_PER_MS,
+        m_MaxDuration = MAX_DURATION,
+        m_FrequencyX = FREQUENCY_X,
+        m_FrequencyY = FREQUENCY_Y,
+    };
 }

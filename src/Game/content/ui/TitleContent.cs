@@ -8,7 +8,7 @@ public static class TitleContent
     /// <summary>Whether the garage scene is in the game; its title button stays hidden until it is.</summary>
     public const bool GARAGE_SCENE_AVAILABLE = true;
     /// <summary>Whether the collection scene is in the game; its title button stays hidden until it is.</summary>
-    public const bool COLLECTION_SCENE_AVAILABLE = false;
+    public const bool COLLECTION_SCENE_AVAILABLE = true;
 
     public const bool IS_START_FADE = true;
     public const float DEFAULT_FADE_TIME = 0.45f;

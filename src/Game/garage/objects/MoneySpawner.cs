@@ -16,7 +16,7 @@ public sealed class MoneySpawner : Component, IPaymentor
     {
         money = null;
         if (!CanPayment) return false;
-        var creator = MoneyCreator.HasInstance ? MoneyCreator.Instance : null;
+        var creator = MoneyCreator.InstanceOrNull;
         money = creator?.Get();
         if (money == null) return false;
         money.Transform.Position = (m_Spawner ?? Transform).Position;

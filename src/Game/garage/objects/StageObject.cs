@@ -44,7 +44,7 @@ public sealed partial class StageObject : Component
 
     public void Init()
     {
-        var table = MetaSystemObjectTable.HasInstance ? MetaSystemObjectTable.Instance : null;
+        var table = MetaSystemObjectTable.InstanceOrNull;
         var row = table?.GetData(m_ObjectId);
         if (row == null)
         {

@@ -88,7 +88,7 @@ public sealed class StageObjectCompleteDirector : StageObjectDirectorBase
             var curve = m_StageObjectDirectionParam?.ScaleCurve;
             if (curve != null)
                 for (int i = 0; i < m_Scalers.Length; i++) m_Scalers[i]?.Scale(curve, SCALING_DURATION);
-            var effects = EffectManager.HasInstance ? EffectManager.Instance : null;
+            var effects = EffectManager.InstanceOrNull;
             if (effects != null)
             {
                 if (m_EffectRoot != null)

@@ -37,12 +37,12 @@ public sealed class PlayerGuide : Component
             Log.Warning(NO_SAVE_LOG);
             return;
         }
-        var objects = MetaSystemObjectTable.HasInstance ? MetaSystemObjectTable.Instance : null;
-        var areas = MetaSystemParamTable.HasInstance ? MetaSystemParamTable.Instance : null;
+        var objects = MetaSystemObjectTable.InstanceOrNull;
+        var areas = MetaSystemParamTable.InstanceOrNull;
         int id = ChooseTarget(save, objects, areas);
         if (id >= 0)
         {
-            var manager = StageObjectManager.HasInstance ? StageObjectManager.Instance : null;
+            var manager = StageObjectManager.InstanceOrNull;
             var found = manager?.GetStageObject(id);
             if (found != null)
             {

@@ -40,7 +40,7 @@ public sealed class PlayerMover : Component, IExiter, IParkingSelector
             m_MoveDir = Vector3.Zero;
             return;
         }
-        var touch = TouchController.HasInstance ? TouchController.Instance : null;
+        var touch = TouchController.InstanceOrNull;
         if (touch != null && touch.IsTouching())
         {
             var swipe = touch.GetSwipeDirection();

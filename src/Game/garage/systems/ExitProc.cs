@@ -14,15 +14,15 @@ public sealed class ExitProc
 
     // One engine runtime per thread (tests run several side by side), so the flag is per thread too.
     [ThreadStatic]
-    private static bool s_IsProcessing;
+    private static bool s_isProcessing;
 
     private bool m_OwnsProcessing;
 
     /// <summary>An exit is under way.</summary>
     public static bool IsProcessing
     {
-        get => s_IsProcessing;
-        set => s_IsProcessing = value;
+        get => s_isProcessing;
+        set => s_isProcessing = value;
     }
 
     public IEnumerator StartExitAsync()

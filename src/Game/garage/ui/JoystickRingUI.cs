@@ -27,7 +27,7 @@ public sealed class JoystickRingUI : Component
     protected override void LateUpdate()
     {
         var mover = m_PlayerMover;
-        var touch = TouchController.HasInstance ? TouchController.Instance : null;
+        var touch = TouchController.InstanceOrNull;
         bool drag = mover != null && mover.IsDragging && touch != null && m_Canvas != null;
         Show(drag);
         if (!drag || m_Ring == null || m_Knob == null) return;

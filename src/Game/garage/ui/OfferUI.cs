@@ -10,13 +10,13 @@ public sealed class OfferUI : Component
 {
     // One engine runtime per thread (tests run several side by side), so the flag is per thread too.
     [ThreadStatic]
-    private static bool s_IsShowingPopup;
+    private static bool s_isShowingPopup;
 
     /// <summary>An offer is on screen: the garage is frozen.</summary>
     public static bool IsShowingPopup
     {
-        get => s_IsShowingPopup;
-        set => s_IsShowingPopup = value;
+        get => s_isShowingPopup;
+        set => s_isShowingPopup = value;
     }
 
     /// <summary>Raised with the save's money after a sale.</summary>

@@ -30,12 +30,12 @@ public sealed class AnimController : Component
     public const float RANDOM_START_MAX = 0.25f;
 
     public Animator? m_animCompanion;
-    private FrameTask? waitTask;
+    private FrameTask? m_waitTask;
     private AnimState m_eAnimState;
     private AnimState m_eStateCompleteWait;
     private AnimState m_nextState;
     private float m_nextStateTransitionDuration;
-    private Action? callback_anim;
+    private Action? m_callbackAnim;
 
     /// <summary>The state last cross-faded to.</summary>
     public AnimState EAnimState
@@ -73,27 +73,27 @@ public sealed class AnimController : Component
         m_nextState = animState;
         if (m_eStateCompleteWait != AnimState.None && !isForce) return;
 
-        if (waitTask != null)
+        if (m_waitTask != null)
         {
-            StopTask(waitTask);
-            waitTask = null;
+            StopTask(m_waitTask);
+            m_waitTask = null;
         }
         if (isAnimCompleteStateLock)
         {
             m_eStateCompleteWait = animState;
             m_nextStateTransitionDuration = fixedTransitionDuration;
-            var previous = callback_anim;
-            callback_anim = callback;
+            var previous = m_callbackAnim;
+            m_callbackAnim = callback;
             previous?.Invoke();
         }
         if (delay == 0f) Play(animState, fixedTransitionDuration, randomStart);
-        else waitTask = StartTask(PlayLater(animState, fixedTransitionDuration, delay, randomStart));
+        else m_waitTask = StartTask(PlayLater(animState, fixedTransitionDuration, delay, randomStart));
     }
 
     private IEnumerator PlayLater(AnimState state, float duration, float delay, bool randomStart)
     {
         yield return new WaitForSeconds(delay);
-        waitTask = null;
+        m_waitTask = null;
         Play(state, duration, randomStart);
     }
 
@@ -125,8 +125,8 @@ public sealed class AnimController : Component
         if (info.NormalizedTime < 1f - m_nextStateTransitionDuration) return;
 
         m_eStateCompleteWait = AnimState.None;
-        var callback = callback_anim;
-        callback_anim = null;
+        var callback = m_callbackAnim;
+        m_callbackAnim = null;
         callback?.Invoke();
         if (m_nextState == AnimState.None) return;
         m_eAnimState = m_nextState;

@@ -184,8 +184,8 @@ public sealed class CameraMain : Component
     public static float Aspect(float width, float height) => width / height;
 
     public static float HorizontalFOV(float verticalFOV, float aspect)
-        => 2f * MathF.Atan(MathF.Tan(verticalFOV / 2f * Mathf.Deg2Rad) * aspect) * Mathf.Rad2Deg;
+        => 2f * MathF.Atan(MathF.Tan(verticalFOV / 2f * Mathf.DEG2RAD) * aspect) * Mathf.RAD2DEG;
 
     public static float VerticalFOV(float horizontalFOV, float aspect)
-        => 2f * MathF.Atan(MathF.Tan(horizontalFOV / 2f * Mathf.Deg2Rad) / aspect) * Mathf.Rad2Deg;
+        => 2f * MathF.Atan(MathF.Tan(horizontalFOV / 2f * Mathf.DEG2RAD) / aspect) * Mathf.RAD2DEG;
 }

@@ -199,6 +199,9 @@ public sealed class AdController
         if (m_StateManager != null) m_StateManager.CurrState = (int)state;
     }
 
+    // A key counts as a touch: a player steering with the keys is not idle.
+    private static bool IsPressInProgress => Input.PointerHeld || Input.AnyKeyHeld;
+
     private State ResumeState => IsMonitoringInterstitial ? State.MonitoringInterstitial : State.Idle;
 
     private void UpdateBanner()
@@ -232,7 +235,7 @@ public sealed class AdController
             if (!IsStopInterstitial) InternalLoadInterstitial();
         }
         m_ElapsedTime += Time.DeltaTime;
-        if (m_IsResetTimerByTouch && Input.PointerHeld) m_ElapsedTime = 0f;
+        if (m_IsResetTimerByTouch && IsPressInProgress) m_ElapsedTime = 0f;
         if (m_ElapsedTime < MonitoringLeavingDuration) return (int)State.MonitoringInterstitial;
         return (int)State.ShowInterstitial;
     }
@@ -241,7 +244,8 @@ public sealed class AdController
     {
         if (m_IsInterstitialReady)
         {
-            if (!IsOpenedAdVieo)
+            // An ad opening under a finger or key already down would take its release as a click on the ad.
+            if (!IsOpenedAdVieo && !IsPressInProgress)
             {
                 ShowInterstitial();
                 IsOpenedAdVieo = true;

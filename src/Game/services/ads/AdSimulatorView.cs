@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Content.Services;
 using Game.UI.Kit;
 
 namespace Game.Services;
@@ -24,6 +23,7 @@ public sealed class AdSimulatorView : Component
     private readonly string[] m_RewardCountdown = new string[MAX_COUNTDOWN + 1];
     private readonly string[] m_PlainCountdown = new string[MAX_COUNTDOWN + 1];
 
+    private AdvertSet m_Adverts = new();
     private AdSimulator? m_Simulator;
     private Canvas? m_Canvas;
     private RectTransform? m_Banner;
@@ -53,10 +53,11 @@ public sealed class AdSimulatorView : Component
     public bool IsCloseVisible => m_CloseButton != null && m_CloseButton.SceneObject.ActiveSelf;
 
     /// <summary>Builds the overlay on a keep-alive canvas of its own.</summary>
-    public static AdSimulatorView Create(AdSimulator simulator)
+    public static AdSimulatorView Create(AdSimulator simulator, AdvertSet adverts)
     {
         var canvas = UiKit.Canvas("AdSimulator", SORT_ORDER, keepAlive: true);
         var view = canvas.SceneObject.AddComponent<AdSimulatorView>();
+        view.m_Adverts = adverts;
         view.Build(canvas, simulator);
         return view;
     }
@@ -82,20 +83,20 @@ public sealed class AdSimulatorView : Component
         UiKit.Paint(badge, BADGE_COLOR, 12f);
         UiKit.Text(UiKit.Fill("Text", badge.Transform), "AD", 46f, UiPalette.BLACK);
         var bannerText = UiKit.Fill("Text", m_Banner.Transform, new Vector4(170f, 10f, 30f, 10f));
-        UiKit.Text(bannerText, AdvertContent.BANNER_TEXT, 44f, UiPalette.WHITE, TextAnchor.MiddleLeft);
+        UiKit.Text(bannerText, m_Adverts.m_BannerText, 44f, UiPalette.WHITE, TextAnchor.MiddleLeft);
         m_Banner.SceneObject.SetActive(false);
 
         var breakRect = UiKit.Fill("AdBreak", root);
         m_Break = breakRect.SceneObject;
         UiKit.Paint(breakRect, UiPalette.DIM_DEEP with { A = 0.92f }, 0f, catchesPointer: true);
         var card = UiKit.Fill("Advert", breakRect.Transform, new Vector4(60f, 260f, 60f, 260f));
-        m_Backdrop = UiKit.Paint(card, AdvertContent.BACKDROP_COLORS[0], UiKit.CARD_RADIUS, catchesPointer: true);
+        m_Backdrop = UiKit.Paint(card, m_Adverts.m_BackdropColors.Length > 0 ? m_Adverts.m_BackdropColors[0] : UiPalette.CARD, UiKit.CARD_RADIUS, catchesPointer: true);
         var clickArea = card.SceneObject.AddComponent<Button>();
         clickArea.PressedScale = 1f;
         clickArea.OnClick.AddListener(simulator.Click);
 
         var tag = UiKit.Box("Sponsored", card.Transform, new Vector2(0.5f, 1f), new Vector2(400f, 70f), new Vector2(0f, -70f));
-        UiKit.Text(tag, AdvertContent.SPONSORED, 44f, UiPalette.AD_TEXT_SOFT);
+        UiKit.Text(tag, m_Adverts.m_Sponsored, 44f, UiPalette.AD_TEXT_SOFT);
 
         // A toy car: body, cabin and two wheels.
         var car = UiKit.Box("Car", card.Transform, new Vector2(0.5f, 0.55f), new Vector2(760f, 360f), Vector2.Zero);
@@ -199,14 +200,18 @@ public sealed class AdSimulatorView : Component
     private void ShowAdvert(int index)
     {
         m_ShownAdvert = index;
-        var names = AdvertContent.CAR_NAMES;
-        var bodies = AdvertContent.BODY_COLORS;
-        var backs = AdvertContent.BACKDROP_COLORS;
-        var slogans = AdvertContent.SLOGANS;
-        if (m_CarName != null) m_CarName.Text = names[index % names.Length];
-        if (m_Slogan != null) m_Slogan.Text = slogans[(index / 7) % slogans.Length];
-        if (m_Body != null) m_Body.Color = bodies[(index / 3) % bodies.Length];
-        if (m_Cabin != null) m_Cabin.Color = bodies[(index / 3) % bodies.Length] * new Color(0.85f, 0.85f, 0.85f);
-        if (m_Backdrop != null) m_Backdrop.Color = backs[(index / 5) % backs.Length];
+        var names = m_Adverts.m_CarNames;
+        var bodies = m_Adverts.m_BodyColors;
+        var backs = m_Adverts.m_BackdropColors;
+        var slogans = m_Adverts.m_Slogans;
+        if (m_CarName != null && names.Length > 0) m_CarName.Text = names[index % names.Length];
+        if (m_Slogan != null && slogans.Length > 0) m_Slogan.Text = slogans[(index / 7) % slogans.Length];
+        if (bodies.Length > 0)
+        {
+            var body = bodies[(index / 3) % bodies.Length];
+            if (m_Body != null) m_Body.Color = body;
+            if (m_Cabin != null) m_Cabin.Color = body * new Color(0.85f, 0.85f, 0.85f);
+        }
+        if (m_Backdrop != null && backs.Length > 0) m_Backdrop.Color = backs[(index / 5) % backs.Length];
     }
 }

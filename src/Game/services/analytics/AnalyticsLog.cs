@@ -13,7 +13,7 @@ public sealed class AnalyticsLog : IDisposable
 
     private readonly string m_Path;
     private readonly MemoryStream m_Buffer = new();
-    private FileStream? m_Stream;
+    private Stream? m_Stream;
     private bool m_IsFailureLogged;
 
     public AnalyticsLog(string folder) => m_Path = Path.Combine(folder, FILE_NAME);
@@ -38,17 +38,23 @@ public sealed class AnalyticsLog : IDisposable
 
         try
         {
-            m_Stream ??= new FileStream(m_Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            if (m_Stream == null)
+            {
+                // Unbuffered: a line goes to the disk in one write, and one the disk refused is not tried again at close.
+                m_Stream = DataDisk.Current.OpenWrite(m_Path, FileMode.Append, FileShare.ReadWrite, 0);
+                // A line cut short (a full disk, a crash) is ended first, so the next one is not glued to it.
+                if (EndsMidLine()) m_Stream.WriteByte((byte)'\n');
+            }
             m_Stream.Write(m_Buffer.GetBuffer(), 0, (int)m_Buffer.Length);
             m_Stream.Flush();
             LastWriteSucceeded = true;
             m_IsFailureLogged = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or ObjectDisposedException)
         {
+            // The event is dropped; the next one opens the file again.
             LastWriteSucceeded = false;
-            m_Stream?.Dispose();
-            m_Stream = null;
+            CloseStream();
             if (!m_IsFailureLogged)
             {
                 m_IsFailureLogged = true;
@@ -57,9 +63,27 @@ public sealed class AnalyticsLog : IDisposable
         }
     }
 
-    public void Dispose()
+    private bool EndsMidLine()
     {
-        m_Stream?.Dispose();
-        m_Stream = null;
+        using var read = new FileStream(m_Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (read.Length == 0) return false;
+        read.Seek(-1, SeekOrigin.End);
+        return read.ReadByte() != '\n';
     }
+
+    private void CloseStream()
+    {
+        var stream = m_Stream;
+        m_Stream = null;
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
+        {
+            // Closing a file on a full disk fails too; nothing of it is needed any more.
+        }
+    }
+
+    public void Dispose() => CloseStream();
 }

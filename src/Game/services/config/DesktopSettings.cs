@@ -13,15 +13,18 @@ public static class DesktopSettings
     public const string KEY_SOUND = "sound_on";
     public const string KEY_PRIVACY_CONSENT = "privacy_consent";
 
-    public static bool GetBool(string folder, string key, bool defaultValue)
+    public static bool GetBool(string folder, string key, bool defaultValue) => GetBoolOrNull(folder, key) ?? defaultValue;
+
+    /// <summary>The stored value; null when the key is absent or not a boolean (a question never answered).</summary>
+    public static bool? GetBoolOrNull(string folder, string key)
     {
         var root = SettingsFile.Read(folder);
-        if (root == null || !root.TryGetPropertyValue(key, out var node) || node == null) return defaultValue;
+        if (root == null || !root.TryGetPropertyValue(key, out var node) || node == null) return null;
         return node.GetValueKind() switch
         {
             JsonValueKind.True => true,
             JsonValueKind.False => false,
-            _ => defaultValue,
+            _ => null,
         };
     }
 

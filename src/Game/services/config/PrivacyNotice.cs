@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Game.Content.Services;
 
 namespace Game.Services;
 
@@ -11,6 +10,8 @@ public sealed class PrivacyNotice : Component
     public ScrollRect? m_Scroll;
     public Label? m_Text;
     public Button? m_CloseButton;
+    /// <summary>The notice's text, naming the folder the game's files are kept in.</summary>
+    public Func<string, string>? m_Body;
 
     private Action? m_OnClose;
 
@@ -25,7 +26,7 @@ public sealed class PrivacyNotice : Component
     /// <summary>Opens at the top of the notice, naming this game's data folder.</summary>
     public void Open()
     {
-        if (m_Text != null) m_Text.Text = PrivacyContent.Body(Application.DataPath);
+        if (m_Text != null && m_Body != null) m_Text.Text = m_Body(Application.DataPath);
         m_Scroll?.SetOffset(0f);
         m_Panel?.SetActive(true);
     }

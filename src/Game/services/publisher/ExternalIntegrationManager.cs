@@ -1,5 +1,4 @@
 using Engine;
-using Game.Content.Services;
 using Game.Foundation;
 
 namespace Game.Services;
@@ -12,7 +11,13 @@ public sealed class ExternalIntegrationManager : SingletonComponent<ExternalInte
 {
     public const string REMOTE_KEY_INTERSTITIAL_TIMER_NO_INTERNET = "InterstitialTimerNoInternet";
 
-    public static readonly string PRIVACY_POLICY_URL = PublisherContent.PRIVACY_POLICY_URL;
+    /// <summary>The publisher's privacy-policy address (http or https), or empty for the game's own notice; set by the builder.</summary>
+    public string m_PrivacyPolicyUrl = "";
+    /// <summary>The adverts the simulated ad breaks show; set by the builder.</summary>
+    public AdvertSet m_Adverts = new();
+
+    /// <summary>The running service's privacy-policy address; empty when there is none.</summary>
+    public static string PRIVACY_POLICY_URL => InstanceOrNull?.m_PrivacyPolicyUrl ?? "";
     // Per thread like the single-instance registration: one engine runtime per thread.
     [ThreadStatic]
     public static bool IsReadyNimbus;
@@ -50,7 +55,7 @@ public sealed class ExternalIntegrationManager : SingletonComponent<ExternalInte
             {
                 AutoClose = AdSimulatorSettings.AutoClose ?? Application.IsHeadless,
             };
-            m_AdView = AdSimulatorView.Create(simulator);
+            m_AdView = AdSimulatorView.Create(simulator, m_Adverts);
             m_AdSdk = simulator;
         }
 

@@ -5,6 +5,9 @@ namespace Game.Services;
 /// <summary>The desktop's vibrator: a pulse becomes a short camera shake of matching strength, and a log line.</summary>
 public sealed class CameraShakeVibration : IVibrationDevice
 {
+    /// <summary>The shake a pulse becomes (authored values set at start-up).</summary>
+    public CameraShakeParam m_Shake = new();
+
     public bool IsSupported => true;
 
     /// <summary>Pulses so far (tests and the debug menu).</summary>
@@ -18,6 +21,6 @@ public sealed class CameraShakeVibration : IVibrationDevice
         LastMilliseconds = milliseconds;
         if (Runtime.CurrentOrNull == null) return;
         Log.Info("vibrate " + milliseconds + " ms");
-        if (milliseconds > 0) CameraShaker.Shake(milliseconds);
+        if (milliseconds > 0) CameraShaker.Shake(milliseconds, m_Shake);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Game.Content.Services;
 
 namespace Game.Services;
 
@@ -11,6 +10,9 @@ namespace Game.Services;
 /// </summary>
 public sealed class CameraShaker : Component
 {
+    /// <summary>How strong and long a pulse shakes; set by whoever starts the shake.</summary>
+    public CameraShakeParam m_Param = new();
+
     private float m_Amplitude;
     private float m_Duration;
     private float m_Elapsed;
@@ -25,18 +27,20 @@ public sealed class CameraShaker : Component
     public float Duration => m_Duration;
 
     /// <summary>Starts a shake on the main camera, if there is one.</summary>
-    public static void Shake(long milliseconds)
+    public static void Shake(long milliseconds, CameraShakeParam param)
     {
         var camera = Camera.Main;
         if (camera == null || camera.IsDestroyed) return;
         var shaker = camera.GetComponent<CameraShaker>() ?? camera.SceneObject.AddComponent<CameraShaker>();
+        shaker.m_Param = param;
         shaker.Begin(milliseconds);
     }
 
     public void Begin(long milliseconds)
     {
-        float amplitude = MathF.Min(VibrationContent.MAX_AMPLITUDE, VibrationContent.AMPLITUDE_PER_SQRT_MS * MathF.Sqrt(milliseconds));
-        float duration = MathF.Min(VibrationContent.MAX_DURATION, VibrationContent.BASE_DURATION + VibrationContent.DURATION_PER_MS * milliseconds);
+        var p = m_Param;
+        float amplitude = MathF.Min(p.m_MaxAmplitude, p.m_AmplitudePerSqrtMs * MathF.Sqrt(milliseconds));
+        float duration = MathF.Min(p.m_MaxDuration, p.m_BaseDuration + p.m_DurationPerMs * milliseconds);
         // A weaker pulse during a stronger shake does not cut it short.
         if (IsShaking && m_Amplitude * (1f - m_Elapsed / m_Duration) > amplitude) return;
         m_Amplitude = amplitude;
@@ -59,8 +63,8 @@ public sealed class CameraShaker : Component
         m_Elapsed += Time.UnscaledDeltaTime;
         float fade = MathF.Max(0f, 1f - m_Elapsed / m_Duration);
         float phase = m_Elapsed;
-        float x = MathF.Sin(phase * VibrationContent.FREQUENCY_X) * m_Amplitude * fade;
-        float y = MathF.Sin(phase * VibrationContent.FREQUENCY_Y + 1.3f) * m_Amplitude * fade;
+        float x = MathF.Sin(phase * m_Param.m_FrequencyX) * m_Amplitude * fade;
+        float y = MathF.Sin(phase * m_Param.m_FrequencyY + 1.3f) * m_Amplitude * fade;
         m_Applied = t.Right * x + t.Up * y;
         t.Position = basePosition + m_Applied;
         m_LastPosition = t.Position;

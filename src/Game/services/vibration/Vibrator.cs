@@ -5,21 +5,25 @@ namespace Game.Services;
 /// <summary>Short haptic pulses. On the desktop the vibrator is a camera shake.</summary>
 public static class Vibrator
 {
-    private static readonly IVibrationDevice m_Vibrator = new CameraShakeVibration();
+    private static readonly CameraShakeVibration s_cameraShake = new();
+    private static readonly IVibrationDevice s_vibrator = s_cameraShake;
 
     /// <summary>The device the pulses go to.</summary>
-    public static IVibrationDevice Device => m_Vibrator;
+    public static IVibrationDevice Device => s_vibrator;
+
+    /// <summary>The desktop's vibrator, for the start-up to set its shake.</summary>
+    public static CameraShakeVibration CameraShake => s_cameraShake;
 
     public static void PlayVibrate(VibrateType vibrationType)
     {
-        if (!m_Vibrator.IsSupported) return;
-        m_Vibrator.Vibrate(GetVibrateMilliseconds(vibrationType));
+        if (!s_vibrator.IsSupported) return;
+        s_vibrator.Vibrate(GetVibrateMilliseconds(vibrationType));
     }
 
     public static void Vibrate(long milliseconds)
     {
-        if (!m_Vibrator.IsSupported) return;
-        m_Vibrator.Vibrate(milliseconds);
+        if (!s_vibrator.IsSupported) return;
+        s_vibrator.Vibrate(milliseconds);
     }
 
     public static long GetVibrateMilliseconds(VibrateType type) => type switch
