@@ -164,8 +164,8 @@ public sealed class StageFlowTests
             .WaitUntil("the pile's note lands", () => money.FlyingCount == 0, 66)
             .Check("counted once", () => d.Save.have_money == held + 270, () => d.Save.have_money + " after " + held)
             .Check("the counter shows it", () => money.m_HaveMoneyText!.Text == Game.Foundation.GameUtil.GetMoney(held + 270), () => money.m_HaveMoneyText!.Text);
-        var first = d.Main;
-        d.Steps.WaitUntil("next stage", () => GameMain.Instance is { } m && m != first, 900);
+        // The first play is the tutorial: the garage follows it.
+        d.Steps.WaitUntil("the garage after the tutorial", () => Game.Garage.MetaSystem.Instance != null, 900);
         Assert.Equal(held + 270, d.Save.have_money);
     }
 
