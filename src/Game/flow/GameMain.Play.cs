@@ -75,7 +75,7 @@ public sealed partial class GameMain
         var road = m_bonusRoad;
         if (road != null && m_player != null)
         {
-            var stop = road.GetStopParam(m_player.m_price);
+            var stop = road.GetStopParam(m_player.GetPrice());
             m_player.StartBonus(stop.Position, stop.Timing, road.GetGoalPos());
         }
         m_gameCamera?.SetCameraView(GameCamera.VirtualCameraType.Bonus);
@@ -149,7 +149,7 @@ public sealed partial class GameMain
         if (m_player != null && m_player.IsProcessingBonus) return GameState.none;
         var save = Save;
         ShowResult();
-        if (m_player != null) m_bonusRoad?.GenerateSimpleMeta(AddCapped(m_player.m_plusPrice, m_player.m_price));
+        if (m_player != null) m_bonusRoad?.GenerateSimpleMeta(AddCapped(m_player.m_plusPrice, m_player.GetPrice()));
         m_meterUI?.SetDispUI(false);
         if (save != null && IsRequestStoreReview(save.stage_progress)) StoreReviewManager.Instance?.RequestReview();
         ExternalIntegrationManager.Ad?.LoadInterstitial();
