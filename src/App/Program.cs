@@ -65,6 +65,7 @@ public static class Program
             DataDirectory = dataDir,
             Seed = seed,
             Headless = options.Headless,
+            CollectOnSceneLoad = true,
         });
         var launch = new GameLaunchOptions(session.Ads, seed, options.Autoplay, session.Plays, options.ShotStates)
         {
