@@ -85,6 +85,16 @@ public static class GameRegistry
     /// <summary>Whether a folder can stand in for the shipped design tables; false with the file, row and key that are wrong.</summary>
     public static bool CheckTablesFolder(string folder, out string error) => DataTableReloader.CheckFolder(folder, out error);
 
+    /// <summary>The scene of that name in any case ("gamemain" is GameMain); null when there is none.</summary>
+    public static string? FindScene(string name)
+    {
+        foreach (var scene in SCENE_NAMES)
+        {
+            if (string.Equals(scene, name, StringComparison.OrdinalIgnoreCase)) return scene;
+        }
+        return null;
+    }
+
     /// <summary>The valid scene names, for usage and error messages.</summary>
     public static string SceneList => string.Join(", ", SCENE_NAMES);
 }

@@ -40,26 +40,40 @@ public sealed class StateShots : Component
     public bool Parse(string list)
     {
         m_wanted.Clear();
-        m_quitWhenDone = false;
+        if (Read(list, m_wanted, out m_quitWhenDone, out string? error)) return true;
+        Log.Error("state shots: " + error);
+        return false;
+    }
+
+    /// <summary>Whether a list reads as states of the main game; false with what is wrong, for the command line.</summary>
+    public static bool Check(string list, out string? error) => Read(list, null, out _, out error);
+
+    private static bool Read(string list, List<(GameMain.GameState State, int Delay)>? wanted, out bool quit, out string? error)
+    {
+        quit = false;
+        error = null;
+        int count = 0;
         foreach (var part in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (part == "quit")
             {
-                m_quitWhenDone = true;
+                quit = true;
                 continue;
             }
             int plus = part.IndexOf('+');
             string name = plus < 0 ? part : part[..plus];
             int delay = 0;
-            if (!Enum.TryParse(name, out GameMain.GameState state) || state <= GameMain.GameState.none || state >= GameMain.GameState.MAX
+            if (!Enum.TryParse(name, out GameMain.GameState state) || !Enum.IsDefined(state) || state <= GameMain.GameState.none || state >= GameMain.GameState.MAX
                 || (plus >= 0 && !int.TryParse(part[(plus + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out delay)))
             {
-                Log.Error("state shots: cannot read '" + part + "' (a state of the main game, optionally +frames)");
+                error = "cannot read '" + part + "' (a state of the main game, optionally +frames)";
                 return false;
             }
-            m_wanted.Add((state, delay));
+            wanted?.Add((state, delay));
+            count++;
         }
-        return m_wanted.Count > 0;
+        if (count == 0) error = "no state in '" + list + "'";
+        return count > 0;
     }
 
     protected override void LateUpdate()
