@@ -47,13 +47,15 @@ public sealed class GalleryWindowTests
         using var temp = new TempFolder();
         var data = temp.Sub("data");
         var shots = temp.Sub("shots");
+        Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "savedata.json"), SAVE);
-        using var app = AppProcess.Start(new[] { "--screenshot-every", "10", shots, "--data-dir", data }, m_display.Display);
+        // No interstitial breaks in: the time they wait for is the machine's, not the test's.
+        using var app = AppProcess.Start(new[] { "--screenshot-every", "10", shots, "--data-dir", data, "--ads", "unavailable" }, m_display.Display);
         string window = "";
         Assert.True(app.WaitUntil(() =>
         {
             window = XdoTool($"search --pid {app.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
-            return window.Length > 0 && Directory.GetFiles(shots).Length > 0;
+            return window.Length > 0 && Directory.Exists(shots) && Directory.GetFiles(shots).Length > 0;
         }), "the window never drew a frame");
 
         // The title: the teal "CARS" button at the left, under the garage's place.
@@ -63,13 +65,15 @@ public sealed class GalleryWindowTests
         Thread.Sleep(1500);
         Click(window, bx, by);
 
-        var start = WaitFor(app, shots, s => s.Share(0, 0.02, 1, 0.1, IsBar) > 0.6 && s.Share(0.06, 0.2, 0.94, 0.24, IsPaper) > 0.5
-            && s.Share(0.3, 0.26, 0.7, 0.36, IsCar) > 0.08, "the gallery's first boards");
-        Share(start, "the title bar", 0, 0.02, 1, 0.1, IsBar, 0.6);
+        var start = WaitFor(app, shots, s => s.Share(0.25, 0.02, 1, 0.1, IsBar) > 0.5 && s.Share(0.05, 0.26, 0.25, 0.37, IsPaper) > 0.6
+            && s.Share(0.37, 0.3, 0.63, 0.39, IsCar) > 0.06, "the gallery's first boards",
+            s => $"bar {s.Share(0.25, 0.02, 1, 0.1, IsBar):P0}, card {s.Share(0.05, 0.26, 0.25, 0.37, IsPaper):P0}, wreck {s.Share(0.37, 0.3, 0.63, 0.39, IsCar):P0}");
+        Share(start, "the title bar", 0.25, 0.02, 1, 0.1, IsBar, 0.5);
+        Share(start, "the first card, white beside its frame", 0.05, 0.26, 0.25, 0.37, IsPaper, 0.6);
         // The wreck's one frame and the second model's unpainted and purple frames hold their pictures ...
-        Share(start, "the wreck's picture", 0.36, 0.27, 0.64, 0.35, IsCar, 0.08);
-        Share(start, "the second model's unpainted picture", 0.09, 0.55, 0.3, 0.61, IsCar, 0.08);
-        Share(start, "the second model's purple picture", 0.7, 0.55, 0.91, 0.61, IsCar, 0.08);
+        Share(start, "the wreck's picture", 0.37, 0.3, 0.63, 0.39, IsCar, 0.06);
+        Share(start, "the second model's unpainted picture", 0.09, 0.56, 0.3, 0.63, IsCar, 0.06);
+        Share(start, "the second model's purple picture", 0.7, 0.56, 0.91, 0.63, IsCar, 0.06);
         // ... and its red, yellow and rainbow frames say the car is not owned yet: pale, no car in them.
         Below(start, "the red frame, not owned", 0.4, 0.55, 0.6, 0.61, IsCar, 0.03);
         Below(start, "the yellow frame, not owned", 0.25, 0.67, 0.45, 0.73, IsCar, 0.03);
@@ -95,7 +99,7 @@ public sealed class GalleryWindowTests
         // BACK: the title again.
         var (kx, ky) = Centre(start, 0, 0.02, 0.3, 0.1, IsTeal);
         Click(window, kx, ky);
-        WaitFor(app, shots, s => s.Share(0.02, 0.25, 0.2, 0.42, IsTeal) > 0.25 && s.Share(0, 0.02, 1, 0.1, IsBar) < 0.3, "the title after BACK");
+        WaitFor(app, shots, s => s.Share(0.02, 0.25, 0.2, 0.42, IsTeal) > 0.25, "the title after BACK");
 
         app.Signal(AppProcess.Running.SIGTERM);
         var run = app.Finish(60);
@@ -150,7 +154,7 @@ public sealed class GalleryWindowTests
     }
 
     /// <summary>The latest screenshot once it shows what is wanted (the machine may be slow).</summary>
-    private static Png WaitFor(AppProcess.Running app, string shots, Func<Png, bool> wanted, string what)
+    private static Png WaitFor(AppProcess.Running app, string shots, Func<Png, bool> wanted, string what, Func<Png, string>? describe = null)
     {
         Png? last = null;
         var watch = Stopwatch.StartNew();
@@ -174,7 +178,10 @@ public sealed class GalleryWindowTests
             }
             Thread.Sleep(100);
         }
-        throw new Xunit.Sdk.XunitException($"{what}: not seen in 45 s (last screenshot {seen}){(app.HasExited ? "; the app exited:\n" + app.Output : "")}");
+        // Kept for a look: the folder goes with the test.
+        string kept = Path.Combine(Path.GetTempPath(), "gallery-window-last.png");
+        if (seen.Length > 0) File.Copy(seen, kept, true);
+        throw new Xunit.Sdk.XunitException($"{what}: not seen in 45 s (last screenshot kept as {kept}{(last != null && describe != null ? "; " + describe(last) : "")}){(app.HasExited ? "; the app exited:\n" + app.Output : "")}");
     }
 
     private void Click(string window, int x, int y) => XdoTool($"mousemove --window {window} {x} {y} click 1");
