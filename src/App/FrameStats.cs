@@ -7,7 +7,7 @@ namespace App;
 /// <summary>
 /// Frame times and allocations for --bench, printed as one JSON line at exit, with the memory figures: peak working
 /// set, the managed heap's committed bytes (peak of samples taken every few seconds, and at exit) and the working set
-/// as each stage play ends (so growth over plays shows). Frame times go into a fixed histogram and allocations are
+/// as each stage play ends (so growth over plays shows), and the most texture memory held at once. Frame times go into a fixed histogram and allocations are
 /// sampled every few frames, so a run of any length measures the game's memory, not its own.
 /// </summary>
 public sealed class FrameStats
@@ -115,6 +115,7 @@ public sealed class FrameStats
         SampleMemory(false);
         Field(sb, "managed_committed_mb_peak", m_committedPeak / (1024.0 * 1024.0)).Append(',');
         Field(sb, "managed_committed_mb_exit", GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0)).Append(',');
+        Field(sb, "texture_mb_peak", Engine.RaylibBackend.TextureMemory.PeakBytes / (1024.0 * 1024.0)).Append(',');
         sb.Append("\"working_set_mb_by_play\":[");
         for (int i = 0; i < m_workingSetByPlay.Count; i++)
             sb.Append(i == 0 ? "" : ",").Append(Math.Round(m_workingSetByPlay[i], 1).ToString(CultureInfo.InvariantCulture));
