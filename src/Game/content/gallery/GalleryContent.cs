@@ -24,7 +24,11 @@ public static class GalleryContent
     public static readonly Vector3 ONLY_DISPLAY_OFFSET = new(0f, 1.95f, 0f);
     public static readonly Vector3 DISPLAY_OFFSET = new(0f, -3.95f, 0f);
     public const float NEXT_CREATE_POS_Y = -6.8f;
-    public const float PATTERN_START_Y_OFFSET = 1.9f;
+    /// <summary>
+    /// The block stands this far below the place a further board would take (counted from the root, not from the
+    /// boards' offset), so that its heading sits a little under the last card.
+    /// </summary>
+    public const float PATTERN_START_Y_OFFSET = 3.8f;
     /// <summary>The background's height at rest (world units), before the gallery's length is added.</summary>
     public const float BACKGROUND_HEIGHT = 26f;
 
@@ -41,14 +45,15 @@ public static class GalleryContent
 
     // Paint slots: three in the first row, two in the second; the first board's one slot is larger.
     public static readonly Vector2 SLOT_SIZE = new(2.9f, 2.05f);
-    public static readonly Vector2 SLOT_PICTURE_FIT = new(2.7f, 1.75f);
+    // Pictures have room round the car: they are fitted a little larger than their frame.
+    public static readonly Vector2 SLOT_PICTURE_FIT = new(3.3f, 2.1f);
     public static readonly Vector3[] SLOT_POSITIONS =
     {
         new(-3.05f, 0.6f, 0f), new(0f, 0.6f, 0f), new(3.05f, 0.6f, 0f),
         new(-1.525f, -1.65f, 0f), new(1.525f, -1.65f, 0f),
     };
     public static readonly Vector2 ONLY_SLOT_SIZE = new(4.6f, 2.75f);
-    public static readonly Vector2 ONLY_SLOT_PICTURE_FIT = new(4.3f, 2.4f);
+    public static readonly Vector2 ONLY_SLOT_PICTURE_FIT = new(5.0f, 3.1f);
     public static readonly Vector3 ONLY_SLOT_POSITION = new(0f, -0.55f, 0f);
 
     // Depths toward the camera (negative is nearer), so see-through layers sort front to back.
@@ -66,7 +71,7 @@ public static class GalleryContent
     public const float PATTERN_SPOT_LIGHT_POS_Y_OFFSET = 0.8f;
     public const bool PATTERN_IS_START_SINGLE = true;
     public const bool PATTERN_IS_SPOT_LIGHT_LEFT = false;
-    public static readonly Vector2 PATTERN_PICTURE_FIT = new(4.3f, 2.7f);
+    public static readonly Vector2 PATTERN_PICTURE_FIT = new(5.2f, 3.25f);
     /// <summary>The lights lean down this far (degrees); their turn toward the middle is the block's.</summary>
     public const float SPOT_LIGHT_PITCH = 24f;
     public const float SPOT_BEAM_LENGTH = 6.4f;
@@ -80,7 +85,8 @@ public static class GalleryContent
     public const float WHEEL_STEP = 2.4f;
     public const float KEY_STEP = 3.4f;
     public const float PAGE_SHARE = 0.85f;
-    public const float PICTURE_WAIT_LIMIT = 1.5f;
+    /// <summary>Longest the scene stays covered for its pictures; the first boards' come first, the rest appear as made.</summary>
+    public const float PICTURE_WAIT_LIMIT = 0.5f;
 
     // Words.
     public const string TEXT_TITLE = "COLLECTION";
