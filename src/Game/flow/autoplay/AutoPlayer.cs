@@ -44,6 +44,11 @@ public sealed class AutoPlayer : Component, IInputFeeder
     private long m_screenSeenSince = -1;
     private float m_target = float.NaN;
     private bool m_answering;
+    private int m_keptSinceGarage;
+    private long m_garageSince = -1;
+    private bool m_offerAnswered;
+    private bool m_walking;
+    private Vector2 m_walkFrom;
 
     public IPlayerModel Model => m_model;
 
@@ -52,6 +57,10 @@ public sealed class AutoPlayer : Component, IInputFeeder
 
     /// <summary>Taps and key presses made so far (tests and the log).</summary>
     public int Taps { get; private set; }
+
+    /// <summary>Buyers' offers accepted and cars cleaned in the garage (a video each).</summary>
+    public int OffersTaken { get; private set; }
+    public int CarsCleaned { get; private set; }
 
     /// <summary>Starts a self-playing player that outlives scene loads and feeds the runtime's input.</summary>
     public static AutoPlayer Create(IPlayerModel? model = null)
@@ -97,6 +106,7 @@ public sealed class AutoPlayer : Component, IInputFeeder
             m_upgradesBought = 0;
             m_lastCarZ = float.NaN;
             m_target = float.NaN;
+            if (main != null) m_garageSince = -1;
         }
         // Eyes on the road every frame, whatever the hands do: what a flag just passed did to the tag.
         m_road.Watch(main);
@@ -139,6 +149,13 @@ public sealed class AutoPlayer : Component, IInputFeeder
         if (m_screen.FindTappable(AutoPlayRules.AD_CLOSE, out var at, out _)) return Tap(at);
         if (m_screen.FindTappable(AutoPlayRules.PRIVACY_ACCEPT, out at, out _)) return Tap(at);
         if (m_screen.FindTappable(AutoPlayRules.REVIEW_NOT_NOW, out at, out _)) return Tap(at);
+        if (m_screen.IsShown(AutoPlayRules.OFFER_TITLE)) return AnswerOffer();
+        if (m_screen.FindTappable(AutoPlayRules.CLEAN, out at, out _))
+        {
+            if (!Settled() || LiftFirst()) return true;
+            CarsCleaned++;
+            return Tap(at);
+        }
         if (m_screen.FindTappable(AutoPlayRules.FUEL_TAKE, out at, out _)) return Settled() && Tap(at);
         if (!m_claimTried && m_screen.FindTappable(AutoPlayRules.CLAIM, out at, out _))
         {
@@ -147,11 +164,83 @@ public sealed class AutoPlayer : Component, IInputFeeder
             return Tap(at);
         }
         if (m_screen.FindTappable(AutoPlayRules.NO_THANKS, out at, out _)) return Settled() && Tap(at);
-        if (m_screen.FindTappable(AutoPlayRules.KEEP, out at, out _)) return Settled() && Tap(at);
+        if (m_screen.FindTappable(AutoPlayRules.KEEP, out at, out _))
+        {
+            if (!Settled()) return true;
+            m_keptSinceGarage++;
+            return Tap(at);
+        }
         if (m_screen.FindTappable(AutoPlayRules.SELL, out at, out _)) return Settled() && Tap(at);
         if (m_screen.IsShown(AutoPlayRules.TAP_TO_PLAY)) return AnswerTitle();
+        if (GameMain.Instance == null && m_screen.FindTappable(AutoPlayRules.EXIT, out at, out _)) return AnswerGarage(at);
         m_screenSeenSince = -1;
         return false;
+    }
+
+    /// <summary>A buyer's card: sell (the video pays); if the card is still up after that, no thanks.</summary>
+    private bool AnswerOffer()
+    {
+        if (!Settled() || LiftFirst()) return true;
+        if (!m_offerAnswered && m_screen.FindTappable(AutoPlayRules.SELL, out var at, out _))
+        {
+            m_offerAnswered = true;
+            OffersTaken++;
+            return Tap(at);
+        }
+        if (m_screen.FindTappable(AutoPlayRules.NO_THANKS, out at, out _)) return Tap(at);
+        return true;
+    }
+
+    /// <summary>The garage floor: a walk up the walkway past the first lots and back, a look round, then the exit.</summary>
+    private bool AnswerGarage(Vector2 exit)
+    {
+        if (m_garageSince < 0)
+        {
+            m_garageSince = m_frame;
+            m_offerAnswered = false;
+        }
+        long t = m_frame - m_garageSince;
+        const int UP = AutoPlayRules.GARAGE_SETTLE, STOP = UP + AutoPlayRules.GARAGE_WALK;
+        const int DOWN = STOP + AutoPlayRules.GARAGE_LOOK, BACK = DOWN + AutoPlayRules.GARAGE_WALK;
+        if (t >= UP && t < STOP) return Walk(1f);
+        if (t >= DOWN && t < BACK) return Walk(-1f);
+        StopWalking();
+        if (t < AutoPlayRules.GARAGE_STAY) return true;
+        m_garageSince = -1;
+        return Tap(exit);
+    }
+
+    /// <summary>A finger held on the lower screen and pushed up (or down): the walker walks that way at full speed.</summary>
+    private bool Walk(float direction)
+    {
+        float scale = Screen.Dpi / 96f;
+        if (!m_walking)
+        {
+            m_walking = true;
+            m_walkFrom = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.3f);
+            m_pointer = m_walkFrom;
+            m_held = true;
+            return true;
+        }
+        m_pointer = m_walkFrom + new Vector2(0f, direction * 110f * scale);
+        m_held = true;
+        return true;
+    }
+
+    /// <summary>A finger still down (walking) is lifted this frame, so the next press begins where it taps.</summary>
+    private bool LiftFirst()
+    {
+        m_walking = false;
+        if (!m_held) return false;
+        m_held = false;
+        return true;
+    }
+
+    private void StopWalking()
+    {
+        if (!m_walking) return;
+        m_walking = false;
+        m_held = false;
     }
 
     /// <summary>A screen is answered once it has been on for a moment, as a player reads before tapping.</summary>
@@ -176,6 +265,11 @@ public sealed class AutoPlayer : Component, IInputFeeder
                 m_upgradesBought++;
                 return Tap(at);
             }
+        }
+        if (m_keptSinceGarage >= AutoPlayRules.KEPT_BEFORE_GARAGE && m_screen.FindTappable(AutoPlayRules.GARAGE, out var garage, out _))
+        {
+            m_keptSinceGarage = 0;
+            return Tap(garage);
         }
         // Anywhere on the road below the logo starts the run; a button there would be a different choice.
         var road = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.28f);
