@@ -48,7 +48,7 @@ public static class AutoPlayRules
     public const int GARAGE_SETTLE = 60;
     public const int GARAGE_WALK = 150;
     public const int GARAGE_LOOK = 300;
-    public const int GARAGE_STAY = 60 * 20;
+    public const int GARAGE_STAY = 60 * 30;
 
     /// <summary>Upgrades bought on one title at most (each purchase is also saved).</summary>
     public const int UPGRADES_PER_TITLE = 8;
