@@ -49,6 +49,8 @@ public sealed class AutoPlayer : Component, IInputFeeder
     private bool m_offerAnswered;
     private bool m_walking;
     private Vector2 m_walkFrom;
+    private int m_walkedUp;
+    private int m_walkedDown;
 
     public IPlayerModel Model => m_model;
 
@@ -198,12 +200,21 @@ public sealed class AutoPlayer : Component, IInputFeeder
         {
             m_garageSince = m_frame;
             m_offerAnswered = false;
+            m_walkedUp = m_walkedDown = 0;
         }
         long t = m_frame - m_garageSince;
-        const int UP = AutoPlayRules.GARAGE_SETTLE, STOP = UP + AutoPlayRules.GARAGE_WALK;
-        const int DOWN = STOP + AutoPlayRules.GARAGE_LOOK, BACK = DOWN + AutoPlayRules.GARAGE_WALK;
-        if (t >= UP && t < STOP) return Walk(1f);
-        if (t >= DOWN && t < BACK) return Walk(-1f);
+        const int UP = AutoPlayRules.GARAGE_SETTLE, STOP = UP + AutoPlayRules.GARAGE_WALK, DOWN = STOP + AutoPlayRules.GARAGE_LOOK;
+        // Back only as far as it went (a stop to clean cuts the walk short), so it never walks into the exit gate.
+        if (t >= UP && t < STOP)
+        {
+            m_walkedUp++;
+            return Walk(1f);
+        }
+        if (t >= DOWN && m_walkedDown < m_walkedUp)
+        {
+            m_walkedDown++;
+            return Walk(-1f);
+        }
         StopWalking();
         if (t < AutoPlayRules.GARAGE_STAY) return true;
         m_garageSince = -1;
