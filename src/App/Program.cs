@@ -36,6 +36,17 @@ public static class Program
             Console.Error.WriteLine("--tables: " + tablesError);
             return AppOptions.EXIT_USAGE;
         }
+        if (!DataFolder.Check(session.DataDir, GameRegistry.STATE_FILES, out var folderError))
+        {
+            Console.Error.WriteLine(folderError);
+            return AppOptions.EXIT_USAGE;
+        }
+        using var folderLock = DataFolderLock.TryTake(session.DataDir, out var lockError);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(lockError);
+            return DataFolderLock.EXIT_IN_USE;
+        }
         // Before anything native: without a display GLFW may take the process down.
         if (!options.Headless && !DisplayCheck.HasDisplay(out var reason))
         {
@@ -65,6 +76,7 @@ public static class Program
             DataDirectory = dataDir,
             Seed = seed,
             Headless = options.Headless,
+            CollectOnSceneLoad = true,
         });
         var launch = new GameLaunchOptions(session.Ads, seed, options.Autoplay, session.Plays, options.ShotStates)
         {
@@ -72,7 +84,7 @@ public static class Program
             TablesDir = session.TablesDir,
         };
         // The text atlases are made on a worker while the scenes start and the window opens.
-        if (!options.Headless) UiFontCache.Prepare(GameFont.Load());
+        if (!options.Headless) GameFont.Prepare().ContinueWith(static font => UiFontCache.Prepare(font.Result), TaskScheduler.Default);
         startup?.Mark("runtime");
         GameRegistry.RegisterAll(runtime, launch);
         string scene = session.Scene ?? GameRegistry.FIRST_SCENE;

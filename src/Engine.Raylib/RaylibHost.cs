@@ -23,6 +23,7 @@ public sealed class RaylibHost
         (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
         (Key.A, KeyboardKey.A), (Key.D, KeyboardKey.D), (Key.S, KeyboardKey.S), (Key.W, KeyboardKey.W),
         (Key.R, KeyboardKey.R), (Key.P, KeyboardKey.P),
+        (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
     };
 
     // Engine key of each raylib key code; None for keys the game does not use.

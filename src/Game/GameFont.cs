@@ -8,20 +8,32 @@ public static class GameFont
 {
     public const string PATH = "Fonts/Quicksand-Bold.ttf";
 
-    /// <summary>The shipped font, or the fixed-advance fallback (logged) when it cannot be read.</summary>
     // Read and parsed once per file: every canvas of every scene build asks for it. A font never changes once read.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Font> s_loaded = new();
+    // A read started on a worker is waited for, not repeated.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<(Font? Font, string? Error)>> s_loaded = new();
 
-    public static Font Load()
+    /// <summary>The shipped font, or the fixed-advance fallback (logged) when it cannot be read.</summary>
+    public static Font Load() => Load(Path.Combine(Resources.Root, PATH));
+
+    /// <summary>Starts reading the shipped font on a worker (the resource folder is taken here, on the main thread).</summary>
+    public static Task<Font> Prepare()
     {
         string path = Path.Combine(Resources.Root, PATH);
-        if (s_loaded.TryGetValue(path, out var loaded)) return loaded;
-        var font = Font.Load(path, out var error);
-        if (font == null)
-        {
-            Log.Error(error ?? "font missing: " + PATH);
-            return Font.Fallback;
-        }
-        return s_loaded.GetOrAdd(path, font);
+        return Task.Run(() => Read(path).Font ?? Font.Fallback);
     }
+
+    private static Font Load(string path)
+    {
+        var (font, error) = Read(path);
+        if (font != null) return font;
+        Log.Error(error ?? "font missing: " + PATH);
+        return Font.Fallback;
+    }
+
+    private static (Font? Font, string? Error) Read(string path)
+        => s_loaded.GetOrAdd(path, static p => new Lazy<(Font?, string?)>(() =>
+        {
+            var font = Font.Load(p, out var error);
+            return (font, error);
+        })).Value;
 }

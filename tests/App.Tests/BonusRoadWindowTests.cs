@@ -35,8 +35,8 @@ public sealed class BonusRoadWindowTests
 
         // On the second (blue) piece, early in the drive.
         var drive = Png.Load(Path.Combine(shots, "frame_000240.png"));
-        double dial = drive.Share(0.72, 0.12, 0.94, 0.24, IsDialInk);
-        Assert.True(dial > 0.45, $"the gauge's dark dial should sit at the top right, {dial:P0} of its place is dark");
+        double dial = drive.Share(0.76, 0.78, 0.94, 0.88, IsDialInk);
+        Assert.True(dial > 0.45, $"the gauge's dark dial should sit low on the right, {dial:P0} of its place is dark");
         double road = drive.Share(0.12, 0.62, 0.88, 0.7, IsPieceBlue);
         Assert.True(road > 0.6, $"the road under the car should be the second part's blue, {road:P0} is");
         double left = drive.Share(0f, 0.3, 0.2, 0.6, IsFestive), right = drive.Share(0.8, 0.3, 1f, 0.6, IsFestive);

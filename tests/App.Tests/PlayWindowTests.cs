@@ -49,8 +49,8 @@ public sealed class PlayWindowTests
         Assert.True(banner > 0.3, $"the goal's banner should be ahead, {banner:P0} of its place is its pink");
 
         var bonus = Png.Load(Path.Combine(shots, "p1_FirstBonus+90.png"));
-        double meter = bonus.Share(0.72, 0.12, 0.94, 0.24, IsDark);
-        Assert.True(meter > 0.4, $"the fuel gauge's dark dial should be up at the top right on the bonus road, {meter:P0} is");
+        double meter = bonus.Share(0.76, 0.78, 0.94, 0.88, IsDark);
+        Assert.True(meter > 0.4, $"the fuel gauge's dark dial should be low on the right on the bonus road, {meter:P0} is");
 
         var result = Png.Load(Path.Combine(shots, "p1_Result+2.png"));
         double card = result.Share(0.1, 0.6, 0.9, 0.85, IsWhite);

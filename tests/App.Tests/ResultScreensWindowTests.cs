@@ -45,10 +45,11 @@ public sealed class ResultScreensWindowTests
         Share(title, "resale upgrade, purple at the bottom right", 0.58, 0.76, 0.9, 0.86, IsPurple, 0.35);
 
         var hud = Shot(540);
-        Share(hud, "NEXT CAR gauge, gold across the middle", 0.36, 0.508, 0.64, 0.522, IsGold, 0.5);
+        Share(hud, "NEXT CAR gauge, gold beside the car on its left", 0.14, 0.760, 0.30, 0.768, IsGold, 0.5);
         Share(hud, "price tag, money green over the car", 0.42, 0.67, 0.58, 0.7, IsGreen, 0.45);
-        // Nothing else in that band (sky, grass, grey road, confetti) is ink-dark: the thick outline is the word's.
-        Share(hud, "passing word's ink outline", 0.2, 0.23, 0.8, 0.32, IsInk, 0.08);
+        // A fifth of a second after a pop, beside the car on its right; nothing else there (grey road, kerb, confetti)
+        // is ink-dark: the thick outline is the word's.
+        Share(Shot(510), "passing word's ink outline", 0.72, 0.675, 0.9, 0.71, IsInk, 0.08);
 
         var result = Shot(690);
         Share(result, "result card, white at the bottom", 0.06, 0.6, 0.9, 0.73, IsPaper, 0.6);

@@ -43,7 +43,7 @@ public sealed class PlayObserver
         var play = m_play;
         play.Frames++;
         var state = main.CurrentState;
-        var save = SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+        var save = SaveDataManager.InstanceOrNull?.SaveData;
         if (save == null) return;
         if (!m_started)
         {

@@ -9,5 +9,6 @@ public enum Key
     F1, F2, F3, F5, F11, F12,
     LeftAlt, RightAlt, LeftShift, RightShift, LeftControl, RightControl,
     A, D, S, W, R, P,
+    PageUp, PageDown,
     Count,
 }

@@ -37,6 +37,31 @@ public sealed class TestRig : IDisposable
 
     public Logger Log => Runtime.Logger;
 
+    /// <summary>The lines this runtime logged at one level, oldest first.</summary>
+    public List<string> Logged(LogLevel level)
+    {
+        var lines = new List<string>();
+        foreach (var (l, text) in Log.Captured)
+        {
+            if (l == level) lines.Add(text);
+        }
+        return lines;
+    }
+
+    /// <summary>Whether any line logged so far holds the text.</summary>
+    public bool WasLogged(string text) => CountLogged(text) > 0;
+
+    /// <summary>How many lines logged so far hold the text.</summary>
+    public int CountLogged(string text)
+    {
+        int n = 0;
+        foreach (var (_, line) in Log.Captured)
+        {
+            if (line.Contains(text, StringComparison.Ordinal)) n++;
+        }
+        return n;
+    }
+
     /// <summary>Runs frames; the pointer stays as last scripted.</summary>
     public void Tick(int frames = 1)
     {
@@ -123,6 +148,16 @@ public sealed class TestRig : IDisposable
         Runtime.Input.SetPointer(false, m_pointer);
         Runtime.Frame(FrameTime);
         Tick();
+    }
+
+    /// <summary>One frame in which the mouse wheel turned by this many notches (positive: away from the user).</summary>
+    public void Wheel(float notches)
+    {
+        Runtime.MakeCurrent();
+        Runtime.Input.BeginFrame();
+        Runtime.Input.SetPointer(m_pointerHeld, m_pointer);
+        Runtime.Input.ScrollDelta = notches;
+        Runtime.Frame(FrameTime);
     }
 
     /// <summary>Holds a key down from the next frame on (one frame is run), until <see cref="KeyUp"/>.</summary>

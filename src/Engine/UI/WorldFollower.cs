@@ -16,6 +16,8 @@ public sealed class WorldFollower : Component
     public Vector3 WorldOffset { get; set; }
     /// <summary>Added on the canvas after projecting, in canvas units.</summary>
     public Vector2 CanvasOffset { get; set; }
+    /// <summary>Slides the element back inside its parent's rectangle when the point would put part of it outside.</summary>
+    public bool KeepInside { get; set; }
     /// <summary>Null: the main camera.</summary>
     public Camera? Camera { get; set; }
 
@@ -48,6 +50,23 @@ public sealed class WorldFollower : Component
         var point = (Target != null ? Target.Position : WorldPosition) + WorldOffset;
         IsBehind = !UiConvert.WorldToLocalPointInRectangle(camera, parent, canvas, point, out var local);
         rect.Hidden = IsBehind;
-        if (!IsBehind) rect.LocalPosition = local + CanvasOffset;
+        if (IsBehind) return;
+        var placed = local + CanvasOffset;
+        if (KeepInside) placed = Inside(placed, rect, parent);
+        rect.LocalPosition = placed;
+    }
+
+    private static Vector2 Inside(Vector2 pivot, RectTransform rect, RectTransform parent)
+    {
+        var scale = rect.Transform.LocalScale;
+        var min = pivot + rect.RectMin * new Vector2(scale.X, scale.Y);
+        var max = pivot + rect.RectMax * new Vector2(scale.X, scale.Y);
+        var lo = parent.RectMin;
+        var hi = parent.RectMax;
+        if (min.X < lo.X) pivot.X += lo.X - min.X;
+        else if (max.X > hi.X) pivot.X -= max.X - hi.X;
+        if (min.Y < lo.Y) pivot.Y += lo.Y - min.Y;
+        else if (max.Y > hi.Y) pivot.Y -= max.Y - hi.Y;
+        return pivot;
     }
 }

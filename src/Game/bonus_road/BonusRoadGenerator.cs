@@ -169,7 +169,7 @@ public sealed class BonusRoadGenerator : Component
             Log.Error("bonus road: no cash pile template for " + size.ToString());
             return;
         }
-        var effects = EffectManager.HasInstance ? EffectManager.Instance : SceneObject.FindFirst<EffectManager>();
+        var effects = EffectManager.InstanceOrNull ?? SceneObject.FindFirst<EffectManager>();
         int count = m_pileOfCashesList.Count;
         for (int i = 0; i < count; i++)
         {

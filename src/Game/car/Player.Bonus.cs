@@ -14,15 +14,16 @@ namespace Game.Car;
 // the checkpoint its price reaches; oil tanks move the stop on; the extra-fuel run drives on to a later one.
 public sealed partial class Player
 {
+    /// <summary>The bonus road's states; the <see cref="KeptByDesignAttribute"/> ones are never entered.</summary>
     public enum BonusState
     {
         None = 0,
         BonusIdle = 1,
-        DirectionCarAlignment = 2,
-        DirectionCarSink = 3,
-        DirectionCarFront = 4,
+        [KeptByDesign] DirectionCarAlignment = 2,
+        [KeptByDesign] DirectionCarSink = 3,
+        [KeptByDesign] DirectionCarFront = 4,
         DirectionCarSinkFrontState = 5,
-        DirectionReady = 6,
+        [KeptByDesign] DirectionReady = 6,
         BonusRun = 7,
         BonusResult = 8,
         BonusSpecialRun = 9,
@@ -32,6 +33,8 @@ public sealed partial class Player
     public const string CURRENT_ENERGY_LOG = "CurrentEnergy:";
     /// <summary>Degrees per second of the slow spin after the extra-fuel run.</summary>
     public const float SPECIAL_RESULT_SPIN = -10f;
+    /// <summary>Depth a stop must lie ahead of the car to count as ahead of it.</summary>
+    public const float STOP_AHEAD_MIN = 0.01f;
 
     public float m_BonusDirectionTime = 0.5f;
     public float m_SlowdownDistance = 10f;
@@ -83,7 +86,7 @@ public sealed partial class Player
         m_BonusStateManager.AddState((int)BonusState.BonusResult, BonusResult);
         m_BonusStateManager.AddState((int)BonusState.BonusSpecialRun, BonusSpecialRun);
         m_BonusStateManager.AddState((int)BonusState.BonusSpecialResult, BonusSpecialResult);
-        // The staged intro of the first design is never entered; its states only rest.
+        // The kept-by-design intro states are never entered; they only rest.
         m_BonusStateManager.AddState((int)BonusState.BonusIdle, BonusIdle);
         m_BonusStateManager.AddState((int)BonusState.DirectionCarAlignment, BonusIdle);
         m_BonusStateManager.AddState((int)BonusState.DirectionCarSink, BonusIdle);
@@ -126,10 +129,15 @@ public sealed partial class Player
         m_CurrentEnergy = m_SpecialBonusEnergy;
     }
 
-    /// <summary>The extra-fuel run: on to the checkpoint twice the price tier of the fuel's energy.</summary>
+    /// <summary>
+    /// The extra-fuel run: on to the checkpoint twice the price tier of the fuel's energy. A reward never costs: when
+    /// that checkpoint lies at or behind the car (oil tanks took it further already), the run goes on to the next
+    /// checkpoint past the car, and a car on the last one stays where it is.
+    /// </summary>
     public void StartSpecialBonus()
     {
         float e = m_CurrentEnergy;
+        int plusBefore = m_plusPrice;
         m_PriceUI?.SetVisible(true);
         IsProcessingBonus = true;
         if (m_BonusStateManager == null) BonusInit();
@@ -166,8 +174,27 @@ public sealed partial class Player
         {
             m_BonusStopPosition.Z = stop.Position.Z;
             m_BonusStopTiming = stop.Timing;
+            float carZ = Transform.Position.Z;
+            if (stop.Position.Z <= carZ + STOP_AHEAD_MIN && rows != null) StopPastCar(rows, carZ, plusBefore);
         }
         m_EnergyMinusRate = e;
+    }
+
+    // The first checkpoint past the car, with the bonus price that stops there; none past it: the car stays.
+    private void StopPastCar(BonusStageDataTable.Data[] rows, float carZ, int plusBefore)
+    {
+        int border = GetPrice_();
+        for (int j = 0; j < rows.Length; j++)
+        {
+            if (!TryGetStop(rows[j].HighPriceRange, out var s)) break;
+            if (s.Position.Z <= carZ + STOP_AHEAD_MIN) continue;
+            m_BonusStopPosition.Z = s.Position.Z;
+            m_BonusStopTiming = s.Timing;
+            m_plusPrice = Math.Max(plusBefore, (int)Math.Max(0L, (long)rows[j].HighPriceRange - border));
+            return;
+        }
+        m_BonusStopPosition.Z = carZ;
+        m_plusPrice = Math.Max(m_plusPrice, plusBefore);
     }
 
     /// <summary>An oil tank taken on the bonus road: more energy, and the stop moves to the checkpoint whose energy band holds the sum.</summary>

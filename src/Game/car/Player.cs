@@ -70,7 +70,7 @@ public sealed partial class Player : Component
     private UPDATE_FUNC?[] m_func = [];
     public float m_modelChangeTime = 0.15f;
     private MaterialPropertyBlock? m_FoundationMaterialPropertyBlock;
-    public int m_price;
+    private int m_price;
     public int m_beforePrice;
     public bool m_firstSpark = true;
     public float m_modelChangeCount;
@@ -211,7 +211,8 @@ public sealed partial class Player : Component
         m_panelPassingNumUI?.Show();
     }
 
-    /// <summary>Prepares a one-second glide to a point (no part of the game calls it).</summary>
+    /// <summary>Prepares a one-second glide to a point.</summary>
+    [KeptByDesign]
     public void Stop(Vector3 stopPos)
     {
         m_count = 0f;
@@ -241,7 +242,9 @@ public sealed partial class Player : Component
         m_beforePrice = 0;
         m_currentAnimController?.SetAnimation(AnimController.AnimState.Idle, fixedTransitionDuration: ANIM_TRANSITION);
         m_panelPassingUI?.Init();
+        m_panelPassingUI?.Follow(Transform);
         m_panelPassingNumUI?.Init();
+        m_panelPassingNumUI?.Follow(Transform);
         m_StatusUI?.Init(this);
         if (m_PriceUI != m_initialisedPriceUI) InitPriceUI();
         m_PriceUI?.SetVisible(true);

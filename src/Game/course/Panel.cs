@@ -16,6 +16,9 @@ public sealed class Panel : Component
     public SceneObject? m_panelBase;
     public Transform? m_panel;
     public MeshRenderer? m_panelMesh;
+    /// <summary>Shown on a gain's board (add, multiply) and on a loss's: the sign told by shape as well as colour.</summary>
+    public SceneObject? m_goodCue;
+    public SceneObject? m_badCue;
     public float m_scaleY = 3f;
     public ObjectMover? m_ObjectMover;
     public PanelHitArea? m_PanelHitArea;
@@ -66,6 +69,8 @@ public sealed class Panel : Component
             var material = bad ? m_panelRed : m_panelBlue;
             if (material != null) m_panelMesh.SharedMaterial = material;
         }
+        m_goodCue?.SetActive(!bad);
+        m_badCue?.SetActive(bad);
         m_ParamNum = MathF.Abs(num);
         m_SignType = (GameDefine.SignType)signTypeId;
         m_PriceText?.SetNum(signTypeId, m_ParamNum);

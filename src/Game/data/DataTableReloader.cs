@@ -102,17 +102,17 @@ public static class DataTableReloader
     private static IReloadableTable?[] LiveTables()
     {
         var tables = new IReloadableTable?[(int)DataTableImport.Table.Max];
-        Put(tables, StageParamTable.HasInstance ? StageParamTable.Instance : null);
-        Put(tables, CarTable.HasInstance ? CarTable.Instance : null);
-        Put(tables, BonusTable.HasInstance ? BonusTable.Instance : null);
-        Put(tables, BonusStageDataTable.HasInstance ? BonusStageDataTable.Instance : null);
-        Put(tables, StageDataTable.HasInstance ? StageDataTable.Instance : null);
-        Put(tables, SpecialStageDataTable.HasInstance ? SpecialStageDataTable.Instance : null);
-        Put(tables, StageDataOrderTable.HasInstance ? StageDataOrderTable.Instance : null);
-        Put(tables, MetaSystemObjectTable.HasInstance ? MetaSystemObjectTable.Instance : null);
-        Put(tables, MetaSystemParamTable.HasInstance ? MetaSystemParamTable.Instance : null);
-        Put(tables, CollectionTable.HasInstance ? CollectionTable.Instance : null);
-        Put(tables, UpgradeTable.HasInstance ? UpgradeTable.Instance : null);
+        Put(tables, StageParamTable.InstanceOrNull);
+        Put(tables, CarTable.InstanceOrNull);
+        Put(tables, BonusTable.InstanceOrNull);
+        Put(tables, BonusStageDataTable.InstanceOrNull);
+        Put(tables, StageDataTable.InstanceOrNull);
+        Put(tables, SpecialStageDataTable.InstanceOrNull);
+        Put(tables, StageDataOrderTable.InstanceOrNull);
+        Put(tables, MetaSystemObjectTable.InstanceOrNull);
+        Put(tables, MetaSystemParamTable.InstanceOrNull);
+        Put(tables, CollectionTable.InstanceOrNull);
+        Put(tables, UpgradeTable.InstanceOrNull);
         return tables;
     }
 

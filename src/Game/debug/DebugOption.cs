@@ -133,5 +133,5 @@ public sealed class DebugOption : Component
         m_MoneyUIs.Clear();
     }
 
-    private static SaveData? CurrentSave() => SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+    private static SaveData? CurrentSave() => SaveDataManager.InstanceOrNull?.SaveData;
 }

@@ -38,7 +38,7 @@ public static class DebugStage
     {
         var main = GameMain.Instance;
         var save = CurrentSave();
-        var param = GameParam.HasInstance ? GameParam.Instance : null;
+        var param = GameParam.InstanceOrNull;
         if (main == null || save == null || param == null) return;
         if (main.CurrentState <= GameMain.GameState.LoadWait || param.IsRandom) return;
         int level = param.CurrentStage;
@@ -47,5 +47,5 @@ public static class DebugStage
         save.at_start_up_bonus_stage_play_count = param.SpecialStageCount - 1;
     }
 
-    private static SaveData? CurrentSave() => SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+    private static SaveData? CurrentSave() => SaveDataManager.InstanceOrNull?.SaveData;
 }

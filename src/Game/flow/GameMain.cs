@@ -149,7 +149,7 @@ public sealed partial class GameMain : Component
         m_state = state;
     }
 
-    private static SaveData? Save => SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+    private static SaveData? Save => SaveDataManager.InstanceOrNull?.SaveData;
 
     private GameState Init()
     {
@@ -159,7 +159,7 @@ public sealed partial class GameMain : Component
         m_moneyUI?.Init();
         // Also starts this play's bookkeeping afresh.
         SubscribeHandlers();
-        var saveManager = SaveDataManager.HasInstance ? SaveDataManager.Instance : null;
+        var saveManager = SaveDataManager.InstanceOrNull;
         if (saveManager != null && !saveManager.IsLoaded) saveManager.LoadSaveData();
         m_loadWaitTime = 0f;
         m_loadWaitShownMask = 0;
@@ -244,7 +244,7 @@ public sealed partial class GameMain : Component
     {
         stageId = 1;
         isRandom = false;
-        var save = SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+        var save = SaveDataManager.InstanceOrNull?.SaveData;
         if (save == null)
         {
             Log.Error(NO_SAVE_DATA);
@@ -260,7 +260,7 @@ public sealed partial class GameMain : Component
         int q = stageProgress / stageMax;
         if ((r == 1 || listEmpty) && q >= 1)
         {
-            var stageParam = StageParamTable.HasInstance ? StageParamTable.Instance : null;
+            var stageParam = StageParamTable.InstanceOrNull;
             save.CreateRandomStageList(stageMax, stageParam?.GetMaxStage() ?? 0, stageParam?.GetMaxSpecialStage() ?? 0);
             save.is_random_stage_user = true;
             if (GameParam.HasInstance && GameParam.Instance is { } param) param.m_specialStageCount = 0;
@@ -281,7 +281,7 @@ public sealed partial class GameMain : Component
     /// <summary>Builds the course of one stage and gives the car its ladder, start price and road edges.</summary>
     public void StageDataLoad(int stageId)
     {
-        var save = SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+        var save = SaveDataManager.InstanceOrNull?.SaveData;
         var param = GameParam.Instance;
         const int t = GameDefine.SPECIAL_STAGE_TIMING;
         int priceRow;
@@ -314,7 +314,7 @@ public sealed partial class GameMain : Component
         int price = StartPrice(priceRow);
         if (m_player != null)
         {
-            m_player.SetGenerationData(CarTable.HasInstance ? CarTable.Instance?.GetData() : null);
+            m_player.SetGenerationData(CarTable.InstanceOrNull?.GetData());
             m_player.SetPriceImmediately(price);
             if (m_stage != null)
             {
@@ -325,8 +325,8 @@ public sealed partial class GameMain : Component
         if (m_bonusRoad != null)
         {
             m_bonusRoad.GenerateBonusRoad(m_stage?.m_stageWidth ?? 0f,
-                BonusTable.HasInstance ? BonusTable.Instance?.GetData() : null,
-                BonusStageDataTable.HasInstance ? BonusStageDataTable.Instance?.GetData() : null);
+                BonusTable.InstanceOrNull?.GetData(),
+                BonusStageDataTable.InstanceOrNull?.GetData());
         }
     }
 
@@ -337,7 +337,7 @@ public sealed partial class GameMain : Component
     /// <summary>Builds normal stage n (stage 1 when the layouts have no rows for it); answers the price row used.</summary>
     private int BuildNormal(int n)
     {
-        var table = StageDataTable.HasInstance ? StageDataTable.Instance : null;
+        var table = StageDataTable.InstanceOrNull;
         var rows = table?.GetDataListFromStageId(n);
         if ((rows == null || rows.Count == 0) && n != 1)
         {
@@ -356,7 +356,7 @@ public sealed partial class GameMain : Component
     /// <summary>Builds special stage k; a number without rows plays normal stage 1 instead.</summary>
     private int BuildSpecial(int k)
     {
-        var table = SpecialStageDataTable.HasInstance ? SpecialStageDataTable.Instance : null;
+        var table = SpecialStageDataTable.InstanceOrNull;
         var rows = table?.GetDataListFromStageId(k);
         if (rows == null || rows.Count == 0)
         {
@@ -373,7 +373,7 @@ public sealed partial class GameMain : Component
 
     private static int StartPrice(int row)
     {
-        var table = StageParamTable.HasInstance ? StageParamTable.Instance : null;
+        var table = StageParamTable.InstanceOrNull;
         var data = table?.GetData(row);
         if (data != null) return data.NormalStagePrice;
         var first = table?.GetData(1);
@@ -384,7 +384,7 @@ public sealed partial class GameMain : Component
     /// <summary>Gives the save record one entry per garage object of the table; existing entries stay as they are.</summary>
     public void MetaSystemDataLoad()
     {
-        var rows = MetaSystemObjectTable.HasInstance ? MetaSystemObjectTable.Instance?.GetDatas() : null;
+        var rows = MetaSystemObjectTable.InstanceOrNull?.GetDatas();
         if (rows == null) return;
         foreach (var row in rows) MetaSystemDataLoader.LoadProcess(row, row.Id);
     }

@@ -34,6 +34,9 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     /// <summary>Whether an instance is registered and alive, without the lookup or the warning.</summary>
     public static bool HasInstance => IsLive(s_instance);
 
+    /// <summary>The registered instance while it is alive, else none: without the lookup or the warning.</summary>
+    public static T? InstanceOrNull => IsLive(s_instance) ? s_instance : null;
+
     /// <summary>This component is the registered one (false for a duplicate about to be destroyed).</summary>
     protected bool IsRegisteredInstance => ReferenceEquals(s_instance, this);
 

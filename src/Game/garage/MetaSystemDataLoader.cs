@@ -8,7 +8,7 @@ public static class MetaSystemDataLoader
     /// <summary>The save entry of the object; a new one starts uncompleted when the row must be paid for, else completed.</summary>
     public static SaveData.MetaSystemObjectData? LoadProcess(MetaSystemObjectTable.Data data, int objectId)
     {
-        var save = SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+        var save = SaveDataManager.InstanceOrNull?.SaveData;
         if (save == null) return null;
         var existing = save.GetMetaSystemObjectData(objectId);
         if (existing != null) return existing;

@@ -18,6 +18,13 @@ public sealed class SpriteText : Component
     public Color m_Color = Color.White;
     public Material? m_Material;
     public string m_Text = "";
+    /// <summary>Characters drawn at another size than the rest (a font's signs are smaller than its digits), and their sizes.</summary>
+    public string m_ScaledCharacters = "";
+    public float[] m_CharacterScales = Array.Empty<float>();
+    /// <summary>Hangs over the road (the HUD up top gives way to it).</summary>
+    public bool m_Overhead;
+    /// <summary>A longer line is drawn smaller to fit this width (local units; 0: no limit).</summary>
+    public float m_MaxWidth;
 
     private readonly List<SpriteRenderer> m_glyphs = new();
 
@@ -51,7 +58,8 @@ public sealed class SpriteText : Component
         float width = 0f;
         for (int i = 0; i < m_Text.Length; i++) width += Advance(m_Text[i]);
         if (m_Text.Length > 0) width -= Advance(m_Text[^1]) - Glyph(m_Text[^1]);
-        Width = width;
+        float fit = m_MaxWidth > 0f && width > m_MaxWidth ? m_MaxWidth / width : 1f;
+        Width = width * fit;
         float x = -width * 0.5f;
         for (int i = 0; i < m_glyphs.Count; i++)
         {
@@ -67,13 +75,20 @@ public sealed class SpriteText : Component
             r.Sprite = sprite;
             r.Color = m_Color;
             float w = Glyph(c);
-            r.Transform.LocalPosition = new Vector3(x + w * 0.5f, 0f, 0f);
-            r.Transform.LocalScale = new Vector3(m_Height, m_Height, 1f);
+            float h = m_Height * Scale(c) * fit;
+            r.Transform.LocalPosition = new Vector3((x + w * 0.5f) * fit, 0f, 0f);
+            r.Transform.LocalScale = new Vector3(h, h, 1f);
             x += Advance(c);
         }
     }
 
-    private float Glyph(char c) => m_Font?.Get(c) is { } s ? s.WorldSize.X * m_Height : m_Font!.SpaceAdvance * m_Height;
+    private float Scale(char c)
+    {
+        int i = m_ScaledCharacters.IndexOf(c);
+        return i >= 0 && i < m_CharacterScales.Length ? m_CharacterScales[i] : 1f;
+    }
 
-    private float Advance(char c) => m_Font?.Get(c) is { } s ? s.WorldSize.X * m_Height * (1f + m_Tracking) : m_Font!.SpaceAdvance * m_Height;
+    private float Glyph(char c) => m_Font?.Get(c) is { } s ? s.WorldSize.X * m_Height * Scale(c) : m_Font!.SpaceAdvance * m_Height;
+
+    private float Advance(char c) => m_Font?.Get(c) is { } s ? s.WorldSize.X * m_Height * Scale(c) * (1f + m_Tracking) : m_Font!.SpaceAdvance * m_Height;
 }

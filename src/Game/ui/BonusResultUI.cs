@@ -86,7 +86,7 @@ public sealed class BonusResultUI : Component
 
     public void Show(int carId, int sprayId, int patternId)
     {
-        var save = SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+        var save = SaveDataManager.InstanceOrNull?.SaveData;
         if (save == null)
         {
             Log.Warning(NO_SAVE_DATA);
@@ -99,7 +99,7 @@ public sealed class BonusResultUI : Component
 
         var main = GameMain.Instance;
         var player = m_Player ?? main?.Player;
-        CalcPrice = SalePrice(main?.ResellPriceScale ?? 1f, player?.m_price ?? 0);
+        CalcPrice = SalePrice(main?.ResellPriceScale ?? 1f, player?.GetPrice() ?? 0);
         if (m_SellMessageText != null) m_SellMessageText.Text = GetSellMessage(CalcPrice);
         if (m_SellMassageCanvasGroup != null) m_SellMassageCanvasGroup.Alpha = 1f;
 
@@ -204,7 +204,7 @@ public sealed class BonusResultUI : Component
     }
 
     private static MetaSystemObjectTable.Data? Row(SaveData.MetaSystemObjectData entry)
-        => MetaSystemObjectTable.HasInstance ? MetaSystemObjectTable.Instance!.GetData(entry.object_id) : null;
+        => MetaSystemObjectTable.InstanceOrNull?.GetData(entry.object_id);
 
     private void Present(Offer offer, int lotCost)
     {

@@ -155,7 +155,7 @@ public sealed class MoneyUI : Component
     {
         m_creditedInFlight -= amount;
         if (m_creditedInFlight < 0) m_creditedInFlight = 0;
-        var save = SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+        var save = SaveDataManager.InstanceOrNull?.SaveData;
         if (save != null) ShowMoney(save.have_money);
         m_ArrivalPunch?.Punch();
     }
@@ -172,7 +172,7 @@ public sealed class MoneyUI : Component
 
     private bool AddToRecord(int addMoney)
     {
-        var save = SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+        var save = SaveDataManager.InstanceOrNull?.SaveData;
         if (save == null)
         {
             Log.Warning($"money not added, no save record loaded: {addMoney}");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.UI;
 using Game.Foundation;
 
 namespace Game.UI;
@@ -28,6 +29,8 @@ public abstract class PassingDisplay : Component
     public float m_ElpasedTime;
     public bool m_IsUp;
     public int m_imageNum;
+    /// <summary>Keeps the display beside the car it pops for, when there is one.</summary>
+    public WorldFollower? m_Follower;
 
     public State CurrentState => m_StateManager == null ? State.None : (State)m_StateManager.CurrState;
 
@@ -35,6 +38,12 @@ public abstract class PassingDisplay : Component
     public float Progress => Math.Clamp(m_ElpasedTime / DISPLAY_TIME, 0f, 1f);
 
     public void ManagedUpdate() => m_StateManager?.Update();
+
+    /// <summary>The car the display pops beside.</summary>
+    public void Follow(Transform? target)
+    {
+        if (m_Follower != null) m_Follower.Target = target;
+    }
 
     public void Show()
     {

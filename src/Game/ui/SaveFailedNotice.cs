@@ -27,7 +27,7 @@ public sealed class SaveFailedNotice : Component
     protected override void Start()
     {
         m_Panel?.SetActive(false);
-        m_Manager = SaveDataManager.HasInstance ? SaveDataManager.Instance : null;
+        m_Manager = SaveDataManager.InstanceOrNull;
         if (m_Manager == null) return;
         m_OnSaveFailed ??= OnSaveFailed;
         m_Manager.SaveFailed += m_OnSaveFailed;

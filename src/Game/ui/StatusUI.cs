@@ -20,9 +20,9 @@ public sealed class StatusUI : Component
     /// <summary>Font size of the label at pulse factor 1.</summary>
     public const float BASE_FONT_SIZE = 48f;
     public const float PULSE_TIME = 0.75f;
-    /// <summary>Height above the car: its base scale × this, plus <see cref="HEIGHT_OFFSET"/>.</summary>
-    public const float HEIGHT_PER_SCALE = 3.5f;
-    public const float HEIGHT_OFFSET = 3f;
+    /// <summary>Height above the car: its base scale × this, plus <see cref="m_HeightOffset"/>.</summary>
+    public float m_HeightPerScale = 3.5f;
+    public float m_HeightOffset = 3f;
 
     public ColorList? m_ColorList;
     public Graphic? m_Graphic;
@@ -82,11 +82,11 @@ public sealed class StatusUI : Component
         if (m_WorldCamera == null || m_UICamera == null || m_CanvasRect == null) return;
         var point = m_Player.Transform.Position + offset;
         if (UiConvert.WorldToLocalPointInRectangle(m_WorldCamera, m_CanvasRect, m_UICamera, point, out var local))
-            RectTrans.LocalPosition = local;
+            RectTrans.LocalPosition = local + (m_Follower?.CanvasOffset ?? Vector2.Zero);
     }
 
     /// <summary>How far above the car's position the label sits.</summary>
-    public static Vector3 LabelOffset(float baseScale) => Vector3.UnitY * (baseScale * HEIGHT_PER_SCALE + HEIGHT_OFFSET);
+    public Vector3 LabelOffset(float baseScale) => Vector3.UnitY * (baseScale * m_HeightPerScale + m_HeightOffset);
 
     public void ManagedUpdate()
     {

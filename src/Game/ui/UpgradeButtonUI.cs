@@ -200,9 +200,9 @@ public abstract class UpgradeButtonUI : Component
         }
     }
 
-    protected static SaveData? Save => SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+    protected static SaveData? Save => SaveDataManager.InstanceOrNull?.SaveData;
 
-    protected static List<UpgradeTable.Data>? Rows => UpgradeTable.HasInstance ? UpgradeTable.Instance!.GetData() : null;
+    protected static List<UpgradeTable.Data>? Rows => UpgradeTable.InstanceOrNull?.GetData();
 
     protected override void OnDisable()
     {

@@ -27,7 +27,8 @@ public sealed class ValueUI : UpgradeButtonUI
     protected override int PushCount(SaveData save) => save.upgrade_value_push_button_count;
     protected override void SetPushCount(SaveData save, int count) => save.upgrade_value_push_button_count = count;
     protected override int NeedMoney(UpgradeTable.Data row) => row.ValueNeedMoney;
-    protected override string GainOf(UpgradeTable.Data row) => GameUtil.GetMoney(row.ValueUpMoney);
+    // "+10$": a bare "10" under CAR VALUE left the player guessing what it counted.
+    protected override string GainOf(UpgradeTable.Data row) => GameUtil.GetPanelString(GameDefine.SignType.Add, row.ValueUpMoney);
 
     private Player? Car => m_Player ?? GameMain.Instance?.Player;
 

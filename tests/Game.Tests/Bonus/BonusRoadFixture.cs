@@ -61,15 +61,7 @@ public sealed class BonusRoadFixture : IDisposable
     }
 
     /// <summary>The warnings of the bonus road's builder.</summary>
-    public List<string> Warnings()
-    {
-        var lines = new List<string>();
-        foreach (var (level, text) in Rig.Log.Captured)
-        {
-            if (level == LogLevel.Warning && text.StartsWith("bonus road:", StringComparison.Ordinal)) lines.Add(text);
-        }
-        return lines;
-    }
+    public List<string> Warnings() => Rig.Logged(LogLevel.Warning).FindAll(text => text.StartsWith("bonus road:", StringComparison.Ordinal));
 
     public Vector3 Start => Generator.GetGoalPos();
 

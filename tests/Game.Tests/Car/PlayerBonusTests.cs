@@ -101,7 +101,7 @@ public sealed class PlayerBonusTests
     }
 
     [Fact]
-    public void An_extra_run_whose_stop_lies_behind_the_car_ends_at_once_on_the_stop()
+    public void An_extra_run_with_no_checkpoint_past_the_car_ends_at_once_where_the_car_stands()
     {
         using var r = AtGoal(300);
         DriveToResult(r);
@@ -112,7 +112,50 @@ public sealed class PlayerBonusTests
         Assert.Equal(BonusState.BonusSpecialResult, r.Car.CurrentBonusState);
         r.Tick();
         Assert.False(r.Car.IsProcessingBonus);
-        Assert.Equal(190f, r.Z, 3);
+        // Its stop (190) lies behind it: the car is never set back.
+        Assert.Equal(250f, r.Z, 3);
+    }
+
+    /// <summary>Five tiers up to 1000 … 5000, energy 10 … 50, their stops at 130, 160, 190, 220 and 250.</summary>
+    private static BonusStageDataTable.Data[] FiveCheckpoints()
+    {
+        var rows = new BonusStageDataTable.Data[5];
+        for (int i = 0; i < rows.Length; i++)
+            rows[i] = new() { Id = i + 1, PartId = i / 2 + 1, HighPriceRange = 1000 * (i + 1), EnergyValue = 10f * (i + 1), Timing = i + 1 };
+        return rows;
+    }
+
+    [Theory]
+    // oil tank energy on the first run (0: none), the fuel's energy, where the first run stops, where the extra run stops
+    [InlineData(20f, 5f, 190f, 220f)]   // its own stop (for 2000 + 200) is where the car stands: on to the next checkpoint
+    [InlineData(30f, 5f, 220f, 250f)]   // its own stop lies behind the car: on to the next checkpoint
+    [InlineData(0f, 15f, 130f, 250f)]   // its own stop lies ahead: as computed
+    [InlineData(40f, 5f, 250f, 250f)]   // the car is at the last checkpoint: it stays there
+    public void The_extra_run_never_moves_the_car_back_and_never_lowers_the_bonus_price(float oil, float fuel, float firstStop, float extraStop)
+    {
+        using var r = AtGoal(300, FiveCheckpoints());
+        if (oil > 0f)
+        {
+            r.Tick(5);
+            r.Car.OnHitOilTankAction(oil);
+        }
+        DriveToResult(r);
+        Assert.Equal(firstStop, r.Z, 3);
+        int before = r.Car.PlusPrice;
+        r.Car.PreStartSpecialBonus(fuel);
+        r.Car.StartSpecialBonus();
+        float least = r.Z;
+        for (int i = 0; i < 1200 && r.Car.IsProcessingBonus; i++)
+        {
+            r.Tick();
+            least = MathF.Min(least, r.Z);
+        }
+        Assert.False(r.Car.IsProcessingBonus, "the extra run never ended");
+        Assert.True(least >= firstStop - 0.001f, $"set back to {least} from {firstStop}");
+        Assert.Equal(extraStop, r.Z, 3);
+        Assert.True(r.Car.PlusPrice >= before, $"bonus price {r.Car.PlusPrice} below the first run's {before}");
+        // The garage plot goes where the car stopped: the bonus price asks for the checkpoint it stands on.
+        Assert.Equal(extraStop, PlayerRig.StopOf(FiveCheckpoints(), r.Car.PlusPrice + r.Car.GetPrice_()).Position.Z, 3);
     }
 
     [Fact]

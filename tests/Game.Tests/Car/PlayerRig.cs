@@ -92,13 +92,7 @@ public sealed class PlayerRig : IDisposable
         return this;
     }
 
-    public List<string> Logged(LogLevel level)
-    {
-        var lines = new List<string>();
-        foreach (var (l, text) in Rig.Log.Captured)
-            if (l == level) lines.Add(text);
-        return lines;
-    }
+    public List<string> Logged(LogLevel level) => Rig.Logged(level);
 
     public void Dispose() => Rig.Dispose();
 }

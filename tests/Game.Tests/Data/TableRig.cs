@@ -46,13 +46,7 @@ public sealed class TableRig : IDisposable
         Assert.True(Rig.TickUntil(() => AllLoaded, 30), "tables did not load: " + string.Join(" | ", Errors()));
     }
 
-    public IEnumerable<string> Errors()
-    {
-        foreach (var (level, text) in Rig.Log.Captured)
-        {
-            if (level == LogLevel.Error) yield return text;
-        }
-    }
+    public IEnumerable<string> Errors() => Rig.Logged(LogLevel.Error);
 
     public void Dispose() => Rig.Dispose();
 }

@@ -78,7 +78,7 @@ public sealed class DebugFixture : IDisposable
         return canvas.CanvasToScreen(middle);
     }
 
-    public List<string> Logged(LogLevel level) => DebugMenuRig.Logged(Rig, level);
+    public List<string> Logged(LogLevel level) => Rig.Logged(level);
 
     public void Dispose() => Rig.Dispose();
 }

@@ -30,16 +30,7 @@ public sealed class DebugMenuRig : IDisposable
         }
     }
 
-    public List<string> Logged(LogLevel level) => Logged(Rig, level);
-
-    /// <summary>The lines a test runtime logged at one level.</summary>
-    public static List<string> Logged(TestRig rig, LogLevel level)
-    {
-        var lines = new List<string>();
-        foreach (var (l, text) in rig.Log.Captured)
-            if (l == level) lines.Add(text);
-        return lines;
-    }
+    public List<string> Logged(LogLevel level) => Rig.Logged(level);
 
     public void Dispose() => Rig.Dispose();
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Testing;
 using Game.Bonus;
 using Game.Car;
 using Game.Data;

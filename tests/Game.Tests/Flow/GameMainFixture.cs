@@ -48,13 +48,7 @@ public sealed class GameMainFixture : IDisposable
         return this;
     }
 
-    public List<string> Logged(LogLevel level)
-    {
-        var lines = new List<string>();
-        foreach (var (l, text) in Rig.Log.Captured)
-            if (l == level) lines.Add(text);
-        return lines;
-    }
+    public List<string> Logged(LogLevel level) => Rig.Logged(level);
 
     public void Dispose()
     {

@@ -38,6 +38,22 @@ public class SingletonComponentTests
     }
 
     [Fact]
+    public void Instance_or_null_answers_the_live_registered_one_and_never_looks_up_or_warns()
+    {
+        using var rig = new TestRig();
+        Assert.Null(ProbeSingleton.InstanceOrNull);
+        var obj = new SceneObject("only");
+        var probe = obj.AddComponent<ProbeSingleton>();
+        rig.Tick();
+        Assert.Same(probe, ProbeSingleton.InstanceOrNull);
+
+        SceneObject.Destroy(obj);
+        rig.Tick();
+        Assert.Null(ProbeSingleton.InstanceOrNull);
+        Assert.False(rig.Log.Contains("Instance Access Failed", LogLevel.Warning));
+    }
+
+    [Fact]
     public void KeepAliveFlagSurvivesASceneLoad()
     {
         using var rig = new TestRig();

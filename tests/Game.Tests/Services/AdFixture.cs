@@ -35,7 +35,7 @@ public sealed class AdFixture : IDisposable
         return shown ? Now - start : -1f;
     }
 
-    public bool Logged(string text) => Rig.Log.Captured.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
+    public bool Logged(string text) => Rig.WasLogged(text);
 
     public void Dispose() => Rig.Dispose();
 }

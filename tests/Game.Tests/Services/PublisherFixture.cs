@@ -40,9 +40,9 @@ public sealed class PublisherFixture : IDisposable
 
     public string DataFile(string name) => Path.Combine(Rig.DataDirectory, name);
 
-    public bool Logged(string text) => Rig.Log.Captured.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
+    public bool Logged(string text) => Rig.WasLogged(text);
 
-    public int CountLogged(string text) => Rig.Log.Captured.FindAll(l => l.Text.Contains(text, StringComparison.Ordinal)).Count;
+    public int CountLogged(string text) => Rig.CountLogged(text);
 
     public void Dispose()
     {

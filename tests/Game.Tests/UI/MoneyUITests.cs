@@ -40,7 +40,7 @@ public sealed class MoneyUITests : IDisposable
 
     public void Dispose() => m_Rig.Dispose();
 
-    private bool Logged(string text) => m_Rig.Log.Captured.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
+    private bool Logged(string text) => m_Rig.WasLogged(text);
 
     [Fact]
     public void TwoPickupsAddTheirAmountsSeparatelyEachWhenItsIconLands()

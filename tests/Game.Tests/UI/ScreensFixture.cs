@@ -96,7 +96,7 @@ public sealed class ScreensFixture : IDisposable
 
     public void Tap(Component control) => Tap(control.SceneObject.GetComponent<RectTransform>()!);
 
-    public int CountLogged(string text) => Rig.Log.Captured.FindAll(l => l.Text.Contains(text, StringComparison.Ordinal)).Count;
+    public int CountLogged(string text) => Rig.CountLogged(text);
 
     public void Dispose()
     {

@@ -59,6 +59,7 @@ public static class BonusRoadContent
         ModelKit.Place(end.Transform, "Bulbs", BonusRoadModels.ArchBulbs(roadWidth), new Material(Shader.UNLIT, "bonus bulbs"), Vector3.Zero);
         var price = CourseParts.AddWorldText(end.Transform, "Price", "", BonusRoadLook.PRICE_HEIGHT, Color.White);
         price.Transform.LocalPosition = new Vector3(0f, BonusRoadLook.ARCH_HEIGHT, -0.34f);
+        price.m_Overhead = true;
         float x = roadWidth * 0.5f + BonusRoadLook.WALL_WIDTH * 0.5f;
         piece.m_particleSystem = new[]
         {

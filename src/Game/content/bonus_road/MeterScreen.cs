@@ -8,12 +8,14 @@ using Game.UI.Kit;
 namespace Game.Content.Bonus;
 
 /// <summary>
-/// Builds the bonus energy gauge at the top right of the screen, clear of the road ahead and of the money counter: a round dark dial with an arc from E (left) to
+/// Builds the bonus energy gauge low on the right of the screen, under the arches overhead and clear of the car's tag: a round dark dial with an arc from E (left) to
 /// F (right) that fills red to gold to green, a white needle on a gold hub, and the word FUEL under it.
 /// </summary>
 public static class MeterScreen
 {
-    public const float DIAL = 300f;
+    public const float DIAL = 260f;
+    /// <summary>From the safe area's lower right corner, above the banner's strip.</summary>
+    public static readonly Vector2 AT = new(-30f, 190f);
     /// <summary>The arc runs from 10 to 2 o'clock: the needle's angles of empty and full, 55° either side of the top.</summary>
     public const float ARC_HALF = 55f;
     private const float RING_OUTER = 272f;
@@ -23,7 +25,7 @@ public static class MeterScreen
     public static MeterUI Build(Transform canvasRoot)
     {
         var safe = UiKit.SafeAreaRoot(canvasRoot, "MeterArea");
-        var root = UiKit.Box("MeterUI", safe.Transform, new Vector2(1f, 1f), new Vector2(DIAL, DIAL), new Vector2(-36f, -200f), new Vector2(1f, 1f));
+        var root = UiKit.Box("MeterUI", safe.Transform, new Vector2(1f, 0f), new Vector2(DIAL, DIAL), AT, new Vector2(1f, 0f));
         var group = root.SceneObject.AddComponent<PanelGroup>();
         group.BlocksRaycasts = false;
 

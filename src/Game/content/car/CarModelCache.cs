@@ -30,6 +30,14 @@ public static class CarModelCache
         }
     }
 
+    private static int s_warming;
+
+    /// <summary>Builds every model and dirty variant on a worker, once per process; a scene needing one first builds or waits for that one only.</summary>
+    public static void WarmInBackground()
+    {
+        if (Interlocked.Exchange(ref s_warming, 1) == 0) Task.Run(Warm);
+    }
+
     /// <summary>Builds every model and dirty variant now (at load, so no run ever waits for one).</summary>
     public static void Warm()
     {

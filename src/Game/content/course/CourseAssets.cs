@@ -27,6 +27,9 @@ public static class CourseAssets
             _ = CourseModels.SideLeft;
             _ = CourseModels.SideRight;
             _ = CourseModels.Board;
+            _ = CourseModels.HeaderBoard;
+            _ = CourseModels.CueUp;
+            _ = CourseModels.CueDown;
             _ = CourseModels.Post;
             Scenery.Warm();
         });

@@ -58,8 +58,11 @@ public static class CourseLook
     // ---- objects
     public static readonly Color POST = Color.FromHex("#F2F4F7");
     public static readonly Color POST_FOOT = Color.FromHex("#C9CED6");
-    public static readonly Color PANEL_GOOD = Color.FromHex("#2F8CFF");
-    public static readonly Color PANEL_BAD = Color.FromHex("#FF4458");
+    // Deep enough that white numerals stand out by more than 4.5 to 1 (contrast of relative luminance).
+    public static readonly Color PANEL_GOOD = Color.FromHex("#1763DB");
+    public static readonly Color PANEL_BAD = Color.FromHex("#D3203A");
+    /// <summary>Where the panel's solid header starts, as a share of the board's height.</summary>
+    public const float HEADER_BOTTOM = 0.33f;
     public static readonly Color LABEL_GOOD_OUTLINE = Color.FromHex("#0B3D91");
     public static readonly Color LABEL_BAD_OUTLINE = Color.FromHex("#8E1020");
     public static readonly Color PATTERN_GLASS = Color.FromHex("#FFD45C");

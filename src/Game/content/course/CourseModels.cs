@@ -15,6 +15,9 @@ public static class CourseModels
     private static readonly Lazy<Mesh> s_sideLeft = new(() => SideMesh(-1));
     private static readonly Lazy<Mesh> s_post = new(PostMesh);
     private static readonly Lazy<Mesh> s_board = new(BoardMesh);
+    private static readonly Lazy<Mesh> s_headerBoard = new(HeaderBoardMesh);
+    private static readonly Lazy<Mesh> s_cueUp = new(() => CueMesh(true));
+    private static readonly Lazy<Mesh> s_cueDown = new(() => CueMesh(false));
     // Models every stage build asks for again with the same measures: made once per process and shared (nothing
     // changes a mesh once made, and the window keeps one upload of each).
     private static readonly ConcurrentDictionary<(string Kind, float A, float B, float C), Mesh> s_made = new();
@@ -34,6 +37,14 @@ public static class CourseModels
     public static Mesh Post => s_post.Value;
     /// <summary>A see-through board: x −0.5…0.5, y 0…1, clearer towards the top, with solid rims.</summary>
     public static Mesh Board => s_board.Value;
+    /// <summary>
+    /// An arithmetic panel's board: x −0.5…0.5, y 0…1; a solid header from <see cref="CourseLook.HEADER_BOTTOM"/>
+    /// up, where the numerals stand, over see-through glass the car drives through.
+    /// </summary>
+    public static Mesh HeaderBoard => s_headerBoard.Value;
+    /// <summary>Chevrons in the glass under the header, pointing up on a gain's board and down on a loss's: the sign's shape besides its colour.</summary>
+    public static Mesh CueUp => s_cueUp.Value;
+    public static Mesh CueDown => s_cueDown.Value;
 
     /// <summary>
     /// Segments along a stretched piece: light and haze are worked out at the corners, so a course-long quad
@@ -125,6 +136,42 @@ public static class CourseModels
         ModelKit.Upright(b, -0.5f, 0.5f, 0f, RIM, -0.001f, rim, rim);
         ModelKit.Upright(b, -0.5f, 0.5f, 1f - RIM, 1f, -0.001f, rim, rim);
         return b.ToMesh("panel board");
+    }
+
+    private static Mesh HeaderBoardMesh()
+    {
+        var b = new MeshBuilder();
+        const float RIM = 0.035f;
+        float h = CourseLook.HEADER_BOTTOM;
+        var rim = Color.White;
+        // Glass below, clearer towards the header; the header solid, a shade darker along its foot.
+        ModelKit.Upright(b, -0.5f, 0.5f, RIM, h, 0f, Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.32f));
+        var shade = new Color(0.78f, 0.78f, 0.78f, 1f);
+        ModelKit.Upright(b, -0.5f, 0.5f, h, h + 0.06f, 0f, shade, shade);
+        ModelKit.Upright(b, -0.5f, 0.5f, h + 0.06f, 1f - RIM, 0f, Color.White, Color.White);
+        ModelKit.Upright(b, -0.5f, 0.5f, 0f, RIM, -0.001f, rim, rim);
+        ModelKit.Upright(b, -0.5f, 0.5f, h - RIM * 0.5f, h + RIM * 0.5f, -0.001f, rim, rim);
+        ModelKit.Upright(b, -0.5f, 0.5f, 1f - RIM, 1f, -0.001f, rim, rim);
+        return b.ToMesh("panel header board");
+    }
+
+    /// <summary>Three chevrons side by side, one unit wide and high, centred on the origin.</summary>
+    private static Mesh CueMesh(bool up)
+    {
+        var b = new MeshBuilder();
+        var c = Color.White;
+        const float ARM = 0.2f;
+        for (int i = -1; i <= 1; i++)
+        {
+            float cx = i * 0.38f;
+            float tip = up ? 0.22f : -0.22f, foot = -tip;
+            // A chevron as two slanted bars meeting at the tip.
+            b.AddQuad(new Vector3(cx, tip, 0f), new Vector3(cx, tip - (up ? ARM : -ARM), 0f),
+                new Vector3(cx - 0.16f, foot - (up ? ARM : -ARM), 0f), new Vector3(cx - 0.16f, foot, 0f), c);
+            b.AddQuad(new Vector3(cx + 0.16f, foot, 0f), new Vector3(cx + 0.16f, foot - (up ? ARM : -ARM), 0f),
+                new Vector3(cx, tip - (up ? ARM : -ARM), 0f), new Vector3(cx, tip, 0f), c);
+        }
+        return b.ToMesh(up ? "gain cue" : "loss cue");
     }
 
     /// <summary>A white backing card for a pattern picture, with a gold edge.</summary>

@@ -13,6 +13,7 @@ public static class GoalContent
 {
     public const int GOAL_DIGITS = 4;
     public const int BOARD_DIGITS = 6;
+    public const float GOAL_PASS_TIME = 0.3f;
 
     public static SceneObject BuildGoal(float roadWidth)
     {
@@ -20,9 +21,16 @@ public static class GoalContent
         var lit = CourseMaterials.Lit("goal");
         ModelKit.Place(root.Transform, "Arch", CourseModels.GoalArch(roadWidth), lit, Vector3.Zero);
         ModelKit.Place(root.Transform, "FinishLine", CourseModels.FinishLine(roadWidth, 2f), CourseMaterials.Lit("finish line", null, CourseTextures.Checkers), Vector3.Zero);
-        CourseParts.AddWorldText(root.Transform, "GoalText", "GOAL", 1.6f, Color.White).Transform.LocalPosition = new Vector3(0f, 5.85f, -0.3f);
+        var goalWord = CourseParts.AddWorldText(root.Transform, "GoalText", "GOAL", 1.6f, Color.White);
+        goalWord.m_Overhead = true;
+        var goalText = goalWord.Transform;
+        goalText.LocalPosition = new Vector3(0f, 5.85f, -0.3f);
         var badge = ModelKit.Place(root.Transform, "Badge", CourseModels.Badge(0.95f), lit, new Vector3(0f, 7.55f, 0f));
         var board = root.AddComponent<GoalBoard>();
+        board.m_GoalText = goalText;
+        board.m_PassTime = GOAL_PASS_TIME;
+        // A little swell, then gone.
+        board.m_PassScaleCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.3f, 1.18f), new Keyframe(1f, 0f));
         board.m_SpriteList = NumberSprites.WithPlus();
         board.m_StageNumber = BuildNumber(badge.Transform, "StageNumber", GOAL_DIGITS, 1.0f, NumberUiSpriteRenderer.Alignment.Center, null,
             new Vector3(0f, 0f, -0.12f), board.m_SpriteList);

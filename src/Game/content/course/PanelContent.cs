@@ -6,14 +6,28 @@ using Game.Car;
 
 namespace Game.Content.Course;
 
-/// <summary>The arithmetic panel and the pattern panel: posts, a see-through board and what the board shows.</summary>
+/// <summary>
+/// The arithmetic panel and the pattern panel: posts and a board, and what the board shows. An arithmetic board
+/// carries its sign and number large on a solid header in the sign's colour, with chevrons (up for a gain, down
+/// for a loss) in the glass below; a pattern board is all glass around its picture.
+/// </summary>
 public static class PanelContent
 {
     /// <summary>The template board's width (the panel scales its label by the width it is given over this one).</summary>
     public const float TEMPLATE_WIDTH = 5f;
     public const float LABEL_HEIGHT = 1.55f;
     public const float PICTURE_SIZE = 2.1f;
-    public const float LABEL_TEXT_HEIGHT = 1.35f;
+    /// <summary>The numerals' line in the middle of the header.</summary>
+    public const float NUMERAL_HEIGHT = 2.1f;
+    /// <summary>Letter height of the numerals: a row ahead by one and a half seconds reads at 24 pixels or more at 540×960.</summary>
+    public const float NUMERAL_TEXT_HEIGHT = 3.1f;
+    /// <summary>The font's signs are smaller than its digits: drawn at these sizes they stand as tall as the numbers beside them.</summary>
+    public const string SIGNS = "+-\u00D7\u00F7";
+    public static readonly float[] SIGN_SCALES = { 1.4f, 1.4f, 1.7f, 1.35f };
+    /// <summary>The longest text still fits the board with a margin at each post.</summary>
+    public const float NUMERAL_MAX_WIDTH = TEMPLATE_WIDTH * 0.96f;
+    public static readonly Vector3 CUE_AT = new(0f, 0.5f, -0.04f);
+    public const float CUE_SIZE = 1.3f;
 
     public static SceneObject BuildPanel()
     {
@@ -23,7 +37,12 @@ public static class PanelContent
         panel.m_panelBlue = CourseMaterials.Glass("panel good", CourseLook.PANEL_GOOD);
         panel.m_panelRed = CourseMaterials.Glass("panel bad", CourseLook.PANEL_BAD);
 
-        var (baseObj, board, left, right) = BuildBoard(root.Transform, panel.m_panelBlue, panel.m_scaleY);
+        var (baseObj, board, left, right) = BuildBoard(root.Transform, CourseModels.HeaderBoard, panel.m_panelBlue, panel.m_scaleY);
+        var cue = CourseMaterials.Glass("panel cue", Color.White.WithAlpha(0.85f));
+        panel.m_goodCue = ModelKit.Place(baseObj.Transform, "GainCue", CourseModels.CueUp, cue, CUE_AT);
+        panel.m_badCue = ModelKit.Place(baseObj.Transform, "LossCue", CourseModels.CueDown, cue, CUE_AT);
+        panel.m_goodCue.Transform.LocalScale = panel.m_badCue.Transform.LocalScale = new Vector3(CUE_SIZE, CUE_SIZE, 1f);
+        panel.m_badCue.SetActive(false);
         panel.m_panelBase = baseObj;
         panel.m_panel = board.Transform;
         panel.m_panelMesh = board.GetComponent<MeshRenderer>();
@@ -32,9 +51,12 @@ public static class PanelContent
         panel.m_PanelHitArea = CourseParts.AddHitArea<PanelHitArea>(board.Transform, new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 0.6f));
 
         var labelRoot = new SceneObject("PriceText", root.Transform);
-        labelRoot.Transform.LocalPosition = new Vector3(0f, LABEL_HEIGHT, -0.06f);
+        labelRoot.Transform.LocalPosition = new Vector3(0f, NUMERAL_HEIGHT, -0.06f);
         var priceText = labelRoot.AddComponent<PriceText>();
-        priceText.m_Text = CourseParts.AddWorldText(labelRoot.Transform, "Label", "", LABEL_TEXT_HEIGHT, Color.White);
+        priceText.m_Text = CourseParts.AddWorldText(labelRoot.Transform, "Label", "", NUMERAL_TEXT_HEIGHT, Color.White);
+        priceText.m_Text.m_ScaledCharacters = SIGNS;
+        priceText.m_Text.m_CharacterScales = SIGN_SCALES;
+        priceText.m_Text.m_MaxWidth = NUMERAL_MAX_WIDTH;
         panel.m_PriceText = priceText;
         return root;
     }
@@ -45,7 +67,7 @@ public static class PanelContent
         var panel = root.AddComponent<PatternPanel>();
         panel.m_PatternSettingList = patterns;
         var glass = CourseMaterials.Glass("pattern panel", CourseLook.PATTERN_GLASS);
-        var (baseObj, board, left, right) = BuildBoard(root.Transform, glass, panel.m_scaleY);
+        var (baseObj, board, left, right) = BuildBoard(root.Transform, CourseModels.Board, glass, panel.m_scaleY);
         panel.m_panelBase = baseObj;
         panel.m_panel = board.Transform;
         panel.m_panelMesh = board.GetComponent<MeshRenderer>();
@@ -66,10 +88,10 @@ public static class PanelContent
     }
 
     /// <summary>Posts and a board sized like the template (the panel resizes them to the row's width).</summary>
-    private static (SceneObject Base, SceneObject Board, Transform Left, Transform Right) BuildBoard(Transform root, Material boardMaterial, float scaleY)
+    private static (SceneObject Base, SceneObject Board, Transform Left, Transform Right) BuildBoard(Transform root, Mesh mesh, Material boardMaterial, float scaleY)
     {
         var baseObj = new SceneObject("PanelBase", root);
-        var board = ModelKit.Place(baseObj.Transform, "Board", CourseModels.Board, boardMaterial, Vector3.Zero);
+        var board = ModelKit.Place(baseObj.Transform, "Board", mesh, boardMaterial, Vector3.Zero);
         board.Transform.LocalScale = new Vector3(TEMPLATE_WIDTH, scaleY, 1f);
         var postMaterial = CourseMaterials.Lit("panel post");
         var left = ModelKit.Place(baseObj.Transform, "PostL", CourseModels.Post, postMaterial, Vector3.Zero).Transform;

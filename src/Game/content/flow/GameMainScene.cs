@@ -10,6 +10,7 @@ using Game.Content.Services;
 using Game.Content.UI;
 using Game.Course;
 using Game.Flow;
+using Game.UI;
 using Game.UI.Kit;
 
 namespace Game.Content.Flow;
@@ -50,6 +51,11 @@ public static class GameMainScene
 
         var player = PlayerBuilder.Build(stage.m_playerParam!, hud.Price, hud.Status, hud.Word, hud.Number, money, bonusRoad);
         TitleScreen.ConnectUpgrades(title, money, player);
+        // The counter up top fades while the goal's word or a bonus arch's price passes behind it.
+        var yield = money.SceneObject.AddComponent<SignYield>();
+        yield.m_Group = money.m_CanvasGroup;
+        yield.m_SignRoots.Add(stage.Transform);
+        yield.m_SignRoots.Add(bonusRoad.Transform);
         var camera = CameraShots.Build(player.Transform, stage);
 
         var mainObj = new SceneObject("GameMain");

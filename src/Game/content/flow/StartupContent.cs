@@ -18,8 +18,12 @@ public static class StartupContent
 
     public static SceneObject Build()
     {
-        // The course's pictures and models are drawn off the main thread while the rest starts.
+        // The course's pictures and models are drawn off the main thread while the rest starts, and so are the
+        // run's car models, the passing words and the font the first scene needs.
         CourseAssets.Prepare();
+        Game.Content.Car.CarModelCache.WarmInBackground();
+        Game.Content.UI.PassingWords.Prepare();
+        GameFont.Prepare();
         var obj = new SceneObject(OBJECT_NAME);
         using (Runtime.Current.Build())
         {

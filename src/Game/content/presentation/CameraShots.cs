@@ -24,7 +24,8 @@ public static class CameraShots
 
     // The bonus road: lower and wider, so the coloured pieces and the piles ahead fill the view.
     public static readonly Vector3 BONUS_OFFSET = new(0f, 3.4f, -10.5f);
-    public static readonly Vector3 BONUS_LOOK = new(0f, 1.4f, 14f);
+    // Looking down a little: the arches overhead leave the top of the view before they grow across the HUD.
+    public static readonly Vector3 BONUS_LOOK = new(0f, -1f, 14f);
     public const float BONUS_FOV = 63f;
     public static readonly Vector3 BONUS_DAMPING = new(0.35f, 0.35f, 0.12f);
     public const float BONUS_AIM_DAMPING = 0.2f;

@@ -21,7 +21,8 @@ public static class NumberSprites
     public static readonly GlyphSpriteStyle STYLE = new()
     {
         Size = 160f,
-        OutlineWidth = 11f,
+        // Heavy: the numerals read against any board and the sky behind it.
+        OutlineWidth = 16f,
         Fill = Color.White,
         Outline = Color.FromHex("#1B2A49").WithAlpha(0.95f),
         Padding = 8,

@@ -1,16 +1,29 @@
 using Engine.Rendering;
+using Game.Content.Car;
+using Game.Foundation;
 using Game.Services;
 using Game.UI.Kit;
 
 namespace Game.Content.Services;
 
-/// <summary>The simulated ad breaks advertise our own cars: names, paint and slogans.</summary>
+/// <summary>
+/// The simulated ad breaks advertise our own cars, under the names the player meets them by (the dearest dozen of
+/// the ladder), with paint and slogans. The ladder's internal model names stay internal.
+/// </summary>
 public static class AdvertContent
 {
-    public static readonly string[] CAR_NAMES =
+    public const int ADVERTISED_MODELS = 12;
+
+    public static readonly string[] CAR_NAMES = DearestNames(ADVERTISED_MODELS);
+
+    private static string[] DearestNames(int count)
     {
-        "Venom", "Pagani", "Veylon", "Egoista", "Veneno", "Lambo", "Ferrari", "Phantom", "GTR", "Kamaro", "Mustang", "Bentlay",
-    };
+        var ladder = GameDefine.CAR_NAMES;
+        var names = new string[Math.Min(count, ladder.Length)];
+        for (int i = 0; i < names.Length; i++)
+            names[i] = CarPresets.DisplayName(Enum.Parse<ModelType>(ladder[ladder.Length - 1 - i]));
+        return names;
+    }
 
     public static readonly Color[] BODY_COLORS = UiPalette.AD_BODIES;
 

@@ -28,7 +28,7 @@ public static class ConfigContent
         var config = canvas.SceneObject.AddComponent<ConfigUI>();
         config.m_Canvas = canvas;
         config.m_SoundButton = UiKit.Button(card, "Sound", new Vector2(0.5f, 0.5f), new Vector2(600f, 140f), new Vector2(0f, 210f),
-            ConfigUI.TEXT_SOUND_ON, UiButtonStyle.Gold);
+            ConfigUI.TEXT_SOUND_ON, UiButtonStyle.Secondary);
         config.m_SoundLabel = UiKit.CaptionOf(config.m_SoundButton);
         // The card is centred: the privacy link sits at its middle, the consent link below it.
         config.m_PrivacyPolicyUIPointerEvent = Link(card, "PrivacyPolicy", TEXT_PRIVACY_POLICY, 0f);

@@ -8,9 +8,9 @@ using Game.UI.Kit;
 namespace Game.Content.UI;
 
 /// <summary>
-/// Builds the run's heads-up display on a canvas: the "NEXT CAR" label with its gauge and the price tag, both
-/// following the car, and the passing word and number over the road ahead, with the burst behind a gain's word.
-/// Nothing of it catches the pointer.
+/// Builds the run's heads-up display on a canvas: the price tag over the car, and beside the car, below the road
+/// the player reads ahead, the small "NEXT CAR" gauge on one side and the passing word and number on the other,
+/// with the burst behind a gain's word. All of it follows the car and stays on screen; nothing catches the pointer.
 /// </summary>
 public static class HudScreen
 {
@@ -35,7 +35,7 @@ public static class HudScreen
 
     private static StatusUI BuildStatus(Transform parent)
     {
-        var holder = UiKit.Box("StatusUI", parent, new Vector2(0.5f, 0.5f), HudContent.STATUS_SIZE, Vector2.Zero, new Vector2(0.5f, 0f));
+        var holder = UiKit.Box("StatusUI", parent, new Vector2(0.5f, 0.5f), HudContent.STATUS_SIZE, Vector2.Zero);
         var group = holder.SceneObject.AddComponent<PanelGroup>();
         var scaleCurve = HudContent.StatusScaleCurve();
         float restSize = StatusUI.BASE_FONT_SIZE * scaleCurve.Evaluate(1f);
@@ -44,22 +44,24 @@ public static class HudScreen
         // Outline and shadow stay the rest size's while the pulse swells the letters.
         label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(HudContent.STATUS_SIZE.X, restSize * 1.3f), Vector2.Zero, new Vector2(0.5f, 1f));
 
-        var track = UiKit.Box("GaugeTrack", holder.Transform, new Vector2(0.5f, 0f), HudContent.GAUGE_SIZE, new Vector2(0f, 6f), new Vector2(0.5f, 0f));
+        var track = UiKit.Box("GaugeTrack", holder.Transform, new Vector2(0.5f, 0f), HudContent.GAUGE_SIZE, new Vector2(0f, 2f), new Vector2(0.5f, 0f));
         var trackImage = UiKit.Paint(track, UiPalette.GAUGE_TRACK, HudContent.GAUGE_SIZE.Y * 0.5f);
         float inset = HudContent.GAUGE_INSET;
         var fill = UiKit.Fill("GaugeFill", track.Transform, new Vector4(inset, inset, inset, inset));
         var fillImage = UiKit.Paint(fill, UiPalette.GOLD, (HudContent.GAUGE_SIZE.Y - 2f * inset) * 0.5f);
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
-        var shine = UiKit.Rect("Shine", fill.Transform, new Vector2(0f, 0.55f), Vector2.One, new Vector4(6f, 0f, 6f, 3f));
-        UiKit.Paint(shine, UiPalette.WHITE with { A = 0.25f }, 6f);
+        var shine = UiKit.Rect("Shine", fill.Transform, new Vector2(0f, 0.55f), Vector2.One, new Vector4(4f, 0f, 4f, 2f));
+        UiKit.Paint(shine, UiPalette.WHITE with { A = 0.25f }, 4f);
 
         var gauge = track.SceneObject.AddComponent<GaugeUI>();
         gauge.m_Image = fillImage;
         gauge.m_Amount = HudContent.GAUGE_SPEED;
 
-        var follower = holder.SceneObject.AddComponent<WorldFollower>();
+        var follower = Follower(holder, HudContent.STATUS_AT);
         var status = holder.SceneObject.AddComponent<StatusUI>();
+        status.m_HeightPerScale = 0f;
+        status.m_HeightOffset = HudContent.BESIDE_CAR_HEIGHT;
         status.m_ColorList = HudContent.StatusColors();
         status.m_Graphic = trackImage;
         status.m_CanvasGroup = group;
@@ -101,14 +103,15 @@ public static class HudScreen
 
     private static PanelPassingUI BuildWord(Transform parent)
     {
-        var display = UiKit.Fill("PanelPassingUI", parent);
-        var picture = UiKit.Box("Picture", display.Transform, new Vector2(0.5f, 0.5f), HudContent.WORD_SIZE, HudContent.WORD_REST);
+        var display = UiKit.Box("PanelPassingUI", parent, new Vector2(0.5f, 0.5f), HudContent.WORD_ROOM, Vector2.Zero);
+        var picture = UiKit.Box("Picture", display.Transform, new Vector2(0.5f, 0.5f), HudContent.WORD_SIZE, Vector2.Zero);
         picture.Transform.LocalEulerAngles = new Vector3(0f, 0f, HudContent.WORD_TILT);
         var image = picture.SceneObject.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
 
         var word = display.SceneObject.AddComponent<PanelPassingUI>();
+        word.m_Follower = Follower(display, HudContent.WORD_AT);
         word.m_Image = image;
         word.m_textImages = PassingWords.Build();
         word.m_PositionYCurve = HudContent.WordPositionCurve();
@@ -121,15 +124,16 @@ public static class HudScreen
 
     private static PanelPassingNumUI BuildNumber(Transform parent)
     {
-        var display = UiKit.Fill("PanelPassingNumUI", parent);
+        var display = UiKit.Box("PanelPassingNumUI", parent, new Vector2(0.5f, 0.5f), HudContent.NUMBER_ROOM, Vector2.Zero);
         var group = display.SceneObject.AddComponent<PanelGroup>();
-        var rect = UiKit.Box("Text", display.Transform, new Vector2(0.5f, 0.5f), HudContent.NUMBER_SIZE, HudContent.NUMBER_REST);
+        var rect = UiKit.Box("Text", display.Transform, new Vector2(0.5f, 0.5f), HudContent.NUMBER_SIZE, Vector2.Zero);
         var text = UiKit.Text(rect, "", HudContent.NUMBER_FONT_SIZE, UiPalette.WHITE);
         text.Wrap = false;
         UiKit.Outline(text, UiPalette.GAIN, HudContent.NUMBER_OUTLINE);
         UiKit.Shadow(text, UiPalette.SHADOW, new Vector2(0f, -HudContent.NUMBER_OUTLINE));
 
         var number = display.SceneObject.AddComponent<PanelPassingNumUI>();
+        number.m_Follower = Follower(display, HudContent.NUMBER_AT);
         number.m_CanvasGroup = group;
         number.m_Text = text;
         number.m_ColorList = HudContent.NumberColors();
@@ -138,6 +142,16 @@ public static class HudScreen
         number.m_ScaleCurve = HudContent.NumberScaleCurve();
         group.Alpha = 0f;
         return number;
+    }
+
+    /// <summary>Beside the car at its body's height, slid back on screen when the car is near an edge.</summary>
+    private static WorldFollower Follower(RectTransform rect, Vector2 canvasOffset)
+    {
+        var follower = rect.SceneObject.AddComponent<WorldFollower>();
+        follower.WorldOffset = Vector3.UnitY * HudContent.BESIDE_CAR_HEIGHT;
+        follower.CanvasOffset = canvasOffset;
+        follower.KeepInside = true;
+        return follower;
     }
 
     /// <summary>Confetti and sparkles, waiting in the world until a gain's word bursts (the word moves them in front of the camera).</summary>

@@ -93,7 +93,7 @@ public static class TitleScreen
         steer.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 80f), new Vector2(0f, 170f));
 
         // The cursor swings about the centre line; its rest position is the centre.
-        var cursor = UiKit.Box("Cursor", hint.Transform, new Vector2(0.5f, 0.5f), new Vector2(150f, 210f), new Vector2(0f, 0f), new Vector2(0.35f, 0.62f));
+        var cursor = UiKit.Box("Cursor", hint.Transform, new Vector2(0.5f, 0.5f), new Vector2(150f, 210f), new Vector2(0f, TitleContent.GUIDE_CURSOR_Y), new Vector2(0.35f, 0.62f));
         var cursorImage = UiKit.Paint(cursor, UiPalette.WHITE with { A = 0f });
         UiIcons.Finger(cursor);
 

@@ -77,28 +77,28 @@ public static class UpgradeButtons
         var faceImage = face.SceneObject.GetComponent<Image>()!;
         var lipImage = button.SceneObject.GetComponent<Image>()!;
 
-        var titleLabel = UiKit.Outline(UiKit.Label(face, "Title", title, 50f, UiPalette.WHITE), UiPalette.CAPTION_OUTLINE, 3.5f);
-        titleLabel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 30f, 70f), new Vector2(0f, -18f), new Vector2(0.5f, 1f));
+        var titleLabel = UiKit.Outline(UiKit.Label(face, "Title", title, 44f, UiPalette.WHITE), UiPalette.CAPTION_OUTLINE, 3.5f);
+        titleLabel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 24f, 62f), new Vector2(0f, -14f), new Vector2(0.5f, 1f));
 
-        var gainRow = UiKit.Box("Gain", face, new Vector2(0.5f, 0.5f), new Vector2(size.X - 40f, 120f), new Vector2(0f, 20f));
-        var icon = UiKit.Box("GainIcon", gainRow.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(34f, 0f), new Vector2(0f, 0.5f));
+        var gainRow = UiKit.Box("Gain", face, new Vector2(0.5f, 0.5f), new Vector2(size.X - 24f, 100f), new Vector2(0f, 16f));
+        var icon = UiKit.Box("GainIcon", gainRow.Transform, new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(12f, 0f), new Vector2(0f, 0.5f));
         drawIcon(icon);
-        var gain = UiKit.Headline(gainRow.Transform, "GainText", "", 96f);
+        var gain = UiKit.Headline(gainRow.Transform, "GainText", "", 74f);
         gain.Wrap = false;
-        gain.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(size.X - 180f, 120f), new Vector2(134f, 0f), new Vector2(0f, 0.5f));
+        gain.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(size.X - 110f, 100f), new Vector2(80f, 0f), new Vector2(0f, 0.5f));
         gain.Alignment = TextAnchor.MiddleCenter;
 
-        var pill = UiKit.Box("PricePill", face, new Vector2(0.5f, 0f), new Vector2(size.X - 70f, 92f), new Vector2(0f, 24f), new Vector2(0.5f, 0f));
-        UiKit.Paint(pill, UiPalette.PILL, 46f);
-        var note = UiKit.Box("MoneyIcon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(84f, 50f), new Vector2(26f, 0f), new Vector2(0f, 0.5f));
+        var pill = UiKit.Box("PricePill", face, new Vector2(0.5f, 0f), new Vector2(size.X - 44f, 80f), new Vector2(0f, 20f), new Vector2(0.5f, 0f));
+        UiKit.Paint(pill, UiPalette.PILL, 40f);
+        var note = UiKit.Box("MoneyIcon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 42f), new Vector2(18f, 0f), new Vector2(0f, 0.5f));
         UiIcons.Note(note);
-        var ad = UiKit.Box("AdIcon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(84f, 60f), new Vector2(26f, 0f), new Vector2(0f, 0.5f));
+        var ad = UiKit.Box("AdIcon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 50f), new Vector2(18f, 0f), new Vector2(0f, 0.5f));
         ResultIcons.Video(ad, UiPalette.WHITE, style.Face);
-        var price = UiKit.Headline(pill.Transform, "NeedMoneyText", "", 58f);
+        var price = UiKit.Headline(pill.Transform, "NeedMoneyText", "", 52f);
         price.Wrap = false;
-        price.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(size.X - 200f, 92f), new Vector2(120f, 0f), new Vector2(0f, 0.5f));
+        price.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(size.X - 140f, 80f), new Vector2(96f, 0f), new Vector2(0f, 0.5f));
 
-        var max = UiKit.Headline(face, "Max", TitleContent.TEXT_UPGRADE_MAX, 120f);
+        var max = UiKit.Headline(face, "Max", TitleContent.TEXT_UPGRADE_MAX, 100f);
         max.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size.X, 150f), new Vector2(0f, -30f));
         max.SceneObject.SetActive(false);
 

@@ -196,7 +196,9 @@ public sealed class ScreensController : Component
         hud.Status.SetVisible(true);
         hud.Price.SetVisible(true);
         hud.Word.Show();
+        hud.Word.Follow(Car.Transform);
         hud.Number.Show();
+        hud.Number.Follow(Car.Transform);
         m_NextPop = m_Time + 0.1f;
     }
 
@@ -239,7 +241,7 @@ public sealed class ScreensController : Component
     {
         if (Hud is not { } hud || Car == null) return;
         var (sign, value) = POPS[m_Pop++ % POPS.Length];
-        int price = Car.m_price;
+        int price = Car.GetPrice();
         price = sign switch
         {
             GameDefine.SignType.Add => price + (int)value,
@@ -247,7 +249,7 @@ public sealed class ScreensController : Component
             GameDefine.SignType.Multiply => price * (int)value,
             _ => price / Math.Max(1, (int)value),
         };
-        Car.m_price = price;
+        Car.SetPrice(price);
         hud.Price.UpdateText(price);
         hud.Word.StartDisp(sign);
         hud.Number.StartDisp(sign, value);

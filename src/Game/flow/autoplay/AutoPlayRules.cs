@@ -4,18 +4,14 @@ namespace Game.Flow.AutoPlay;
 /// The fixed rule a self-playing run answers the game by, by the words on screen, first match wins:
 /// 1. an ad: "Close" once it offers to close (never "Skip (no reward)");
 /// 2. the privacy prompt: "Accept"; the review prompt: "Not now";
-/// 3. the extra fuel: take it ("FILL UP"), or "NO THANKS" when it cannot be taken;
-/// 4. the sale roulette: claim the multiplier once ("CLAIM ×n"); when that paid nothing, "No thanks";
-/// 5. the result: "KEEP" while a lot is free, otherwise "SELL" (a lot is never bought);
 /// 3. a buyer's offer in the garage ("A BUYER!"): "SELL" (watching the video); "No thanks" when that did not take;
 /// 4. a clean button over a dirty car in the garage: "CLEAN" (watching the video);
 /// 5. the extra fuel: take it ("FILL UP"), or "NO THANKS" when it cannot be taken;
 /// 6. the sale roulette: claim the multiplier once ("CLAIM ×n"); when that paid nothing, "No thanks";
 /// 7. the result: "KEEP" while a lot is free, otherwise "SELL" (a lot is never bought);
-/// 8. the title: buy each upgrade while it is offered for money (not for an ad, "Get"); after every third car kept,
-///    visit the "GARAGE"; then tap to play;
-/// 9. the garage floor: walk up the walkway past the first lots and back, then "EXIT" once a while has passed.
-/// Everything else is driving: the player model picks the line.
+/// 8. the title: buy each upgrade while it is offered for money (not for an ad, "Get"), then "GARAGE" on a first
+///    visit or when the money shown can finish a field seen there, else tap to play.
+/// Everything else is driving (the player model picks the line) or, in the garage, walking (<see cref="GaragePlayer"/>).
 /// </summary>
 public static class AutoPlayRules
 {
@@ -35,21 +31,12 @@ public static class AutoPlayRules
     public static readonly Caption KEEP = new("KEEP");
     public static readonly Caption SELL = new("SELL");
     public static readonly Caption TAP_TO_PLAY = new("TAP TO PLAY");
+    public static readonly Caption GARAGE = new("GARAGE");
+    public static readonly Caption OFFER_TITLE = new("A BUYER!");
+    public static readonly Caption CLEAN = new("CLEAN");
     public static readonly Caption[] UPGRADES = { new("CAR VALUE"), new("RESALE") };
     /// <summary>On an upgrade: paid by an ad, or nothing left to buy.</summary>
     public static readonly Caption[] UPGRADE_NOT_FOR_MONEY = { new("Get"), new("MAX") };
-    public static readonly Caption OFFER_TITLE = new("A BUYER!");
-    public static readonly Caption CLEAN = new("CLEAN");
-    public static readonly Caption GARAGE = new("GARAGE");
-    public static readonly Caption EXIT = new("EXIT");
-    /// <summary>Cars kept between two garage visits.</summary>
-    public const int KEPT_BEFORE_GARAGE = 3;
-    /// <summary>Frames in the garage: standing, walking up, standing, walking back; leaving no sooner than the stay.</summary>
-    public const int GARAGE_SETTLE = 60;
-    public const int GARAGE_WALK = 150;
-    public const int GARAGE_LOOK = 300;
-    public const int GARAGE_STAY = 60 * 30;
-
     /// <summary>Upgrades bought on one title at most (each purchase is also saved).</summary>
     public const int UPGRADES_PER_TITLE = 8;
 }

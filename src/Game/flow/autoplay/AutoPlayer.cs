@@ -29,6 +29,7 @@ public sealed class AutoPlayer : Component, IInputFeeder
     private readonly ScreenReader m_screen = new();
     private readonly RoadReader m_road = new();
     private readonly RoadView m_view = new();
+    private readonly GaragePlayer m_garage = new();
     private IPlayerModel m_model = new BestPathPlayer();
 
     private Vector2 m_pointer;
@@ -44,18 +45,14 @@ public sealed class AutoPlayer : Component, IInputFeeder
     private long m_screenSeenSince = -1;
     private float m_target = float.NaN;
     private bool m_answering;
-    private int m_keptSinceGarage;
-    private long m_garageSince = -1;
-    private bool m_offerAnswered;
-    private bool m_walking;
-    private Vector2 m_walkFrom;
-    private int m_walkedUp;
-    private int m_walkedDown;
 
     public IPlayerModel Model => m_model;
 
     /// <summary>What it has learned of the road so far (the flags it has seen the effect of).</summary>
     public RoadReader Road => m_road;
+
+    /// <summary>What it does and remembers in the garage.</summary>
+    public GaragePlayer Garage => m_garage;
 
     /// <summary>Taps and key presses made so far (tests and the log).</summary>
     public int Taps { get; private set; }
@@ -63,6 +60,8 @@ public sealed class AutoPlayer : Component, IInputFeeder
     /// <summary>Buyers' offers accepted and cars cleaned in the garage (a video each).</summary>
     public int OffersTaken { get; private set; }
     public int CarsCleaned { get; private set; }
+    private bool m_offerAnswered;
+    private Game.Garage.MetaSystem? m_offerVisit;
 
     /// <summary>Starts a self-playing player that outlives scene loads and feeds the runtime's input.</summary>
     public static AutoPlayer Create(IPlayerModel? model = null)
@@ -108,7 +107,6 @@ public sealed class AutoPlayer : Component, IInputFeeder
             m_upgradesBought = 0;
             m_lastCarZ = float.NaN;
             m_target = float.NaN;
-            if (main != null) m_garageSince = -1;
         }
         // Eyes on the road every frame, whatever the hands do: what a flag just passed did to the tag.
         m_road.Watch(main);
@@ -121,6 +119,19 @@ public sealed class AutoPlayer : Component, IInputFeeder
         if (m_wait > 0)
         {
             m_wait--;
+            return;
+        }
+        var garage = Game.Garage.MetaSystem.Instance;
+        if (garage != null)
+        {
+            // An ad over the garage is answered first; otherwise the finger walks.
+            if (m_answering || m_frame % SCAN_WHILE_STOPPED == 0)
+            {
+                m_screen.Refresh();
+                m_answering = AnswerScreen();
+                if (m_answering) return;
+            }
+            m_garage.Act(garage, dpi, ref m_held, ref m_pointer, GarageRest());
             return;
         }
         bool driving = IsCarDriving(main);
@@ -166,15 +177,9 @@ public sealed class AutoPlayer : Component, IInputFeeder
             return Tap(at);
         }
         if (m_screen.FindTappable(AutoPlayRules.NO_THANKS, out at, out _)) return Settled() && Tap(at);
-        if (m_screen.FindTappable(AutoPlayRules.KEEP, out at, out _))
-        {
-            if (!Settled()) return true;
-            m_keptSinceGarage++;
-            return Tap(at);
-        }
+        if (m_screen.FindTappable(AutoPlayRules.KEEP, out at, out _)) return Settled() && Tap(at);
         if (m_screen.FindTappable(AutoPlayRules.SELL, out at, out _)) return Settled() && Tap(at);
         if (m_screen.IsShown(AutoPlayRules.TAP_TO_PLAY)) return AnswerTitle();
-        if (GameMain.Instance == null && m_screen.FindTappable(AutoPlayRules.EXIT, out at, out _)) return AnswerGarage(at);
         m_screenSeenSince = -1;
         return false;
     }
@@ -183,6 +188,12 @@ public sealed class AutoPlayer : Component, IInputFeeder
     private bool AnswerOffer()
     {
         if (!Settled() || LiftFirst()) return true;
+        var visit = Game.Garage.MetaSystem.Instance;
+        if (visit != m_offerVisit)
+        {
+            m_offerVisit = visit;
+            m_offerAnswered = false;
+        }
         if (!m_offerAnswered && m_screen.FindTappable(AutoPlayRules.SELL, out var at, out _))
         {
             m_offerAnswered = true;
@@ -193,65 +204,12 @@ public sealed class AutoPlayer : Component, IInputFeeder
         return true;
     }
 
-    /// <summary>The garage floor: a walk up the walkway past the first lots and back, a look round, then the exit.</summary>
-    private bool AnswerGarage(Vector2 exit)
-    {
-        if (m_garageSince < 0)
-        {
-            m_garageSince = m_frame;
-            m_offerAnswered = false;
-            m_walkedUp = m_walkedDown = 0;
-        }
-        long t = m_frame - m_garageSince;
-        const int UP = AutoPlayRules.GARAGE_SETTLE, STOP = UP + AutoPlayRules.GARAGE_WALK, DOWN = STOP + AutoPlayRules.GARAGE_LOOK;
-        // Back only as far as it went (a stop to clean cuts the walk short), so it never walks into the exit gate.
-        if (t >= UP && t < STOP)
-        {
-            m_walkedUp++;
-            return Walk(1f);
-        }
-        if (t >= DOWN && m_walkedDown < m_walkedUp)
-        {
-            m_walkedDown++;
-            return Walk(-1f);
-        }
-        StopWalking();
-        if (t < AutoPlayRules.GARAGE_STAY) return true;
-        m_garageSince = -1;
-        return Tap(exit);
-    }
-
-    /// <summary>A finger held on the lower screen and pushed up (or down): the walker walks that way at full speed.</summary>
-    private bool Walk(float direction)
-    {
-        float scale = Screen.Dpi / 96f;
-        if (!m_walking)
-        {
-            m_walking = true;
-            m_walkFrom = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.3f);
-            m_pointer = m_walkFrom;
-            m_held = true;
-            return true;
-        }
-        m_pointer = m_walkFrom + new Vector2(0f, direction * 110f * scale);
-        m_held = true;
-        return true;
-    }
-
     /// <summary>A finger still down (walking) is lifted this frame, so the next press begins where it taps.</summary>
     private bool LiftFirst()
     {
-        m_walking = false;
         if (!m_held) return false;
         m_held = false;
         return true;
-    }
-
-    private void StopWalking()
-    {
-        if (!m_walking) return;
-        m_walking = false;
-        m_held = false;
     }
 
     /// <summary>A screen is answered once it has been on for a moment, as a player reads before tapping.</summary>
@@ -277,11 +235,9 @@ public sealed class AutoPlayer : Component, IInputFeeder
                 return Tap(at);
             }
         }
-        if (m_keptSinceGarage >= AutoPlayRules.KEPT_BEFORE_GARAGE && m_screen.FindTappable(AutoPlayRules.GARAGE, out var garage, out _))
-        {
-            m_keptSinceGarage = 0;
-            return Tap(garage);
-        }
+        if (m_screen.FindTappable(AutoPlayRules.GARAGE, out var garageAt, out _)
+            && m_garage.WantsToEnter(GaragePlayer.ReadMoney(GameMain.Instance?.MoneyUI?.m_HaveMoneyText?.Text)))
+            return Tap(garageAt);
         // Anywhere on the road below the logo starts the run; a button there would be a different choice.
         var road = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.28f);
         if (m_screen.ReachesOpenArea(road)) return Tap(road);
@@ -339,4 +295,7 @@ public sealed class AutoPlayer : Component, IInputFeeder
     }
 
     private static Vector2 Rest() => new(Screen.Width * 0.5f, Screen.Height * 0.22f);
+
+    /// <summary>Where the finger goes down in the garage: the middle of the screen, clear of the buttons.</summary>
+    private static Vector2 GarageRest() => new(Screen.Width * 0.5f, Screen.Height * 0.4f);
 }

@@ -17,7 +17,7 @@ public sealed class ExternalIntegrationManager : SingletonComponent<ExternalInte
     public AdvertSet m_Adverts = new();
 
     /// <summary>The running service's privacy-policy address; empty when there is none.</summary>
-    public static string PRIVACY_POLICY_URL => HasInstance ? Instance!.m_PrivacyPolicyUrl : "";
+    public static string PRIVACY_POLICY_URL => InstanceOrNull?.m_PrivacyPolicyUrl ?? "";
     // Per thread like the single-instance registration: one engine runtime per thread.
     [ThreadStatic]
     public static bool IsReadyNimbus;

@@ -1,0 +1,151 @@
+using System.Text.Json.Nodes;
+
+namespace App.Tests;
+
+/// <summary>
+/// The gate numerals as a player sees them coming: the first level's row with a divide board, pictured one and a
+/// half seconds before the car reaches it at the run's speed, at 540×960.
+/// </summary>
+[Collection(DisplayCollection.NAME)]
+public sealed class GateReadingWindowTests
+{
+    private const double LEAD_SECONDS = 1.5;
+    private const int MIN_HEIGHT = 24;
+    private const double MIN_CONTRAST = 4.5;
+
+    private readonly DisplayFixture m_display;
+
+    public GateReadingWindowTests(DisplayFixture display)
+    {
+        m_display = display;
+    }
+
+    // The board colours by sign, as drawn (the header is unlit and the row is short of the haze).
+    private static bool IsGainHeader(int r, int g, int b) => Near(r, g, b, 23, 99, 219, 34);
+    private static bool IsLossHeader(int r, int g, int b) => Near(r, g, b, 211, 32, 58, 34);
+    private static bool IsFill(int r, int g, int b) => Math.Min(r, Math.Min(g, b)) > 190;
+
+    private static bool Near(int r, int g, int b, int r0, int g0, int b0, int d)
+        => Math.Abs(r - r0) <= d && Math.Abs(g - g0) <= d && Math.Abs(b - b0) <= d;
+
+    [SkippableFact]
+    public void A_gate_pair_one_and_a_half_seconds_ahead_reads_in_large_contrasting_numerals_and_divide_is_not_plus()
+    {
+        Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
+        var (timing, left, right) = FirstDivideRow();
+        // The run goes at 20 units a second from the tap; a row's timing is its seconds from the start line.
+        int frame = (int)Math.Floor((timing - LEAD_SECONDS) * 60.0) - 3;
+        using var temp = new TempFolder();
+        var shots = temp.Sub("shots");
+        var run = AppProcess.Run(new[] { "--autoplay", "--fixed-step", "--seed", "3", "--data-dir", temp.Sub("data"),
+            "--shots-at", $"Game+{frame},quit", shots }, m_display.Display);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+        var png = Png.Load(Path.Combine(shots, $"p1_Game+{frame}.png"));
+
+        var report = new List<string>();
+        foreach (var (text, gain) in new[] { left, right })
+        {
+            Func<int, int, int, bool> header = gain ? IsGainHeader : IsLossHeader;
+            // The nearest row's header is the largest board of its colour on screen.
+            var boards = Blobs.Find(png, 0, 0, png.Width - 1, png.Height - 1, header);
+            Assert.True(boards.Count > 0 && boards[0].Pixels > 400, $"no {(gain ? "gain" : "loss")} header found for \"{text}\"");
+            // The numerals may split the header into pieces: the pieces of one row make a board, and the nearest
+            // row's board is the largest.
+            var board = boards[0];
+            foreach (var seed in boards)
+            {
+                var row = RowOf(seed, boards);
+                if (row.Pixels > board.Pixels) board = row;
+            }
+            var glyphs = Blobs.Find(png, board.X0, board.Y0, board.X1, board.Y1, IsFill);
+            // Specks, and the white posts at the board's ends, are not characters.
+            glyphs.RemoveAll(g => g.Pixels < 6 || g.X0 <= board.X0 + 1 || g.X1 >= board.X1 - 1);
+            glyphs.Sort((a, b) => a.X0.CompareTo(b.X0));
+            var boardColour = Blobs.Median(png, board, header);
+            double boardLum = Blobs.Luminance(boardColour.R, boardColour.G, boardColour.B);
+
+            // Fill parts side by side make one character; the divide sign's dots and bar stack in one column.
+            var characters = Columns(glyphs);
+            string seen = $"\"{text}\" board {board.Width}×{board.Height} px at y {board.Y0}: " + string.Join(", ", characters.ConvertAll(c => $"{c.Parts} part(s) {c.Bounds.Height} px"));
+            report.Add(seen);
+            int expected = text.Replace("$", "").Length;
+            Assert.True(characters.Count >= expected, $"{seen}: fewer characters than the text has");
+            for (int i = 0; i < characters.Count; i++)
+            {
+                var c = characters[i];
+                Assert.True(c.Bounds.Height >= MIN_HEIGHT, $"{seen}: character {i + 1} is {c.Bounds.Height} px tall, under {MIN_HEIGHT}");
+                var fill = Blobs.Median(png, c.Bounds, IsFill);
+                double contrast = Blobs.Contrast(Blobs.Luminance(fill.R, fill.G, fill.B), boardLum);
+                Assert.True(contrast >= MIN_CONTRAST, $"{seen}: character {i + 1} contrasts {contrast:F2}:1 with its board");
+            }
+            // The sign leads: "÷" shows its two dots apart from the bar, "+" and "×" are one stroke.
+            int signParts = characters[0].Parts;
+            if (text.StartsWith('\u00F7')) Assert.True(signParts == 3, $"{seen}: the divide sign should show a bar and two dots");
+            else Assert.True(signParts == 1, $"{seen}: the sign should be one stroke");
+        }
+    }
+
+    private static Blobs.Blob RowOf(Blobs.Blob seed, List<Blobs.Blob> pieces)
+    {
+        var row = seed;
+        foreach (var piece in pieces)
+        {
+            int overlap = Math.Min(seed.Y1, piece.Y1) - Math.Max(seed.Y0, piece.Y0);
+            if (piece == seed || piece.Pixels < 20 || overlap < Math.Min(seed.Height, piece.Height) / 2) continue;
+            if (piece.X0 > seed.X1 + 4 * seed.Height || piece.X1 < seed.X0 - 4 * seed.Height) continue;
+            row = new Blobs.Blob(Math.Min(row.X0, piece.X0), Math.Min(row.Y0, piece.Y0), Math.Max(row.X1, piece.X1),
+                Math.Max(row.Y1, piece.Y1), row.Pixels + piece.Pixels);
+        }
+        return row;
+    }
+
+    private sealed record Character(Blobs.Blob Bounds, int Parts);
+
+    /// <summary>Groups fill parts whose columns overlap into one character each, left to right.</summary>
+    private static List<Character> Columns(List<Blobs.Blob> parts)
+    {
+        var characters = new List<Character>();
+        foreach (var p in parts)
+        {
+            if (characters.Count > 0)
+            {
+                var last = characters[^1];
+                var b = last.Bounds;
+                int overlap = Math.Min(b.X1, p.X1) - Math.Max(b.X0, p.X0);
+                if (overlap > Math.Min(b.Width, p.Width) / 2)
+                {
+                    characters[^1] = new Character(new Blobs.Blob(Math.Min(b.X0, p.X0), Math.Min(b.Y0, p.Y0), Math.Max(b.X1, p.X1),
+                        Math.Max(b.Y1, p.Y1), b.Pixels + p.Pixels), last.Parts + 1);
+                    continue;
+                }
+            }
+            characters.Add(new Character(p, 1));
+        }
+        return characters;
+    }
+
+    /// <summary>The first row of the first level with a divide board: its timing and both boards' texts, left first.</summary>
+    private static (double Timing, (string Text, bool Gain) Left, (string Text, bool Gain) Right) FirstDivideRow()
+    {
+        string file = Path.Combine(AppContext.BaseDirectory, "resources", "DataTable", "StageDataTable.json");
+        var rows = JsonNode.Parse(File.ReadAllText(file))!["Elements"]!.AsArray();
+        var panels = new List<(double Timing, double X, int Sign, double Param)>();
+        foreach (var r in rows)
+        {
+            if ((int)r!["StageId"]! != 1 || (int)r["ObjectType"]! != 2) continue;
+            panels.Add(((double)r["Timing"]!, (double)r["X"]!, (int)r["SignType"]!, (double)r["Param"]!));
+        }
+        foreach (var p in panels)
+        {
+            if (p.Sign != 3) continue;
+            var pair = panels.FindAll(q => q.Timing == p.Timing);
+            pair.Sort((a, b) => a.X.CompareTo(b.X));
+            Assert.True(pair.Count == 2, "the first divide row of level 1 should be a pair of boards");
+            return (p.Timing, Text(pair[0]), Text(pair[1]));
+        }
+        throw new InvalidOperationException("level 1 has no divide board");
+
+        static (string, bool) Text((double Timing, double X, int Sign, double Param) p)
+            => ("+-\u00D7\u00F7"[p.Sign] + Math.Abs(p.Param).ToString(System.Globalization.CultureInfo.InvariantCulture) + (p.Sign < 2 ? "$" : ""), (p.Sign & ~2) == 0);
+    }
+}
