@@ -36,6 +36,7 @@ public sealed class GaragePlayer
 
     private readonly List<PaymentField> m_fields = new(32);
     private readonly List<AreaGate> m_gates = new(8);
+    private readonly List<ParkingSelectField> m_lots = new(8);
     private readonly List<PaymentField> m_givenUp = new(4);
     private PaymentField? m_target;
     private string m_targetText = "";
@@ -92,7 +93,10 @@ public sealed class GaragePlayer
         m_visitFrames++;
         if (m_target == null && m_visitFrames < MIN_STAY_FRAMES)
         {
-            held = false;
+            // Nothing to build yet: a look at the nearest lot from the walkway (its dirty cars show their clean buttons).
+            var lot = NearestLotField(walker.Transform.Position);
+            if (lot == null) held = false;
+            else Walk(walker.Transform.Position, new Vector3(0f, 0f, lot.Transform.Position.Z), dpi, ref held, ref pointer, rest);
             return;
         }
         Vector3 goal;
@@ -224,6 +228,25 @@ public sealed class GaragePlayer
                 z = MathF.Min(z, m_gates[i].Transform.Position.Z);
         }
         return z;
+    }
+
+    private ParkingSelectField? NearestLotField(Vector3 from)
+    {
+        m_lots.Clear();
+        SceneObject.FindAll(m_lots);
+        ParkingSelectField? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < m_lots.Count; i++)
+        {
+            if (!m_lots[i].SceneObject.ActiveInHierarchy) continue;
+            float d = MathF.Abs(m_lots[i].Transform.Position.Z - from.Z);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = m_lots[i];
+            }
+        }
+        return best;
     }
 
     private Vector3? Exit()
