@@ -51,12 +51,12 @@ public static class DataFolder
             return false;
         }
         // A file made and removed at once: the save would otherwise fail at the first clear, and every one after.
+        // Nothing is written into it: a full disk is no reason not to play (the saves wait for space).
         string probe = Path.Combine(folder, ".write-check-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         try
         {
-            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
-                stream.WriteByte(0);
             }
             return true;
         }

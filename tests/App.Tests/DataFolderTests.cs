@@ -77,4 +77,79 @@ public sealed class DataFolderTests
         Assert.Equal(0, third.ExitCode);
         Assert.NotNull(JsonNode.Parse(File.ReadAllText(temp.Sub("savedata.json"))));
     }
+
+    [SkippableFact]
+    public void On_a_full_1_MB_filesystem_the_game_plays_keeps_the_last_save_and_a_read_only_one_is_refused_at_start()
+    {
+        using var temp = new TempFolder();
+        string full = temp.Sub("full"), readOnly = temp.Sub("ro");
+        Directory.CreateDirectory(full);
+        Directory.CreateDirectory(readOnly);
+        Skip.If(!OperatingSystem.IsLinux() || !Mount(full, "size=1m"), "a 1 MB tmpfs could not be mounted (needs Linux and root)");
+        try
+        {
+            Assert.Equal(0, AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "1", "--data-dir", full }, timeoutSeconds: 90).ExitCode);
+            byte[] before = File.ReadAllBytes(Path.Combine(full, "savedata.json"));
+            FillUp(Path.Combine(full, "filler.bin"));
+
+            var run = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "2", "--data-dir", full }, timeoutSeconds: 90);
+
+            Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Stderr}");
+            Assert.Contains("2 of 2 plays could not be saved", run.Stderr);
+            Assert.Single(run.Stderr.Split('\n'), l => l.StartsWith("[E] save failed: ", StringComparison.Ordinal));
+            Assert.Equal(before, File.ReadAllBytes(Path.Combine(full, "savedata.json")));
+            Assert.Empty(Directory.GetFiles(full, "*.tmp"));
+        }
+        finally
+        {
+            Unmount(full);
+        }
+
+        Skip.If(!Mount(readOnly, "ro,size=1m"), "a read-only tmpfs could not be mounted");
+        try
+        {
+            var run = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "1", "--data-dir", readOnly }, timeoutSeconds: 60);
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains(readOnly + " cannot be written", run.Stderr);
+        }
+        finally
+        {
+            Unmount(readOnly);
+        }
+    }
+
+    private static bool Mount(string folder, string options) => Tool("mount", "-t", "tmpfs", "-o", options, "tmpfs", folder) == 0;
+
+    private static void Unmount(string folder) => Tool("umount", folder);
+
+    private static int Tool(string file, params string[] args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo(file) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(info)!;
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            return p.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return -1;
+        }
+    }
+
+    // Writes until the filesystem says it is full.
+    private static void FillUp(string path)
+    {
+        var chunk = new byte[16 * 1024];
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 0);
+        try
+        {
+            for (int i = 0; i < 1024; i++) stream.Write(chunk, 0, chunk.Length);
+        }
+        catch (IOException)
+        {
+        }
+    }
 }

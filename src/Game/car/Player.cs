@@ -129,7 +129,8 @@ public sealed partial class Player : Component
     public ModelType CurrentModelType => m_currentModelType;
 
     /// <summary>The course objects taken so far, in order.</summary>
-    public List<Component> HitObjects { get; } = new();
+    // Room for a whole course and bonus road of pickups, so taking one never grows the list mid-run.
+    public List<Component> HitObjects { get; } = new(256);
     /// <summary>Energy brought by oil tanks so far.</summary>
     public float AddedEnergy { get; private set; }
 
