@@ -7,7 +7,7 @@ public sealed class SimulatorTests : IDisposable
     {
         "model", "play", "level", "stage_id", "special", "course", "start_price", "end_price", "model_reached", "choice",
         "money_earned", "money_spent", "money_held", "cars_kept", "upgrade_value_level", "upgrade_resale_level",
-        "ads_watched", "sprays", "wreck_until_s", "frames", "garage_paid", "garage_built", "garage_visits",
+        "ads_watched", "sprays", "wreck_until_s", "frames", "garage_paid", "garage_built", "garage_visits", "offers_taken", "offer_money",
     };
 
     private readonly string m_root = Path.Combine(Path.GetTempPath(), "balance-tests-" + Guid.NewGuid().ToString("N"));
@@ -58,7 +58,11 @@ public sealed class SimulatorTests : IDisposable
             long money = long.Parse(f[held]) + paidIn;
             Assert.True(money > previous, $"money held and paid into the garage did not rise at play {i}: {lines[i]}");
             previous = money;
+            // A buyer's sale in a garage visit is counted with the money it paid.
+            taken += int.Parse(f[offers]);
+            Assert.Equal(int.Parse(f[offers]) > 0, long.Parse(f[offerMoney]) > 0);
         }
+        Assert.InRange(taken, 0, lines.Length);
 
         foreach (string png in new[] { "price_best.png", "money_best.png", "price_casual.png", "money_casual.png", "price.png", "money.png" })
         {

@@ -34,6 +34,9 @@ public sealed class PlayRecord
     /// <summary>Garage objects built so far (the free starting lot not counted).</summary>
     public int GarageBuilt;
     public int GarageVisits;
+    /// <summary>Buyers' offers taken in a garage visit just before this play, and the money they paid.</summary>
+    public int OffersTaken;
+    public long OfferMoney;
 }
 
 /// <summary>The economy table: one row per play, written and read back in one column order.</summary>
@@ -45,7 +48,7 @@ public static class EconomyCsv
     {
         "model", "play", "level", "stage_id", "special", "course", "start_price", "end_price", "model_reached", "choice",
         "money_earned", "money_spent", "money_held", "cars_kept", "upgrade_value_level", "upgrade_resale_level",
-        "ads_watched", "sprays", "wreck_until_s", "frames", "garage_paid", "garage_built", "garage_visits",
+        "ads_watched", "sprays", "wreck_until_s", "frames", "garage_paid", "garage_built", "garage_visits", "offers_taken", "offer_money",
     };
 
     public static string Header => string.Join(",", COLUMNS);
@@ -58,7 +61,8 @@ public static class EconomyCsv
             r.StartPrice.ToString(c), r.EndPrice.ToString(c), r.ModelReached, r.Choice,
             r.MoneyEarned.ToString(c), r.MoneySpent.ToString(c), r.MoneyHeld.ToString(c), r.CarsKept.ToString(c),
             r.UpgradeValue.ToString(c), r.UpgradeResale.ToString(c), r.AdsWatched.ToString(c), r.Sprays.ToString(c), r.WreckUntil.ToString("0.00", c), r.Frames.ToString(c),
-            r.GaragePaid.ToString(c), r.GarageBuilt.ToString(c), r.GarageVisits.ToString(c));
+            r.GaragePaid.ToString(c), r.GarageBuilt.ToString(c), r.GarageVisits.ToString(c),
+            r.OffersTaken.ToString(c), r.OfferMoney.ToString(c));
     }
 
     public static string Write(IEnumerable<PlayRecord> records)
@@ -96,6 +100,7 @@ public static class EconomyCsv
                     UpgradeResale = int.Parse(f[15], c), AdsWatched = int.Parse(f[16], c), Sprays = int.Parse(f[17], c),
                     WreckUntil = double.Parse(f[18], c), Frames = int.Parse(f[19], c),
                     GaragePaid = long.Parse(f[20], c), GarageBuilt = int.Parse(f[21], c), GarageVisits = int.Parse(f[22], c),
+                    OffersTaken = int.Parse(f[23], c), OfferMoney = long.Parse(f[24], c),
                 });
             }
             catch (FormatException e)
