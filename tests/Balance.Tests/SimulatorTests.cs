@@ -45,6 +45,9 @@ public sealed class SimulatorTests : IDisposable
         int start = Array.IndexOf(EXPECTED_COLUMNS, "start_price");
         int end = Array.IndexOf(EXPECTED_COLUMNS, "end_price");
         int garage = Array.IndexOf(EXPECTED_COLUMNS, "garage_paid");
+        int offers = Array.IndexOf(EXPECTED_COLUMNS, "offers_taken");
+        int offerMoney = Array.IndexOf(EXPECTED_COLUMNS, "offer_money");
+        int taken = 0;
         long previous = 0, paidIn = 0;
         for (int i = 1; i < lines.Length; i++)
         {
