@@ -91,7 +91,8 @@ public sealed class GarageParkingWindowTests
 
     private static bool IsWhite(int r, int g, int b) => Math.Min(r, Math.Min(g, b)) > 235;
     private static bool IsGold(int r, int g, int b) => r > 220 && g > 170 && g < 225 && b < 110;
-    private static bool IsButtonGreen(int r, int g, int b) => g > 150 && r < 90 && b < 120 && g > r + 60;
+    // The clean button's face, not the brighter green of a selected lot's field.
+    private static bool IsButtonGreen(int r, int g, int b) => g > 165 && g < 200 && r < 80 && b > 60 && b < 115;
 
     private static long PaidIn(JsonNode save)
     {
