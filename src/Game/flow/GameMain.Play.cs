@@ -5,6 +5,7 @@ using Game.Data;
 using Game.Foundation;
 using Game.Presentation.Cameras;
 using Game.Services;
+using Game.UI;
 
 namespace Game.Flow;
 
@@ -78,6 +79,9 @@ public sealed partial class GameMain
             var stop = road.GetStopParam(m_player.GetPrice());
             m_player.StartBonus(stop.Position, stop.Timing, road.GetGoalPos());
         }
+        // The car is what it will be on the result card: its picture is drawn during the bonus road.
+        if (m_bonusResultUI != null && m_player != null)
+            BonusResultUI.PrepareCar((int)m_player.GetModelType(), m_player.SprayId, (int)m_player.m_PatternPanelType);
         m_gameCamera?.SetCameraView(GameCamera.VirtualCameraType.Bonus);
         m_meterUI?.SetDispUI(true);
         // The banner has done its work by the goal: up top it would cut the arches the car now drives under.

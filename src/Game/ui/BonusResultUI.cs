@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Car;
+using Game.Car.Pictures;
 using Game.Data;
 using Game.Flow;
 using Game.Foundation;
@@ -47,6 +48,13 @@ public sealed class BonusResultUI : Component
     public SceneObject? m_NewCarImage;
     public SceneObject? m_OwnedCarImage;
     public SceneObject[] m_FullMessageImages = Array.Empty<SceneObject>();
+    /// <summary>The car itself, as pictured by the car picture studio, on the card's turntable.</summary>
+    public Image? m_CarImage;
+    public CarReveal? m_CarReveal;
+    public Label? m_CarNameText;
+    public Label? m_CarPriceText;
+    /// <summary>The models' display names, by model.</summary>
+    public string[] m_CarNames = Array.Empty<string>();
     public bool m_IsClickedButton;
     public bool m_IsPayTypeMoney;
     /// <summary>The car whose price is sold; the stage flow's car when not set.</summary>
@@ -63,6 +71,7 @@ public sealed class BonusResultUI : Component
     private int m_SprayId;
     private int m_PatternId;
     private bool m_HasShown;
+    private bool m_IsWaitingPicture;
     private FrameTask? m_BuyAreaWatch;
 
     public Offer CurrentOffer { get; private set; }
@@ -74,6 +83,8 @@ public sealed class BonusResultUI : Component
     {
         SetActive(m_NewCarImage, false);
         SetActive(m_OwnedCarImage, false);
+        SetActive(m_CarImage?.SceneObject, false);
+        m_IsWaitingPicture = false;
         if (m_SellMassageCanvasGroup != null) m_SellMassageCanvasGroup.Alpha = 0f;
         for (int i = 0; i < m_FullMessageImages.Length; i++) SetActive(m_FullMessageImages[i], false);
         if (m_SellButton != null) m_SellDefaultPosition = m_SellButton.RectTransform.AnchoredPosition;
@@ -102,6 +113,7 @@ public sealed class BonusResultUI : Component
         CalcPrice = SalePrice(main?.ResellPriceScale ?? 1f, player?.GetPrice() ?? 0);
         if (m_SellMessageText != null) m_SellMessageText.Text = GetSellMessage(CalcPrice);
         if (m_SellMassageCanvasGroup != null) m_SellMassageCanvasGroup.Alpha = 1f;
+        PresentCar(carId, sprayId, patternId, player?.GetPrice() ?? 0);
 
         var offer = Decide(save, carId, sprayId, patternId, IsRewardAvailable(), out int lotId, out int lotCost);
         CurrentOffer = offer;
@@ -118,6 +130,13 @@ public sealed class BonusResultUI : Component
     {
         if (m_HasShown) Show(m_CarId, m_SprayId, m_PatternId);
     }
+
+    /// <summary>Asks for the car's picture ahead of the result, so it is drawn by the time the card shows.</summary>
+    public static void PrepareCar(int carId, int sprayId, int patternId)
+        => Studio?.Request(carId, sprayId, patternId, false);
+
+    /// <summary>The model's display name, or nothing for a model without one.</summary>
+    public string CarName(int carId) => carId >= 0 && carId < m_CarNames.Length ? m_CarNames[carId] : "";
 
     public static string GetSellMessage(int price) => "If you sell,\nYou get " + GameUtil.GetPrice(price);
 
@@ -248,6 +267,42 @@ public sealed class BonusResultUI : Component
                 break;
         }
     }
+
+    private void PresentCar(int carId, int sprayId, int patternId, int price)
+    {
+        if (m_CarNameText != null) m_CarNameText.Text = CarName(carId);
+        if (m_CarPriceText != null) m_CarPriceText.Text = GameUtil.GetPrice(price);
+        PrepareCar(carId, sprayId, patternId);
+        m_IsWaitingPicture = true;
+        SetActive(m_CarImage?.SceneObject, false);
+        TakePicture();
+    }
+
+    /// <summary>Puts the car's picture on the turntable once the studio has drawn it, and starts the reveal.</summary>
+    private void TakePicture()
+    {
+        var studio = Studio;
+        // The exact picture only: an unpainted car's name rule would take another paint's meanwhile.
+        var sprite = studio != null && studio.IsMade(m_CarId, m_SprayId, m_PatternId, false) ? studio.Find(m_CarId, m_SprayId, m_PatternId, false) : null;
+        if (sprite == null)
+        {
+            // Nothing will come: no studio, or it has nothing left to draw.
+            if (studio == null || !studio.IsBusy) m_IsWaitingPicture = false;
+            return;
+        }
+        m_IsWaitingPicture = false;
+        if (m_CarImage == null) return;
+        m_CarImage.Sprite = sprite;
+        SetActive(m_CarImage.SceneObject, true);
+        m_CarReveal?.Play();
+    }
+
+    protected override void Update()
+    {
+        if (m_IsWaitingPicture && IsShow) TakePicture();
+    }
+
+    private static CarSpriteStudio? Studio => CarSpriteStudio.HasInstance ? CarSpriteStudio.Instance : null;
 
     private void CentreSell()
     {

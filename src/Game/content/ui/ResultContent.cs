@@ -32,11 +32,35 @@ public static class ResultContent
     public const string TEXT_OWNED = "ALREADY OWNED";
     public const string TEXT_FULL = "GARAGE FULL!";
     public const string TEXT_FULL_HINT = "Every parking lot is taken";
-    public static readonly Vector2 RESULT_CARD_SIZE = new(960f, 560f);
+    public static readonly Vector2 RESULT_CARD_SIZE = new(960f, 1160f);
     public const float RESULT_CARD_Y = 240f;
     public static readonly Vector2 RESULT_BUTTON_SIZE = new(400f, 200f);
     public const float RESULT_BUTTON_GAP = 40f;
-    public const float SELL_MESSAGE_SIZE = 74f;
+    public const float SELL_MESSAGE_SIZE = 60f;
+    /// <summary>Distances from the card's top: the turntable's stage, the car's name, its price, the sale message.</summary>
+    public const float SHOWCASE_Y = 90f;
+    public const float CAR_NAME_Y = 560f;
+    public const float CAR_PRICE_Y = 645f;
+    public const float SELL_MESSAGE_Y = 730f;
+    public const float CAR_NAME_SIZE = 70f;
+    public const float CAR_PRICE_SIZE = 62f;
+
+    // The new car on its turntable: the picture fills most of the stage, the disc sits under its wheels.
+    public static readonly Vector2 SHOWCASE_SIZE = new(880f, 460f);
+    public static readonly Vector2 CAR_PICTURE_SIZE = new(928f, 580f);
+    public static readonly Vector2 CAR_PICTURE_OFFSET = new(0f, 60f);
+    public const float TURNTABLE_DIAMETER = 760f;
+    /// <summary>The disc's height over its width as seen from the picture's camera.</summary>
+    public const float TURNTABLE_SLANT = 0.26f;
+    public static readonly Vector2 TURNTABLE_OFFSET = new(0f, -100f);
+    public const float REVEAL_POP_TIME = 0.25f;
+    public const float REVEAL_POP_FROM = 0.7f;
+    public const float REVEAL_TURN_DEGREES = 18f;
+    public const float REVEAL_TURN_PERIOD = 3.2f;
+    public const float SWEEP_WIDTH = 90f;
+    public const float SWEEP_ALPHA = 0.45f;
+    public const float SWEEP_TIME = 0.8f;
+    public const float SWEEP_PERIOD = 2.6f;
 
     // Sale roulette.
     public const string TEXT_NO_THANKS = "No thanks";

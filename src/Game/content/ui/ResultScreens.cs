@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Content.Car;
+using Game.Foundation;
 using Game.UI;
 using Game.UI.Kit;
 
@@ -35,10 +37,19 @@ public static class ResultScreens
 
         var size = ResultContent.RESULT_CARD_SIZE;
         var card = Card(safe.Transform, "Card", size, new Vector2(0.5f, 0f), new Vector2(0f, ResultContent.RESULT_CARD_Y), new Vector2(0.5f, 0f));
+        var (carImage, reveal) = Showcase(card.Transform);
 
-        var message = UiKit.Box("SellMessage", card.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 80f, 230f), new Vector2(0f, -40f), new Vector2(0.5f, 1f));
+        var carName = UiKit.Label(card.Transform, "CarNameText", "", ResultContent.CAR_NAME_SIZE, UiPalette.INK);
+        carName.Wrap = false;
+        carName.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 80f, 90f), new Vector2(0f, -ResultContent.CAR_NAME_Y), new Vector2(0.5f, 1f));
+        var carPrice = UiKit.Label(card.Transform, "CarPriceText", "", ResultContent.CAR_PRICE_SIZE, UiPalette.MONEY_DARK);
+        carPrice.Wrap = false;
+        carPrice.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 80f, 80f), new Vector2(0f, -ResultContent.CAR_PRICE_Y), new Vector2(0.5f, 1f));
+
+        var message = UiKit.Box("SellMessage", card.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 80f, 170f),
+            new Vector2(0f, -ResultContent.SELL_MESSAGE_Y), new Vector2(0.5f, 1f));
         var messageGroup = message.SceneObject.AddComponent<PanelGroup>();
-        var messageText = UiKit.Text(message, BonusResultUI.GetSellMessage(0), ResultContent.SELL_MESSAGE_SIZE, UiPalette.INK);
+        var messageText = UiKit.Text(message, BonusResultUI.GetSellMessage(0), ResultContent.SELL_MESSAGE_SIZE, UiPalette.INK_SOFT);
         messageText.LineSpacing = 1.1f;
 
         var buttons = UiKit.Box("Buttons", card.Transform, new Vector2(0.5f, 0f), new Vector2(size.X - 80f, ResultContent.RESULT_BUTTON_SIZE.Y),
@@ -55,14 +66,15 @@ public static class ResultScreens
             ResultContent.TEXT_BUY_AREA, UiButtonStyle.Primary, null, 62f);
         var (buyText, buyAd) = BuyAreaDetails(buy);
 
-        // The marks sit over the card.
-        float markY = ResultContent.RESULT_CARD_Y + size.Y + 60f;
-        var newCar = Ribbon(safe.Transform, "NewCarImage", ResultContent.TEXT_NEW_CAR, new Vector2(600f, 150f), markY, UiPalette.NEW_MARK, UiPalette.NEW_MARK_LIP, 92f);
+        // The marks straddle the card's top edge, above the turntable; the full hint sits over them.
+        float cardTop = ResultContent.RESULT_CARD_Y + size.Y;
+        var newCar = Ribbon(safe.Transform, "NewCarImage", ResultContent.TEXT_NEW_CAR, new Vector2(600f, 150f), cardTop - 80f, UiPalette.NEW_MARK, UiPalette.NEW_MARK_LIP, 92f);
         newCar.AddComponent<UiPulse>().m_Amount = 0.04f;
-        var owned = Ribbon(safe.Transform, "OwnedCarImage", ResultContent.TEXT_OWNED, new Vector2(640f, 130f), markY, UiPalette.INK_SOFT, UiPalette.INK, 64f);
-        var full = Ribbon(safe.Transform, "FullMessage", ResultContent.TEXT_FULL, new Vector2(660f, 150f), markY + 60f, UiPalette.RED, UiPalette.RED_LIP, 88f);
+        var owned = Ribbon(safe.Transform, "OwnedCarImage", ResultContent.TEXT_OWNED, new Vector2(640f, 130f), cardTop - 70f, UiPalette.INK_SOFT, UiPalette.INK, 64f);
+        var full = Ribbon(safe.Transform, "FullMessage", ResultContent.TEXT_FULL, new Vector2(660f, 150f), cardTop - 80f, UiPalette.RED, UiPalette.RED_LIP, 88f);
         var hint = UiKit.Headline(safe.Transform, "FullHint", ResultContent.TEXT_FULL_HINT, 50f);
-        hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 80f), new Vector2(0f, markY - 25f), new Vector2(0.5f, 0f));
+        UiKit.Outline(hint, UiPalette.OUTLINE, 4f);
+        hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 80f), new Vector2(0f, cardTop + 80f), new Vector2(0.5f, 0f));
 
         using (Runtime.Current.Build())
         {
@@ -78,10 +90,65 @@ public static class ResultScreens
             ui.m_NewCarImage = newCar;
             ui.m_OwnedCarImage = owned;
             ui.m_FullMessageImages = new[] { full, hint.SceneObject };
+            ui.m_CarImage = carImage;
+            ui.m_CarReveal = reveal;
+            ui.m_CarNameText = carName;
+            ui.m_CarPriceText = carPrice;
+            ui.m_CarNames = CarNames();
             group.Alpha = 0f;
             group.BlocksRaycasts = false;
             return ui;
         }
+    }
+
+    /// <summary>
+    /// The top of the card: a pale stage with a turntable disc, the car's picture on it (hidden until drawn) and a
+    /// band of light the stage clips.
+    /// </summary>
+    private static (Image Car, CarReveal Reveal) Showcase(Transform card)
+    {
+        var stageSize = ResultContent.SHOWCASE_SIZE;
+        var stage = UiKit.Box("Showcase", card, new Vector2(0.5f, 1f), stageSize, new Vector2(0f, -ResultContent.SHOWCASE_Y), new Vector2(0.5f, 1f));
+        UiKit.Paint(stage, UiPalette.CARD_TINT, UiKit.CARD_RADIUS);
+        stage.SceneObject.AddComponent<RectMask>();
+
+        // The disc: a circle seen from above at a slant, its rim a shade darker than its top.
+        float d = ResultContent.TURNTABLE_DIAMETER;
+        var disc = UiKit.Box("Turntable", stage.Transform, new Vector2(0.5f, 0.5f), new Vector2(d, d), ResultContent.TURNTABLE_OFFSET);
+        disc.Transform.LocalScale = new Vector3(1f, ResultContent.TURNTABLE_SLANT, 1f);
+        UiKit.Paint(disc, UiPalette.TRACK, d * 0.5f);
+        var discTop = UiKit.Box("Top", disc.Transform, new Vector2(0.5f, 0.5f), new Vector2(d - 16f, d - 16f), new Vector2(0f, 30f));
+        UiKit.Paint(discTop, UiPalette.GREY, (d - 16f) * 0.5f);
+
+        var holder = UiKit.Box("Car", stage.Transform, new Vector2(0.5f, 0.5f), ResultContent.CAR_PICTURE_SIZE, ResultContent.CAR_PICTURE_OFFSET);
+        var picture = UiKit.Fill("CarImage", holder.Transform);
+        var image = picture.SceneObject.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        picture.SceneObject.SetActive(false);
+
+        var sweep = UiKit.Box("Sweep", stage.Transform, new Vector2(0.5f, 0.5f), new Vector2(ResultContent.SWEEP_WIDTH, stageSize.Y * 1.6f), Vector2.Zero);
+        UiKit.Paint(sweep, UiPalette.WHITE with { A = ResultContent.SWEEP_ALPHA });
+        sweep.Transform.LocalEulerAngles = new Vector3(0f, 0f, -20f);
+
+        var reveal = stage.SceneObject.AddComponent<CarReveal>();
+        reveal.m_Car = holder;
+        reveal.m_Sweep = sweep;
+        reveal.m_PopTime = ResultContent.REVEAL_POP_TIME;
+        reveal.m_PopFrom = ResultContent.REVEAL_POP_FROM;
+        reveal.m_TurnDegrees = ResultContent.REVEAL_TURN_DEGREES;
+        reveal.m_TurnPeriod = ResultContent.REVEAL_TURN_PERIOD;
+        reveal.m_SweepTime = ResultContent.SWEEP_TIME;
+        reveal.m_SweepPeriod = ResultContent.SWEEP_PERIOD;
+        reveal.m_SweepReach = stageSize.X * 0.5f + ResultContent.SWEEP_WIDTH;
+        return (image, reveal);
+    }
+
+    private static string[] CarNames()
+    {
+        var names = new string[(int)ModelType.Max];
+        for (int i = 0; i < names.Length; i++) names[i] = CarPresets.DisplayName((ModelType)i);
+        return names;
     }
 
     /// <summary>Under the caption: the lot's price with a note (paid with money) or the video badge (paid by an ad).</summary>
