@@ -57,6 +57,15 @@ public sealed class PlayWindowTests
         double sell = result.Share(0.12, 0.75, 0.47, 0.84, IsButtonGreen);
         double keep = result.Share(0.53, 0.75, 0.88, 0.84, IsButtonBlue);
         Assert.True(card > 0.3 && sell > 0.5 && keep > 0.5, $"the result card should offer SELL (green) and KEEP (blue): card {card:P0}, sell {sell:P0}, keep {keep:P0}");
+        // The new car itself, on the card: whole, centred and at least a third of the card's width.
+        var shown = NewCarCard.Find(result, 0.635);
+        Assert.True(shown.StageTint > 0.6, $"the car should stand on the card's pale stage: {shown}");
+        // A car seen from its front corner stands taller than a line of text.
+        Assert.True(shown.CarHeight * 5 >= shown.CardWidth, $"a car should stand on the card's stage: {shown}");
+        Assert.True(shown.IsWhole, $"the whole car should be on the card's stage: {shown}");
+        Assert.True(Math.Abs(shown.CarCentreOffset) <= 0.05 * shown.CardWidth, $"the car should be centred on the card: {shown}");
+        Assert.True(shown.CarWidth * 3 >= shown.CardWidth, $"the car should be at least a third of the card's width: {shown}");
+        Assert.True(result.Share(0.3, 0.24, 0.7, 0.3, IsNewMark) > 0.2, "the NEW CAR! mark should sit on the card's top edge");
 
         // Kept: the car stands in the garage plot's blue bay when the clear is saved.
         var parked = Png.Load(Path.Combine(shots, "p1_NextStage.png"));
@@ -116,6 +125,7 @@ public sealed class PlayWindowTests
     }
 
     private static bool IsGold(int r, int g, int b) => r > 200 && g > 150 && b < 110;
+    private static bool IsNewMark(int r, int g, int b) => r > 200 && g < 110 && b > 90 && b < 170;
     private static bool IsGoalPink(int r, int g, int b) => r > 190 && g < 120 && b > 90;
     private static bool IsRibbon(int r, int g, int b) => b > 160 && r > 100 && g < 120;
     private static bool IsTagGreen(int r, int g, int b) => g > 150 && r < 120 && b < 140 && g > r + 50;

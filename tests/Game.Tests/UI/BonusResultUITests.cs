@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Car.Pictures;
+using Game.Content.Car;
 using Game.Content.UI;
+using Game.Foundation;
 using Game.Data;
 using Game.Flow;
 using Game.Services;
@@ -188,6 +191,49 @@ public sealed class BonusResultUITests
                 Assert.False(ui.m_IsClickedButton);
                 Assert.True(ui.m_SellButton!.SceneObject.ActiveSelf);
             }
+        }
+    }
+
+    [Theory]
+    // model, spray, pattern, the car's price, the picture's name
+    [InlineData(4, -1, 0, 1202, "car_004_-1_0")]
+    [InlineData(12, 2, 0, 56000, "car_012_2_0")]
+    [InlineData(20, 3, 4, 2100000, "car_020_999_4")]
+    public void TheCardShowsTheKeptCarsPictureNameAndPrice(int car, int spray, int pattern, int price, string picture)
+    {
+        var (fx, ui) = Open();
+        using (fx)
+        {
+            var studio = new SceneObject("Studio").AddComponent<CarSpriteStudio>();
+            fx.Rig.Tick();
+            // Another paint of the same model is pictured already: the card must not take it.
+            studio.Request(car, spray == 1 ? 0 : 1, 0, false);
+            fx.Car.SetPrice(price);
+
+            ui.Show(car, spray, pattern);
+            fx.Rig.Tick();
+
+            Assert.True(studio.IsMade(car, spray, pattern, false), "the card asks for the car's picture");
+            Assert.True(ui.m_CarImage!.SceneObject.ActiveSelf);
+            Assert.Equal(picture, ui.m_CarImage.Sprite?.Name);
+            Assert.Equal(CarPresets.DisplayName((ModelType)car), ui.m_CarNameText!.Text);
+            Assert.Equal(GameUtil.GetPrice(price), ui.m_CarPriceText!.Text);
+            Assert.True(ui.m_CarReveal!.Elapsed < 0.5f, "the reveal starts with the card");
+        }
+    }
+
+    [Fact]
+    public void WithoutAPictureTheCardStillNamesTheCar()
+    {
+        var (fx, ui) = Open();
+        using (fx)
+        {
+            Assert.False(CarSpriteStudio.HasInstance);
+            ui.Show(CAR, -1, 0);
+            fx.Rig.Tick();
+            Assert.False(ui.m_CarImage!.SceneObject.ActiveSelf);
+            Assert.Equal(CarPresets.DisplayName((ModelType)CAR), ui.m_CarNameText!.Text);
+            Assert.True(ui.IsShow);
         }
     }
 

@@ -48,7 +48,7 @@ public static class ResultContent
     // The new car on its turntable: the picture fills most of the stage, the disc sits under its wheels.
     public static readonly Vector2 SHOWCASE_SIZE = new(880f, 460f);
     public static readonly Vector2 CAR_PICTURE_SIZE = new(928f, 580f);
-    public static readonly Vector2 CAR_PICTURE_OFFSET = new(0f, 60f);
+    public static readonly Vector2 CAR_PICTURE_OFFSET = new(-16f, 60f);
     public const float TURNTABLE_DIAMETER = 760f;
     /// <summary>The disc's height over its width as seen from the picture's camera.</summary>
     public const float TURNTABLE_SLANT = 0.26f;
