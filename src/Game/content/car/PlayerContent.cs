@@ -27,7 +27,7 @@ public static class PlayerContent
 
     // ---- sequences
     /// <summary>The drive into the garage plot (about 46 units) takes under four seconds.</summary>
-    public const float KEEP_MOVE_SPEED = 12f;
+    public const float KEEP_MOVE_SPEED = 14f;
     public const float SELL_DIRECTION_TIME = 0.5f;
     public const float BONUS_DIRECTION_TIME = 0.5f;
     public const float SLOWDOWN_DISTANCE = 10f;

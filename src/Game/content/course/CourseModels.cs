@@ -68,25 +68,30 @@ public static class CourseModels
         var b = new MeshBuilder();
         float kerb = CourseLook.KERB_WIDTH, verge = kerb + CourseLook.VERGE_WIDTH, outer = CourseLook.SIDE_WIDTH;
         const float KERB_HEIGHT = 0.07f;
+        const float KERB_OVERLAP = 0.04f;
         var white = Color.White;
         var shade = new Color(0.82f, 0.82f, 0.82f);
         float s = side;
         for (int i = 0; i < LENGTH_SEGMENTS; i++)
         {
             float z0 = i / (float)LENGTH_SEGMENTS, z1 = (i + 1) / (float)LENGTH_SEGMENTS;
-            // The kerb: a low step with a face towards the road.
-            ModelKit.TexturedFlat(b, 0f, s * kerb, z0, z1, KERB_HEIGHT, white, 0f, CourseLook.U_KERB_END, z0, z1);
-            var lo0 = new Vector3(0f, 0f, z0);
-            var lo1 = new Vector3(0f, 0f, z1);
-            var hi0 = new Vector3(0f, KERB_HEIGHT, z0);
-            var hi1 = new Vector3(0f, KERB_HEIGHT, z1);
+            // The kerb: a low step with a face towards the road. Its texture starts a little in from the edge: at 0
+            // the filter would reach round to the land's green at the other end and draw a green line along the road.
+            // The step stands a hair over the road's edge and reaches below it, so no crack between the two lets the
+            // land show through as a bright line along the road.
+            float lip = -s * KERB_OVERLAP;
+            ModelKit.TexturedFlat(b, lip, s * kerb, z0, z1, KERB_HEIGHT, white, 0.02f, CourseLook.U_KERB_END, z0, z1);
+            var lo0 = new Vector3(lip, -KERB_OVERLAP, z0);
+            var lo1 = new Vector3(lip, -KERB_OVERLAP, z1);
+            var hi0 = new Vector3(lip, KERB_HEIGHT, z0);
+            var hi1 = new Vector3(lip, KERB_HEIGHT, z1);
             var u = 0.02f;
             if (side > 0)
                 b.AddQuad(lo0, hi0, hi1, lo1, shade, shade, shade, shade, new Vector2(u, z0), new Vector2(u, z0), new Vector2(u, z1), new Vector2(u, z1));
             else
                 b.AddQuad(lo1, hi1, hi0, lo0, shade, shade, shade, shade, new Vector2(u, z1), new Vector2(u, z1), new Vector2(u, z0), new Vector2(u, z0));
             ModelKit.TexturedFlat(b, s * kerb, s * verge, z0, z1, 0.005f, white, CourseLook.U_KERB_END + 0.01f, CourseLook.U_VERGE_END, z0, z1);
-            ModelKit.TexturedFlat(b, s * verge, s * outer, z0, z1, 0f, white, CourseLook.U_VERGE_END + 0.02f, 1f, z0, z1);
+            ModelKit.TexturedFlat(b, s * verge, s * outer, z0, z1, 0f, white, CourseLook.U_VERGE_END + 0.02f, 0.98f, z0, z1);
         }
         return b.ToMesh(side > 0 ? "road side right" : "road side left");
     }
