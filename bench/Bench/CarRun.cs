@@ -167,7 +167,7 @@ public sealed class CarRun : IDisposable
                 lineZ = pz;
                 best = float.NegativeInfinity;
             }
-            float value = Outcome(Player.m_price, panel.GetSignType(), panel.GetParam());
+            float value = Outcome(Player.GetPrice(), panel.GetSignType(), panel.GetParam());
             if (value > best)
             {
                 best = value;

@@ -61,6 +61,8 @@ public sealed class FlowBench : IBench
         var stateFrames = new long[20];
         var stateBytes = new long[20];
         var stateMeasured = new long[20];
+        var stateAllocating = new long[20];
+        var stateMostBytes = new long[20];
         int gcStart = 0;
         TimeSpan jitStart = default, pauseStart = default;
         long jitMethodsStart = 0;
@@ -98,6 +100,8 @@ public sealed class FlowBench : IBench
                 stateTicks[(int)st] += t2 - t1;
                 stateBytes[(int)st] += b1 - b0;
                 stateMeasured[(int)st]++;
+                if (b1 > b0) stateAllocating[(int)st]++;
+                stateMostBytes[(int)st] = Math.Max(stateMostBytes[(int)st], b1 - b0);
             }
         }
         process.Refresh();
@@ -110,7 +114,7 @@ public sealed class FlowBench : IBench
         Console.WriteLine($"while measured: {GC.CollectionCount(0) - gcStart} gen0 collections, GC pauses {(GC.GetTotalPauseDuration() - pauseStart).TotalMilliseconds:F0} ms; "
             + $"JIT {(System.Runtime.JitInfo.GetCompilationTime() - jitStart).TotalMilliseconds:F0} ms for {System.Runtime.JitInfo.GetCompiledMethodCount() - jitMethodsStart} methods");
         Console.WriteLine($"feed {feedTicks * 1000.0 / Stopwatch.Frequency:F0} ms, frames {frameTicks * 1000.0 / Stopwatch.Frequency:F0} ms");
-        for (int i = 0; i < 20; i++) if (stateFrames[i] > 0) Console.WriteLine($"  {(GameMain.GameState)i}: {stateMeasured[i]} frames measured, {stateTicks[i] * 1000.0 / Stopwatch.Frequency / Math.Max(1, stateMeasured[i]):F3} ms/frame, {stateBytes[i] / (double)Math.Max(1, stateMeasured[i]):F0} bytes/frame");
+        for (int i = 0; i < 20; i++) if (stateFrames[i] > 0) Console.WriteLine($"  {(GameMain.GameState)i}: {stateMeasured[i]} frames measured, {stateTicks[i] * 1000.0 / Stopwatch.Frequency / Math.Max(1, stateMeasured[i]):F3} ms/frame, {stateBytes[i] / (double)Math.Max(1, stateMeasured[i]):F0} bytes/frame ({stateAllocating[i]} frames allocating, most {stateMostBytes[i]} bytes)");
     }
 
     private static void RunWindow(string data, int plays, int warm)

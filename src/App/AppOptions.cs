@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Game;
 
 namespace App;
 
@@ -77,7 +78,12 @@ public sealed class AppOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
-            o.Given.Add(a);
+            // Which of two values was meant cannot be told.
+            if (!o.Given.Add(a) || (a == "-h" && o.Given.Contains("--help")) || (a == "--help" && o.Given.Contains("-h")))
+            {
+                error = $"{a} is given twice";
+                return null;
+            }
             switch (a)
             {
                 case "--data-dir":
@@ -152,7 +158,54 @@ public sealed class AppOptions
                     return null;
             }
         }
-        return o.CheckReplay(out error) ? o : null;
+        return o.CheckReplay(out error) && o.CheckValues(out error) ? o : null;
+    }
+
+    /// <summary>
+    /// Values that can be checked before anything starts: a scene by name (in any case), a list of states to picture,
+    /// a picture folder that is not a file.
+    /// </summary>
+    private bool CheckValues(out string? error)
+    {
+        error = null;
+        if (Scene != null)
+        {
+            string? scene = GameRegistry.FindScene(Scene);
+            if (scene == null)
+            {
+                error = $"unknown scene: {Scene}; the scenes are {GameRegistry.SceneList}";
+                return false;
+            }
+            Scene = scene;
+        }
+        if (ShotStates != null && !Game.Flow.StateShots.Check(ShotStates, out var shotsError))
+        {
+            error = "--shots-at: " + shotsError;
+            return false;
+        }
+        if (ScreenshotDir != null && !CheckFolderCanBe(ScreenshotDir, out var folderError))
+        {
+            error = (ShotStates != null ? "--shots-at: " : "--screenshot-every: ") + folderError;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether a folder exists or could be made: neither it nor a folder above it is a file.</summary>
+    public static bool CheckFolderCanBe(string folder, out string? error)
+    {
+        error = null;
+        string? path = Path.GetFullPath(folder);
+        while (path != null && !Directory.Exists(path))
+        {
+            if (File.Exists(path))
+            {
+                error = path == Path.GetFullPath(folder) ? $"{path} is a file, not a folder" : $"{Path.GetFullPath(folder)} cannot be made: {path} is a file";
+                return false;
+            }
+            path = Path.GetDirectoryName(path);
+        }
+        return true;
     }
 
     /// <summary>Options a replay takes from its recording; giving them as well is a mistake worth saying.</summary>

@@ -4,7 +4,11 @@ using System.Text;
 
 namespace App;
 
-/// <summary>Frame times and allocations for --bench, printed as one JSON line at exit.</summary>
+/// <summary>
+/// Frame times and allocations for --bench, printed as one JSON line at exit, with the memory figures: peak working
+/// set, the managed heap's committed bytes (peak of samples taken every few seconds, and at exit) and the working set
+/// as each stage play ends (so growth over plays shows).
+/// </summary>
 public sealed class FrameStats
 {
     /// <summary>Frames left out at the start (loading, first uploads, JIT).</summary>
@@ -17,8 +21,12 @@ public sealed class FrameStats
     private long m_frames;
     private long m_allocatedStart;
     private long m_lastTicks;
-    // Bytes this class allocates itself (growing its arrays); left out of the figures.
+    // Bytes this class allocates itself (growing its arrays, reading memory figures); left out of the figures.
     private long m_selfAllocated;
+    private const int MEMORY_SAMPLE_FRAMES = 300;
+    private long m_committedPeak;
+    private readonly List<double> m_workingSetByPlay = new(512);
+    private Game.Flow.GameMain? m_counted;
 
     public void Frame()
     {
@@ -38,6 +46,24 @@ public sealed class FrameStats
             m_times[m_count++] = (now - m_lastTicks) * 1000.0 / Stopwatch.Frequency;
         }
         m_lastTicks = now;
+        if (m_frames % MEMORY_SAMPLE_FRAMES == 0) SampleMemory(false);
+        if (Game.Flow.GameMain.Instance is { } main && main != m_counted && main.CurrentState == Game.Flow.GameMain.GameState.NextStage)
+        {
+            m_counted = main;
+            SampleMemory(true);
+        }
+    }
+
+    private void SampleMemory(bool play)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m_committedPeak = Math.Max(m_committedPeak, GC.GetGCMemoryInfo().TotalCommittedBytes);
+        if (play)
+        {
+            using var process = Process.GetCurrentProcess();
+            m_workingSetByPlay.Add(process.WorkingSet64 / (1024.0 * 1024.0));
+        }
+        m_selfAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     public string ToJson()
@@ -61,8 +87,14 @@ public sealed class FrameStats
         Field(sb, "gc_bytes_per_frame", m_count > 0 ? allocated / (double)m_count : 0).Append(',');
         // One-off growth (first gate, first effect) lands early; the second half shows the steady state.
         int half = m_count / 2;
-        Field(sb, "gc_bytes_per_frame_second_half", m_count > 1 ? (m_allocated[m_count - 1] - m_allocated[half]) / (double)(m_count - 1 - half) : 0);
-        sb.Append('}');
+        Field(sb, "gc_bytes_per_frame_second_half", m_count > 1 ? (m_allocated[m_count - 1] - m_allocated[half]) / (double)(m_count - 1 - half) : 0).Append(',');
+        SampleMemory(false);
+        Field(sb, "managed_committed_mb_peak", m_committedPeak / (1024.0 * 1024.0)).Append(',');
+        Field(sb, "managed_committed_mb_exit", GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0)).Append(',');
+        sb.Append("\"working_set_mb_by_play\":[");
+        for (int i = 0; i < m_workingSetByPlay.Count; i++)
+            sb.Append(i == 0 ? "" : ",").Append(Math.Round(m_workingSetByPlay[i], 1).ToString(CultureInfo.InvariantCulture));
+        sb.Append("]}");
         return sb.ToString();
     }
 

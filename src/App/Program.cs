@@ -36,6 +36,17 @@ public static class Program
             Console.Error.WriteLine("--tables: " + tablesError);
             return AppOptions.EXIT_USAGE;
         }
+        if (!DataFolder.Check(session.DataDir, GameRegistry.STATE_FILES, out var folderError))
+        {
+            Console.Error.WriteLine(folderError);
+            return AppOptions.EXIT_USAGE;
+        }
+        using var folderLock = DataFolderLock.TryTake(session.DataDir, out var lockError);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(lockError);
+            return DataFolderLock.EXIT_IN_USE;
+        }
         // Before anything native: without a display GLFW may take the process down.
         if (!options.Headless && !DisplayCheck.HasDisplay(out var reason))
         {
@@ -65,6 +76,7 @@ public static class Program
             DataDirectory = dataDir,
             Seed = seed,
             Headless = options.Headless,
+            CollectOnSceneLoad = true,
         });
         var launch = new GameLaunchOptions(session.Ads, seed, options.Autoplay, session.Plays, options.ShotStates)
         {

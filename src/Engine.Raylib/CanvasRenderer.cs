@@ -121,7 +121,7 @@ public sealed class CanvasRenderer : IDisposable
         if (!m_programTried)
         {
             m_programTried = true;
-            m_program = Raylib.LoadShaderFromMemory(ShaderSource.CANVAS_VERTEX, ShaderSource.CANVAS_FRAGMENT);
+            m_program = Raylib.LoadShaderFromMemory(ShaderSource.BATCH_VERTEX, ShaderSource.CANVAS_FRAGMENT);
             m_programValid = Raylib.IsShaderValid(m_program) && m_program.Id != Rlgl.GetShaderIdDefault();
             if (!m_programValid) Log.Error("canvas shader failed to build: text and panels are not drawn");
             else m_stylesLocation = Raylib.GetShaderLocation(m_program, "uStyles");

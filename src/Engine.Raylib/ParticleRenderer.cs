@@ -16,31 +16,6 @@ public sealed unsafe class ParticleRenderer : IDisposable
     // Indices are 16-bit, so one draw holds at most this many quads.
     private const int MAX_QUADS_PER_DRAW = 16383;
 
-    private const string VERTEX_SHADER = @"#version 330
-in vec3 vertexPosition;
-in vec2 vertexTexCoord;
-in vec4 vertexColor;
-uniform mat4 mvp;
-out vec2 fragTexCoord;
-out vec4 fragColor;
-void main()
-{
-    fragTexCoord = vertexTexCoord;
-    fragColor = vertexColor;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
-}";
-
-    private const string FRAGMENT_SHADER = @"#version 330
-in vec2 fragTexCoord;
-in vec4 fragColor;
-uniform sampler2D texture0;
-out vec4 finalColor;
-void main()
-{
-    // No discard of clear texels: under software GL it costs more than blending them.
-    finalColor = texture(texture0, fragTexCoord) * fragColor;
-}";
-
     private readonly UiTextureCache m_textures = new();
     private readonly List<ParticleSystem> m_order = new();
     private float[] m_depth = new float[16];
@@ -286,7 +261,7 @@ void main()
     {
         if (m_shaderTried) return;
         m_shaderTried = true;
-        m_shader = Raylib.LoadShaderFromMemory(VERTEX_SHADER, FRAGMENT_SHADER);
+        m_shader = Raylib.LoadShaderFromMemory(ShaderSource.BATCH_VERTEX, ShaderSource.PARTICLE_FRAGMENT);
         if (m_shader.Id == 0 || m_shader.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Warning("particle shader did not compile; drawing particles with the default shader");

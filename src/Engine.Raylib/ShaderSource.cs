@@ -138,8 +138,9 @@ internal static class ShaderSource
     /// <summary>Canvas styles the text shader can tell apart in one batch.</summary>
     public const int CANVAS_STYLE_MAX = 48;
 
-    // The canvas program: raylib's batch attributes and matrix, so it serves screen and world canvases.
-    public const string CANVAS_VERTEX = """
+    // Raylib's batch attributes and matrix, passed through: the vertex stage of the canvas program (screen and
+    // world canvases) and of the particle program.
+    public const string BATCH_VERTEX = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -152,6 +153,20 @@ internal static class ShaderSource
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Particles: texture × vertex colour.
+    public const string PARTICLE_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            // No discard of clear texels: under software GL it costs more than blending them.
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
         }
         """;
 

@@ -10,6 +10,8 @@ using Game.Dev;
 using Game.Flow;
 using Game.Flow.AutoPlay;
 using Game.Gallery;
+using Game.Garage;
+using Game.Content.Garage;
 using Game.Services;
 
 namespace Game;
@@ -21,7 +23,7 @@ public static class GameRegistry
     public const string FIRST_SCENE = BootScene.NAME;
 
     /// <summary>Every scene a start can open: the game's own, then the development scenes.</summary>
-    public static readonly string[] SCENE_NAMES = [BootScene.NAME, GameMain.SCENE_NAME, CollectionScene.NAME, .. DevScenes.NAMES];
+    public static readonly string[] SCENE_NAMES = [BootScene.NAME, GameMain.SCENE_NAME, MetaSystem.SCENE_NAME, CollectionScene.NAME, .. DevScenes.NAMES];
 
     /// <summary>The files in the data folder that shape a run (a recording keeps them as they were at its start).</summary>
     public static readonly string[] STATE_FILES = { SaveDataManager.SAVE_FILE_NAME, Engine.SettingsFile.FILE_NAME };
@@ -42,8 +44,10 @@ public static class GameRegistry
         CourseTemplates.Register(runtime.Templates);
         BonusRoadTemplates.Register(runtime.Templates);
         GalleryTemplates.Register(runtime.Templates);
+        GarageTemplates.Register(runtime.Templates);
         runtime.Scenes.Register(BootScene.NAME, BootScene.Build);
         runtime.Scenes.Register(GameMain.SCENE_NAME, GameMainScene.Build);
+        runtime.Scenes.Register(MetaSystem.SCENE_NAME, MetaSystemScene.Build);
         runtime.Scenes.Register(CollectionScene.NAME, CollectionScene.Build);
         DevScenes.Register(runtime.Scenes);
         CarTemplates.Register(runtime);
@@ -80,6 +84,16 @@ public static class GameRegistry
 
     /// <summary>Whether a folder can stand in for the shipped design tables; false with the file, row and key that are wrong.</summary>
     public static bool CheckTablesFolder(string folder, out string error) => DataTableReloader.CheckFolder(folder, out error);
+
+    /// <summary>The scene of that name in any case ("gamemain" is GameMain); null when there is none.</summary>
+    public static string? FindScene(string name)
+    {
+        foreach (var scene in SCENE_NAMES)
+        {
+            if (string.Equals(scene, name, StringComparison.OrdinalIgnoreCase)) return scene;
+        }
+        return null;
+    }
 
     /// <summary>The valid scene names, for usage and error messages.</summary>
     public static string SceneList => string.Join(", ", SCENE_NAMES);

@@ -36,11 +36,19 @@ public static class AppProcess
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
         if (display != null) info.Environment["DISPLAY"] = display;
+        // A run without --data-dir must never touch the player's own folder (nor its log): its default
+        // folder is a temporary one unless the test gives one.
+        string? home = null;
+        if (environment == null || !environment.ContainsKey("XDG_DATA_HOME"))
+        {
+            home = Path.Combine(Path.GetTempPath(), "wtr-home-" + Guid.NewGuid().ToString("N"));
+            info.Environment["XDG_DATA_HOME"] = home;
+        }
         if (environment != null)
         {
             foreach (var kv in environment) info.Environment[kv.Key] = kv.Value;
         }
-        return new Running(info);
+        return new Running(info, home);
     }
 
     /// <summary>A started app: its output so far, a way to signal it, and its end.</summary>
@@ -53,8 +61,11 @@ public static class AppProcess
         private readonly StringBuilder m_stdout = new();
         private readonly StringBuilder m_stderr = new();
 
-        internal Running(ProcessStartInfo info)
+        private readonly string? m_home;
+
+        internal Running(ProcessStartInfo info, string? home)
         {
+            m_home = home;
             m_process = new Process { StartInfo = info };
             m_process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (m_stdout) m_stdout.AppendLine(e.Data); };
             m_process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (m_stderr) m_stderr.AppendLine(e.Data); };
@@ -128,6 +139,14 @@ public static class AppProcess
                 m_process.WaitForExit();
             }
             m_process.Dispose();
+            if (m_home == null || !Directory.Exists(m_home)) return;
+            try
+            {
+                Directory.Delete(m_home, true);
+            }
+            catch (IOException)
+            {
+            }
         }
 
         [DllImport("libc", SetLastError = true)]

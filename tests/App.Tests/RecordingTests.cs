@@ -159,7 +159,7 @@ public sealed class RecordingTests
         var run = AppProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", temp.Sub("data"), "--tables", tables });
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains(upgrades + ": row 1 (ValueNeedMoney): expected an integer", run.Stderr);
+        Assert.Contains(upgrades + ": row 2, UpgradeId 2 (ValueNeedMoney): expected an integer", run.Stderr);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public sealed class Logger : IDisposable
     private readonly object m_lock = new();
     private StreamWriter? m_file;
     private bool m_fileFailed;
+    private char[] m_line = new char[256];
     // Null: the process's console streams, looked up at each write so a redirected console is honoured.
     private readonly TextWriter? m_output;
     private readonly TextWriter? m_errors;
@@ -75,16 +76,14 @@ public sealed class Logger : IDisposable
         {
             if (Captured.Count >= CAPTURE_LIMIT) Captured.RemoveRange(0, CAPTURE_LIMIT / 2);
             Captured.Add((level, text));
-            if (ToConsole)
-            {
-                if (level == LogLevel.Info) Output.WriteLine($"[{tag}] {text}");
-                else Errors.WriteLine($"[{tag}] {text}");
-            }
+            // Lines are put together in a kept buffer: a line logged during play builds no string of its own.
+            if (ToConsole) (level == LogLevel.Info ? Output : Errors).WriteLine(Line(0, tag, text));
             if (m_file != null && !m_fileFailed)
             {
                 try
                 {
-                    m_file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{tag}] {text}");
+                    if (!DateTime.Now.TryFormat(m_line, out int n, "HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture)) n = 0;
+                    m_file.WriteLine(Line(n, tag, text));
                 }
                 catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
                 {
@@ -96,6 +95,25 @@ public sealed class Logger : IDisposable
             }
         }
         Written?.Invoke(level, text);
+    }
+
+    // "[tag] text" after the first `start` characters of the buffer.
+    private ReadOnlySpan<char> Line(int start, char tag, string text)
+    {
+        int need = start + 4 + text.Length;
+        if (m_line.Length < need)
+        {
+            var grown = new char[Math.Max(need, m_line.Length * 2)];
+            m_line.AsSpan(0, start).CopyTo(grown);
+            m_line = grown;
+        }
+        var line = m_line.AsSpan();
+        line[start] = '[';
+        line[start + 1] = tag;
+        line[start + 2] = ']';
+        line[start + 3] = ' ';
+        text.AsSpan().CopyTo(line[(start + 4)..]);
+        return line[..need];
     }
 
     public bool Contains(string fragment, LogLevel? level = null)

@@ -12,4 +12,9 @@ public sealed class RuntimeOptions
     public bool LogToConsole { get; set; } = true;
     public bool LogToFile { get; set; } = true;
     public bool Headless { get; set; } = true;
+    /// <summary>
+    /// A full, compacting collection between a scene's unload and the next one's build (the game: between plays,
+    /// under the fade). Off for tests and tools, whose processes load scenes by the hundred.
+    /// </summary>
+    public bool CollectOnSceneLoad { get; set; }
 }

@@ -47,6 +47,7 @@ public sealed class SceneRegistry
             return false;
         }
         m_runtime.Objects.UnloadScene();
+        if (m_runtime.Options.CollectOnSceneLoad) CollectUnloaded();
         ActiveSceneName = name;
         using (m_runtime.Build())
         {
@@ -61,5 +62,15 @@ public sealed class SceneRegistry
         }
         SceneLoaded?.Invoke(name);
         return true;
+    }
+
+    /// <summary>
+    /// The old scene is garbage now: collected at once, large objects compacted too, the heap stays at what the
+    /// game holds (no growth over plays, no holes left by a scene's large arrays) for a few milliseconds here.
+    /// </summary>
+    private static void CollectUnloaded()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }

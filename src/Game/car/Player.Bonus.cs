@@ -14,15 +14,16 @@ namespace Game.Car;
 // the checkpoint its price reaches; oil tanks move the stop on; the extra-fuel run drives on to a later one.
 public sealed partial class Player
 {
+    /// <summary>The bonus road's states; the <see cref="KeptByDesignAttribute"/> ones are never entered.</summary>
     public enum BonusState
     {
         None = 0,
         BonusIdle = 1,
-        DirectionCarAlignment = 2,
-        DirectionCarSink = 3,
-        DirectionCarFront = 4,
+        [KeptByDesign] DirectionCarAlignment = 2,
+        [KeptByDesign] DirectionCarSink = 3,
+        [KeptByDesign] DirectionCarFront = 4,
         DirectionCarSinkFrontState = 5,
-        DirectionReady = 6,
+        [KeptByDesign] DirectionReady = 6,
         BonusRun = 7,
         BonusResult = 8,
         BonusSpecialRun = 9,
@@ -85,7 +86,7 @@ public sealed partial class Player
         m_BonusStateManager.AddState((int)BonusState.BonusResult, BonusResult);
         m_BonusStateManager.AddState((int)BonusState.BonusSpecialRun, BonusSpecialRun);
         m_BonusStateManager.AddState((int)BonusState.BonusSpecialResult, BonusSpecialResult);
-        // The staged intro of the first design is never entered; its states only rest.
+        // The kept-by-design intro states are never entered; they only rest.
         m_BonusStateManager.AddState((int)BonusState.BonusIdle, BonusIdle);
         m_BonusStateManager.AddState((int)BonusState.DirectionCarAlignment, BonusIdle);
         m_BonusStateManager.AddState((int)BonusState.DirectionCarSink, BonusIdle);

@@ -62,8 +62,8 @@ public sealed partial class Player
         m_StatusUI?.ChangeStatus(false);
     }
 
-    /// <summary>Sets the price, never below 0. The board animation flag is not used.</summary>
-    public void SetPrice(int price, bool isPriceBoardAnimation = false)
+    /// <summary>Sets the price, never below 0.</summary>
+    public void SetPrice(int price, [KeptByDesign] bool isPriceBoardAnimation = false)
     {
         m_price = Math.Max(price, 0);
         m_PriceUI?.UpdateText(m_price);

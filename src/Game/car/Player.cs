@@ -70,7 +70,7 @@ public sealed partial class Player : Component
     private UPDATE_FUNC?[] m_func = [];
     public float m_modelChangeTime = 0.15f;
     private MaterialPropertyBlock? m_FoundationMaterialPropertyBlock;
-    public int m_price;
+    private int m_price;
     public int m_beforePrice;
     public bool m_firstSpark = true;
     public float m_modelChangeCount;
@@ -129,7 +129,8 @@ public sealed partial class Player : Component
     public ModelType CurrentModelType => m_currentModelType;
 
     /// <summary>The course objects taken so far, in order.</summary>
-    public List<Component> HitObjects { get; } = new();
+    // Room for a whole course and bonus road of pickups, so taking one never grows the list mid-run.
+    public List<Component> HitObjects { get; } = new(256);
     /// <summary>Energy brought by oil tanks so far.</summary>
     public float AddedEnergy { get; private set; }
 
@@ -211,7 +212,8 @@ public sealed partial class Player : Component
         m_panelPassingNumUI?.Show();
     }
 
-    /// <summary>Prepares a one-second glide to a point (no part of the game calls it).</summary>
+    /// <summary>Prepares a one-second glide to a point.</summary>
+    [KeptByDesign]
     public void Stop(Vector3 stopPos)
     {
         m_count = 0f;

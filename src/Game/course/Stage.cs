@@ -67,29 +67,19 @@ public sealed class Stage : Component
 
     public void SpecialStageDataLoad(List<SpecialStageDataTable.Data>? rows) => m_spacialStageDataList = rows;
 
-    public void Generate()
-    {
-        Dress(m_NormalStageSettingList);
-        m_start?.SetScale(new Vector3(m_stageWidth, 1f, START_ROAD_LENGTH));
-        Clear(ref m_createPanelList);
-        Clear(ref m_createSplayGateList);
-        Clear(ref m_obstacleList);
-        Clear(ref m_clothFlagGateList);
-        Clear(ref m_pileOfCashesList);
-        var rows = m_generateParams;
-        if (rows == null) return;
-        var goal = new GoalSearch();
-        for (int i = 0; i < rows.Count; i++)
-        {
-            var r = rows[i];
-            Place(r.Id, r.ObjectType, r.Timing, r.X, r.Width, r.SignType, r.Param, NORMAL_KIND_MAX, i > 0 ? rows[i - 1].Timing : (float?)null, ref goal);
-        }
-        FinishGoal(goal);
-    }
+    public void Generate() => Build(m_NormalStageSettingList, m_generateParams, NORMAL_KIND_MAX);
 
-    public void SpecialGenerate()
+    public void SpecialGenerate() => Build(m_SpecialStageSettingList, m_spacialStageDataList, SPECIAL_KIND_MAX);
+
+    /// <summary>
+    /// One build for both kinds of stage; they differ only in their dressing, their rows and the highest object
+    /// kind they place. Every list is cleared, pattern panels too, so a normal build after a special one in the
+    /// same scene leaves none standing.
+    /// </summary>
+    private void Build<TTable>(StageSettingList? dressing, List<CourseDataTable<TTable>.Data>? rows, int maxKind)
+        where TTable : CourseDataTable<TTable>
     {
-        Dress(m_SpecialStageSettingList);
+        Dress(dressing);
         m_start?.SetScale(new Vector3(m_stageWidth, 1f, START_ROAD_LENGTH));
         Clear(ref m_createPanelList);
         Clear(ref m_createPatternPanelList);
@@ -97,13 +87,12 @@ public sealed class Stage : Component
         Clear(ref m_obstacleList);
         Clear(ref m_clothFlagGateList);
         Clear(ref m_pileOfCashesList);
-        var rows = m_spacialStageDataList;
         if (rows == null) return;
         var goal = new GoalSearch();
         for (int i = 0; i < rows.Count; i++)
         {
             var r = rows[i];
-            Place(r.Id, r.ObjectType, r.Timing, r.X, r.Width, r.SignType, r.Param, SPECIAL_KIND_MAX, i > 0 ? rows[i - 1].Timing : (float?)null, ref goal);
+            Place(r.Id, r.ObjectType, r.Timing, r.X, r.Width, r.SignType, r.Param, maxKind, i > 0 ? rows[i - 1].Timing : (float?)null, ref goal);
         }
         FinishGoal(goal);
     }

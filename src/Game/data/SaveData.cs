@@ -115,7 +115,8 @@ public sealed class SaveData : IJsonOnDeserialized
         }
         if (data.clear_count < int.MaxValue) data.clear_count++;
         if (score > data.high_score) data.high_score = score;
-        stage_progress++;
+        // A hand-edited progress at the top stays there: wrapping would send the player back to level 1.
+        if (stage_progress < int.MaxValue) stage_progress++;
     }
 
     public StageData? GetStageDataFromStageId(int stageId)

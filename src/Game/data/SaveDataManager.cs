@@ -17,6 +17,9 @@ public sealed class SaveDataManager : SingletonComponent<SaveDataManager>
     /// <summary>The record, shared by reference with every part that changes it; null until loaded.</summary>
     public SaveData? SaveData { get; private set; }
 
+    /// <summary>Writes asked for since start (tests count the write points).</summary>
+    public int WriteCount { get; private set; }
+
     public string GetSavePath() => Path.Combine(Application.DataPath, SAVE_FILE_NAME);
 
     /// <summary>
@@ -49,6 +52,7 @@ public sealed class SaveDataManager : SingletonComponent<SaveDataManager>
             Log.Warning("save skipped: no record loaded");
             return false;
         }
+        WriteCount++;
         if (SaveDataStore.Write(GetSavePath(), SaveData, out string? error))
         {
             if (m_isSaveFailing) Log.Info("progress saved again");

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Engine;
 
 namespace Game.Data;
@@ -22,6 +24,10 @@ public static class SaveDataStore
     public const string TEMP_SUFFIX = ".tmp";
     public const string BROKEN_LABEL = "broken";
     public const string REPAIRED_LABEL = "repaired";
+    public const string TOO_LARGE_LABEL = "too-large";
+
+    /// <summary>A save of this game is a few kilobytes; one past this is not read at all.</summary>
+    public const int MAX_FILE_BYTES = 16 << 20;
 
     public static LoadResult Load(string path, out SaveData data)
     {
@@ -30,13 +36,26 @@ public static class SaveDataStore
 
         string? problem;
         SaveData? parsed = null;
+        var repairs = new List<string>();
         try
         {
-            string text = File.ReadAllText(path, System.Text.Encoding.UTF8);
-            parsed = JsonSerializer.Deserialize(text, DataJsonContext.Default.SaveData);
+            byte[]? bytes = ReadAtMost(path, MAX_FILE_BYTES);
+            if (bytes == null)
+            {
+                // Read no further: a file this large is no save of this game, and a link to an endless device never ends.
+                string? largeAside = FileAside.Move(path, TOO_LARGE_LABEL, out string? moveError);
+                Log.Error("save file larger than " + (MAX_FILE_BYTES >> 20) + " MB, not read; "
+                    + (largeAside != null ? "kept as " + Path.GetFileName(largeAside) : "could not move it aside (" + moveError + "), it will be replaced at the next save")
+                    + "; starting a new game");
+                return LoadResult.Broken;
+            }
+            var root = JsonNode.Parse(bytes);
+            // Numbers no 32-bit field can hold are brought into range here, one field at a time, like any other value.
+            if (root != null) WholeNumbers(root, "", repairs);
+            parsed = root?.Deserialize(DataJsonContext.Default.SaveData);
             problem = parsed == null ? "not a JSON object" : null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
             problem = e.Message;
         }
@@ -52,7 +71,6 @@ public static class SaveDataStore
         }
 
         data = parsed;
-        var repairs = new List<string>();
         parsed.Repair(repairs);
         if (repairs.Count == 0) return LoadResult.Loaded;
 
@@ -104,5 +122,62 @@ public static class SaveDataStore
             DataDisk.DeleteQuietly(temp);
             return false;
         }
+    }
+
+    /// <summary>The whole file when it holds at most <paramref name="limit"/> bytes; null when there is more.</summary>
+    private static byte[]? ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > limit) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    // Every number in the record is a 32-bit whole number: one with a fraction loses it, one out of range stops at the
+    // end of the range; each change is a repair line naming the field as the file has it.
+    private static void WholeNumbers(JsonNode node, string name, List<string> repairs)
+    {
+        if (node is JsonObject obj)
+        {
+            List<(string Key, JsonNode Value)>? fixes = null;
+            foreach (var (key, child) in obj)
+            {
+                if (child == null) continue;
+                string childName = name.Length == 0 ? key : name + "." + key;
+                if (child is JsonValue value) { if (Fix(value, childName, repairs) is { } fixedValue) (fixes ??= new()).Add((key, fixedValue)); }
+                else WholeNumbers(child, childName, repairs);
+            }
+            if (fixes != null) foreach (var (key, value) in fixes) obj[key] = value;
+            return;
+        }
+        if (node is JsonArray array)
+        {
+            for (int i = 0; i < array.Count; i++)
+            {
+                var child = array[i];
+                if (child == null) continue;
+                string childName = name + "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
+                if (child is JsonValue value) { if (Fix(value, childName, repairs) is { } fixedValue) array[i] = fixedValue; }
+                else WholeNumbers(child, childName, repairs);
+            }
+        }
+    }
+
+    private static JsonNode? Fix(JsonValue value, string name, List<string> repairs)
+    {
+        if (value.GetValueKind() != JsonValueKind.Number || value.TryGetValue(out int _)) return null;
+        string raw = value.ToJsonString();
+        if (!double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double number) || double.IsNaN(number)) return null;
+        double whole = Math.Truncate(number);
+        int result = whole >= int.MaxValue ? int.MaxValue : whole <= int.MinValue ? int.MinValue : (int)whole;
+        bool outOfRange = whole > int.MaxValue || whole < int.MinValue;
+        repairs.Add(name + " " + raw + (outOfRange ? " out of range" : number != whole ? " not a whole number" : " not written as a whole number") + ", set to " + result.ToString(CultureInfo.InvariantCulture));
+        return JsonValue.Create(result);
     }
 }

@@ -118,15 +118,17 @@ public sealed class TableReader<TData> where TData : class, new()
         var rows = new List<TData>();
         // Where a syntax error was met: a designer's broken edit is found by its row and the key before it.
         string? lastKey = null;
+        string? id = null;
         try
         {
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
                 int index = rows.Count;
                 lastKey = null;
+                id = null;
                 if (reader.TokenType != JsonTokenType.StartObject)
                 {
-                    error = Row(index) + ": not an object";
+                    error = Row(index, null) + ": not an object";
                     return null;
                 }
                 var row = new TData();
@@ -148,10 +150,12 @@ public sealed class TableReader<TData> where TData : class, new()
                         reader.Skip();
                         continue;
                     }
+                    if ((m_texts[field] == ID_KEY || m_texts[field] == UPGRADE_ID_KEY) && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int rowId))
+                        id = m_texts[field] + " " + rowId.ToString(CultureInfo.InvariantCulture);
                     string? problem = ReadValue(ref reader, field, row);
                     if (problem != null)
                     {
-                        error = Row(index) + " (" + m_texts[field] + "): " + problem;
+                        error = Row(index, id) + " (" + m_texts[field] + "): " + problem;
                         return null;
                     }
                 }
@@ -160,7 +164,7 @@ public sealed class TableReader<TData> where TData : class, new()
         }
         catch (JsonException e)
         {
-            error = Row(rows.Count) + (lastKey != null ? " (after " + lastKey + ")" : "") + ": " + Describe(e);
+            error = Row(rows.Count, id) + (lastKey != null ? " (after " + lastKey + ")" : "") + ": " + Describe(e);
             return null;
         }
         return rows;
@@ -223,5 +227,11 @@ public sealed class TableReader<TData> where TData : class, new()
         return true;
     }
 
-    private static string Row(int index) => "row " + index.ToString(CultureInfo.InvariantCulture);
+    private const string ID_KEY = "Id";
+    // The upgrade table names its rows by level.
+    private const string UPGRADE_ID_KEY = "UpgradeId";
+
+    // As the file shows it: rows counted from 1, and the row's Id once it has been read.
+    private static string Row(int index, string? id)
+        => "row " + (index + 1).ToString(CultureInfo.InvariantCulture) + (id != null ? ", " + id : "");
 }

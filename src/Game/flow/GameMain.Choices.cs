@@ -142,7 +142,7 @@ public sealed partial class GameMain
     private int SalePrice()
     {
         if (m_bonusResultUI != null) return m_bonusResultUI.CalcPrice;
-        int price = m_player?.m_price ?? 0;
+        int price = m_player?.GetPrice() ?? 0;
         double v = Math.Ceiling((double)(m_ResellPriceScale * price));
         return v > int.MaxValue ? int.MaxValue : v < 0 ? 0 : (int)v;
     }
@@ -238,7 +238,7 @@ public sealed partial class GameMain
         if (save != null && player != null)
         {
             var model = player.GetModelType();
-            save.AddNewCollectionData((int)model, player.SprayId, player.m_price, (int)player.m_PatternPanelType, model == ModelType.Dirt);
+            save.AddNewCollectionData((int)model, player.SprayId, player.GetPrice(), (int)player.m_PatternPanelType, model == ModelType.Dirt);
         }
         ChangeState(GameState.Keep);
     }

@@ -10,7 +10,6 @@ namespace Game.Flow;
 
 public sealed partial class GameMain
 {
-    public const string NO_GARAGE_SCENE = "tutorial cleared: the garage is not in the game yet, so the next stage is played instead";
     public const string LOG_REWARD_SUCCESS = "[DEBUG] リワード成功";
 
     /// <summary>Whether this play's clear reached the save file.</summary>
@@ -76,7 +75,7 @@ public sealed partial class GameMain
         var road = m_bonusRoad;
         if (road != null && m_player != null)
         {
-            var stop = road.GetStopParam(m_player.m_price);
+            var stop = road.GetStopParam(m_player.GetPrice());
             m_player.StartBonus(stop.Position, stop.Timing, road.GetGoalPos());
         }
         m_gameCamera?.SetCameraView(GameCamera.VirtualCameraType.Bonus);
@@ -150,7 +149,7 @@ public sealed partial class GameMain
         if (m_player != null && m_player.IsProcessingBonus) return GameState.none;
         var save = Save;
         ShowResult();
-        if (m_player != null) m_bonusRoad?.GenerateSimpleMeta(AddCapped(m_player.m_plusPrice, m_player.m_price));
+        if (m_player != null) m_bonusRoad?.GenerateSimpleMeta(AddCapped(m_player.m_plusPrice, m_player.GetPrice()));
         m_meterUI?.SetDispUI(false);
         if (save != null && IsRequestStoreReview(save.stage_progress)) StoreReviewManager.Instance?.RequestReview();
         ExternalIntegrationManager.Ad?.LoadInterstitial();
@@ -256,13 +255,8 @@ public sealed partial class GameMain
     /// <summary>The screen is covered: the next stage (or, once, the garage after the tutorial) loads.</summary>
     public void OnCompletedFadeOutNextStage()
     {
-        string scene = SCENE_NAME;
-        if (GameCore.TutorialType == GameDefine.TutorialType.Transition && m_IsReservedTutorialTransition)
-        {
-            if (SceneManager.Exists(EnterMetaSystemUI.SCENE_NAME)) scene = EnterMetaSystemUI.SCENE_NAME;
-            else Log.Info(NO_GARAGE_SCENE);
-        }
-        SceneManager.LoadScene(scene);
+        bool garage = GameCore.TutorialType == GameDefine.TutorialType.Transition && m_IsReservedTutorialTransition;
+        SceneManager.LoadScene(garage ? EnterMetaSystemUI.SCENE_NAME : SCENE_NAME);
         ChangeState(GameState.Reset);
     }
 

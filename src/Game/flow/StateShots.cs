@@ -6,8 +6,9 @@ namespace Game.Flow;
 /// <summary>
 /// A diagnostic for window tests: asks the host for a picture a set number of frames after the main game enters
 /// each listed state ("Title+30,Game+120,Result"), so a picture shows a moment of the play, not a frame count that
-/// a loaded machine may not have reached. Pictures are named "p{play}_{State}" ("p1_Game+120" with a delay). A last entry "quit" ends the run
-/// (code 0) once every listed state has been pictured.
+/// a loaded machine may not have reached. Pictures are named "p{play}_{State}" ("p1_Game+120" with a delay); a visit to
+/// the garage between two titles does not start a new play number. A last entry "quit" ends the run (code 0) once every
+/// listed state has been pictured.
 /// </summary>
 public sealed class StateShots : Component
 {
@@ -19,6 +20,8 @@ public sealed class StateShots : Component
     private GameMain.GameState m_state;
     private readonly HashSet<GameMain.GameState> m_taken = new();
     private int m_play;
+    // Whether the main game pictured last got as far as a run (a title left for the garage did not).
+    private bool m_mainPlayed;
     private int m_frame;
     private bool m_quitWhenDone;
     private int m_quitFrame = -1;
@@ -37,26 +40,40 @@ public sealed class StateShots : Component
     public bool Parse(string list)
     {
         m_wanted.Clear();
-        m_quitWhenDone = false;
+        if (Read(list, m_wanted, out m_quitWhenDone, out string? error)) return true;
+        Log.Error("state shots: " + error);
+        return false;
+    }
+
+    /// <summary>Whether a list reads as states of the main game; false with what is wrong, for the command line.</summary>
+    public static bool Check(string list, out string? error) => Read(list, null, out _, out error);
+
+    private static bool Read(string list, List<(GameMain.GameState State, int Delay)>? wanted, out bool quit, out string? error)
+    {
+        quit = false;
+        error = null;
+        int count = 0;
         foreach (var part in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (part == "quit")
             {
-                m_quitWhenDone = true;
+                quit = true;
                 continue;
             }
             int plus = part.IndexOf('+');
             string name = plus < 0 ? part : part[..plus];
             int delay = 0;
-            if (!Enum.TryParse(name, out GameMain.GameState state) || state <= GameMain.GameState.none || state >= GameMain.GameState.MAX
+            if (!Enum.TryParse(name, out GameMain.GameState state) || !Enum.IsDefined(state) || state <= GameMain.GameState.none || state >= GameMain.GameState.MAX
                 || (plus >= 0 && !int.TryParse(part[(plus + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out delay)))
             {
-                Log.Error("state shots: cannot read '" + part + "' (a state of the main game, optionally +frames)");
+                error = "cannot read '" + part + "' (a state of the main game, optionally +frames)";
                 return false;
             }
-            m_wanted.Add((state, delay));
+            wanted?.Add((state, delay));
+            count++;
         }
-        return m_wanted.Count > 0;
+        if (count == 0) error = "no state in '" + list + "'";
+        return count > 0;
     }
 
     protected override void LateUpdate()
@@ -65,9 +82,11 @@ public sealed class StateShots : Component
         var main = GameMain.Instance;
         if (main != null && (main != m_main || main.CurrentState != m_state))
         {
-            if (main != m_main) m_play++;
+            if (main != m_main && (m_main == null || m_mainPlayed)) m_play++;
+            if (main != m_main) m_mainPlayed = false;
             m_main = main;
             m_state = main.CurrentState;
+            if (m_state == GameMain.GameState.Game) m_mainPlayed = true;
             for (int i = 0; i < m_wanted.Count; i++)
             {
                 if (m_wanted[i].State != m_state) continue;

@@ -99,7 +99,7 @@ public sealed class BonusResultUI : Component
 
         var main = GameMain.Instance;
         var player = m_Player ?? main?.Player;
-        CalcPrice = SalePrice(main?.ResellPriceScale ?? 1f, player?.m_price ?? 0);
+        CalcPrice = SalePrice(main?.ResellPriceScale ?? 1f, player?.GetPrice() ?? 0);
         if (m_SellMessageText != null) m_SellMessageText.Text = GetSellMessage(CalcPrice);
         if (m_SellMassageCanvasGroup != null) m_SellMassageCanvasGroup.Alpha = 1f;
 

@@ -19,6 +19,8 @@ public sealed class MoneyUI : Component
 {
     public const string OVERFLOW_LOG = "<color=red>add money is overflow !!</color>\n";
     private const int POOL_MAX = 200;
+    /// <summary>Notes made when the counter starts, so the piles of a run take notes that already exist.</summary>
+    public const int POOL_PREWARM = 10;
 
     public PanelGroup? m_CanvasGroup;
     public Label? m_HaveMoneyText;
@@ -46,6 +48,7 @@ public sealed class MoneyUI : Component
         if (m_CreateDropMoneyUIList == null) m_CreateDropMoneyUIList = new List<DropMoneyUI>(10);
         for (int i = 0; i < m_CreateDropMoneyUIList.Count; i++) Recycle(m_CreateDropMoneyUIList[i]);
         m_CreateDropMoneyUIList.Clear();
+        Prewarm();
         if (m_SellMoneyUI != null && m_CollectPivotRectTfm != null)
         {
             m_SellMoneyUI.Init(m_CollectPivotRectTfm);
@@ -70,8 +73,7 @@ public sealed class MoneyUI : Component
             return null;
         }
         m_CreateDropMoneyUIList ??= new List<DropMoneyUI>(10);
-        m_Pool ??= new ObjectPool<DropMoneyUI>(CreateIcon, null, ReleaseIcon, DestroyIcon, false, 10, POOL_MAX);
-        var icon = m_Pool.Get();
+        var icon = Pool().Get();
         if (icon == null)
         {
             // More icons in the air than the pool allows: the money still counts.
@@ -209,6 +211,19 @@ public sealed class MoneyUI : Component
             list.Clear();
         }
         if (m_SellMoneyUI != null && m_SellMoneyUI.IsSelling && !m_saleCredited) AddMoneySaveData(m_SellMoneyUI.MoneyAmount);
+    }
+
+    private ObjectPool<DropMoneyUI> Pool() => m_Pool ??= new ObjectPool<DropMoneyUI>(CreateIcon, null, ReleaseIcon, DestroyIcon, false, POOL_PREWARM, POOL_MAX);
+
+    // Making a note mid-run is a scene clone: done while the stage loads instead.
+    private void Prewarm()
+    {
+        if (m_DropMoneyUIBase == null || m_CollectPivotRectTfm == null) return;
+        var pool = Pool();
+        if (pool.CountAll >= POOL_PREWARM) return;
+        var made = new DropMoneyUI[POOL_PREWARM - pool.CountAll];
+        for (int i = 0; i < made.Length; i++) made[i] = pool.Get()!;
+        for (int i = 0; i < made.Length; i++) pool.Release(made[i]);
     }
 
     private DropMoneyUI CreateIcon()

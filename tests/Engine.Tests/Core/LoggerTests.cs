@@ -32,6 +32,38 @@ public sealed class LoggerTests
         }
     }
 
+    private sealed class CountingWriter : TextWriter
+    {
+        public long Chars;
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void Write(char value) => Chars++;
+    }
+
+    // Piles, gates and pulses log during play: a line must not cost the frame an allocation.
+    [Fact]
+    public void Writing_a_line_to_the_console_and_the_file_allocates_nothing()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "wtr-log-" + Guid.NewGuid().ToString("N"));
+        var output = new CountingWriter();
+        try
+        {
+            using var logger = new Logger(true, output, new CountingWriter());
+            logger.OpenFile(folder);
+            // The kept lines' list has grown to its working size first.
+            for (int i = 0; i < 300; i++) logger.Write(LogLevel.Info, "vibrate 4 ms");
+            logger.Captured.Clear();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++) logger.Write(LogLevel.Info, "vibrate 4 ms");
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(bytes == 0, $"{bytes} bytes for 200 lines");
+            Assert.Equal(500 * ("[I] vibrate 4 ms".Length + Environment.NewLine.Length), output.Chars);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void A_log_file_that_cannot_be_opened_is_reported_on_standard_error()
     {

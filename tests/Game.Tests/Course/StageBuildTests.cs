@@ -188,6 +188,21 @@ public sealed class StageBuildTests : IDisposable
     }
 
     [Fact]
+    public void A_normal_build_after_a_special_one_leaves_no_pattern_panel_standing()
+    {
+        Stage.SpecialStageDataLoad(new List<SpecialStageDataTable.Data> { Special(1, ObjectType.PatternPanel, 3f, param: 4f) });
+        Stage.SpecialGenerate();
+        m_f.Rig.Tick();
+        var pattern = Assert.Single(Stage.PatternPanels);
+
+        Build(Row(1, ObjectType.Panel, 4f));
+
+        Assert.True(pattern.SceneObject.IsDestroyed);
+        Assert.Empty(Stage.PatternPanels);
+        Assert.Single(Stage.Panels);
+    }
+
+    [Fact]
     public void A_rebuild_destroys_the_objects_of_the_last_build()
     {
         Build(Row(1, ObjectType.Panel, 3f), Row(2, ObjectType.Spray, 4f), Row(3, ObjectType.Obstacle, 5f), Row(4, ObjectType.ClothFlagGate, 6f), Row(5, ObjectType.PileOfCashes_S, 7f));

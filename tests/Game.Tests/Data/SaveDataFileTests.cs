@@ -115,8 +115,6 @@ public sealed class SaveDataFileTests : IDisposable
     [InlineData("null")]
     [InlineData("[]")]
     [InlineData("{\"have_money\":\"lots\"}")]
-    [InlineData("{\"have_money\":99999999999}")]
-    [InlineData("{\"have_money\":1.5}")]
     [InlineData("{\"once\":1}")]
     [InlineData("{\"have_money\":5} trailing")]
     public void UnusableFileIsKeptAsideAndANewGameStarts(string content)
@@ -135,6 +133,29 @@ public sealed class SaveDataFileTests : IDisposable
         // The next save writes a fresh file and leaves the kept copy alone.
         Assert.True(m_manager.SaveCurrentProgress());
         Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_save_larger_than_the_limit_or_endless_is_kept_aside_unread_and_a_new_game_starts()
+    {
+        // Valid JSON, but no save of this game comes near it: 16 MB of blanks before the record.
+        using (var big = new StreamWriter(SavePath))
+        {
+            big.Write(new string(' ', SaveDataStore.MAX_FILE_BYTES));
+            big.Write("{\"stage_progress\":7}");
+        }
+        m_manager.LoadSaveData();
+        Assert.Equal(1, m_manager.SaveData!.stage_progress);
+        Assert.Single(Directory.GetFiles(m_rig.DataDirectory, "savedata.json.too-large-*"));
+        Assert.True(m_rig.Log.Contains("larger than", LogLevel.Error));
+
+        // A link to a device that never ends is read only up to the limit.
+        if (!OperatingSystem.IsLinux()) return;
+        File.CreateSymbolicLink(SavePath, "/dev/zero");
+        Assert.Equal(SaveDataStore.LoadResult.Broken, SaveDataStore.Load(SavePath, out var data));
+        Assert.Equal(1, data.stage_progress);
+        Assert.Equal(2, Directory.GetFiles(m_rig.DataDirectory, "savedata.json.too-large-*").Length);
+        Assert.False(File.Exists(SavePath));
     }
 
     // One value out of range: repaired in place, the rest of the record kept. Each case names the repair it
@@ -165,6 +186,15 @@ public sealed class SaveDataFileTests : IDisposable
         "meta_system_object_data[0].paid_money -50 raised to 0", "meta_system_object_data",
         "[{\"object_id\":1,\"state\":0,\"paid_money\":0,\"parking_capacity\":0}]")]
     [InlineData("{\"stage_progress\":4,\"random_stage_list\":[3,0,2]}", "random_stage_list[1] dropped: stage 0 unknown", "random_stage_list", "[3,2]")]
+    // Numbers a 32-bit field cannot hold: repaired per field like any other value out of range.
+    [InlineData("{\"stage_progress\":4,\"have_money\":99999999999}", "have_money 99999999999 out of range, set to 2147483647", "have_money", "2147483647")]
+    [InlineData("{\"stage_progress\":4,\"have_money\":1.5}", "have_money 1.5 not a whole number, set to 1", "have_money", "1")]
+    [InlineData("{\"stage_progress\":4,\"have_money\":2e3}", "have_money 2e3 not written as a whole number, set to 2000", "have_money", "2000")]
+    [InlineData("{\"stage_progress\":4,\"have_money\":-99999999999}", "have_money -2147483648 raised to 0", "have_money", "0")]
+    [InlineData("{\"stage_progress\":4.7,\"have_money\":3}", "stage_progress 4.7 not a whole number, set to 4", "stage_progress", "4")]
+    [InlineData("{\"stage_progress\":4,\"collection_data\":[{\"car_id\":1,\"price\":1e12,\"parking_object_id\":1}]}",
+        "collection_data[0].price 1e12 out of range, set to 2147483647", "collection_data",
+        "[{\"car_id\":1,\"spray_id\":0,\"price\":2147483647,\"parking_object_id\":1,\"pattern_id\":0,\"isDirt\":false}]")]
     public void OutOfRangeValueIsRepairedTheOriginalKeptAsideAndTheRepairWrittenAtOnce(string content, string repair, string key, string written)
     {
         File.WriteAllText(SavePath, content);

@@ -48,10 +48,12 @@ public class SaveDataRulesTests
     [Fact]
     public void ClearCountsStopAtTheLargestInt()
     {
-        var s = new SaveData { stage_clear_count = int.MaxValue };
+        var s = new SaveData { stage_clear_count = int.MaxValue, stage_progress = int.MaxValue };
         s.stage_data = new List<SaveData.StageData> { new() { stageId = 4, clear_count = int.MaxValue } };
         s.WriteStageClear(4, 0, 30);
         Assert.Equal(int.MaxValue, s.stage_clear_count);
+        // A hand-edited progress at the top stays there rather than wrapping to a negative level.
+        Assert.Equal(int.MaxValue, s.stage_progress);
         Assert.Equal(int.MaxValue, s.GetClearCount(4));
     }
 

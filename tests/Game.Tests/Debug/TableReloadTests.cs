@@ -23,8 +23,8 @@ public sealed class TableReloadTests
 
     public static TheoryData<string, Action<string>, string> BrokenEdits => new()
     {
-        { "a missing comma", t => File.WriteAllText(Path.Combine(t, "CarTable.json"), Fixture("StageDataTable-missing-comma.json").Replace("\"StageId\"", "\"ModelType\"")), "CarTable.json: row 2 (after Timing): not valid JSON at line 4" },
-        { "a text for a number", t => File.WriteAllText(Path.Combine(t, "CarTable.json"), Fixture("CarTable-border-as-text.json")), "CarTable.json: row 1 (PriceBorder): expected an integer" },
+        { "a missing comma", t => File.WriteAllText(Path.Combine(t, "CarTable.json"), Fixture("StageDataTable-missing-comma.json").Replace("\"StageId\"", "\"ModelType\"")), "CarTable.json: row 3, Id 3 (after Timing): not valid JSON at line 4" },
+        { "a text for a number", t => File.WriteAllText(Path.Combine(t, "CarTable.json"), Fixture("CarTable-border-as-text.json")), "CarTable.json: row 2, Id 2 (PriceBorder): expected an integer" },
         { "a file deleted", t => File.Delete(Path.Combine(t, "UpgradeTable.json")), "UpgradeTable.json: missing" },
         { "a file emptied", t => File.WriteAllText(Path.Combine(t, "BonusTable.json"), ""), "BonusTable.json: empty" },
     };

@@ -44,8 +44,8 @@ public sealed class PlayMoneyTests
         Assert.True(piles > 0, "no pile taken");
         Assert.True(sale > 0, "nothing sold");
         Assert.Equal(atStart + piles + sale, (int)saved["have_money"]!);
-        var first = d.Main;
-        d.Steps.WaitUntil("next stage", () => GameMain.Instance is { } m && m != first, 900);
+        // The first play is the tutorial: the garage follows it.
+        d.Steps.WaitUntil("the garage after the tutorial", () => Game.Garage.MetaSystem.Instance != null, 900);
         Assert.Equal(atStart + piles + sale, d.Save.have_money);
         Assert.Empty(d.F.Logged(LogLevel.Error));
     }

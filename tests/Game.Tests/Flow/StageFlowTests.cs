@@ -12,7 +12,7 @@ namespace Game.Tests.Flow;
 public sealed class StageFlowTests
 {
     [Fact]
-    public void A_play_runs_from_the_tap_through_the_sale_to_the_reload_of_the_next_level_and_saves_once_after_the_clear()
+    public void The_first_play_runs_from_the_tap_through_the_sale_to_the_garage_and_saves_once_after_the_clear()
     {
         using var d = new FlowDriver("""{"have_money": 100}""", consent: true);
         string before = File.ReadAllText(d.SavePath);
@@ -28,20 +28,17 @@ public sealed class StageFlowTests
             .Check("the tutorial stage is cleared", () => (bool)saved["isTutorialEnd"]!)
             .Check("level 1 cleared once", () => d.Save.GetClearCount(1) == 1);
 
-        var first = d.Main;
         d.WaitFor(Standby, 120);
-        d.Steps.WaitUntil("next stage loaded", () => GameMain.Instance is { } m && m != first && m.CurrentState == Title, 900, () => d.States.ToString());
-        // As seen after each frame's ticks (Init and Reset last less than a frame).
+        // The tutorial stage hands over to the garage once, instead of the next stage.
+        d.Steps.WaitUntil("garage loaded", () => Game.Garage.MetaSystem.Instance is { CurrentState: Game.Garage.MetaSystem.State.Play }, 900,
+            () => SceneManager.ActiveSceneName + " " + d.States);
         var expected = new[] { LoadWait, FadeIn, FadeInWait, Title, GameMain.GameState.Game, Goal, FirstBonus, LastBonus, Result, Sell, Success, NextStage, Standby };
         Assert.Equal(expected, d.States.Visited.Take(expected.Length).ToArray());
-        Assert.Equal(new[] { LoadWait, FadeIn, FadeInWait, Title }, d.States.Visited.Skip(expected.Length).Where(s => s != Init && s != GameMain.GameState.Reset).ToArray());
-        Assert.Equal("LEVEL2", GameMain.Instance!.m_stageLevelUI!.m_Text!.Text);
+        Assert.Equal(Game.Garage.MetaSystem.SCENE_NAME, SceneManager.ActiveSceneName);
+        Assert.Equal("LEVEL2", Game.Garage.MetaSystem.Instance!.m_MetaSystemUI!.StageLevelUI!.m_Text!.Text);
 
         var analytics = File.ReadAllLines(Path.Combine(d.F.Rig.DataDirectory, AnalyticsLog.FILE_NAME));
         Assert.Equal(new[] { "level_started 1", "level_completed 1" }, analytics.Select(Event));
-        // No garage scene in the game yet: the tutorial's hand-over says why, once, and the next stage is played.
-        Assert.Single(d.F.Logged(LogLevel.Info), l => l == GameMain.NO_GARAGE_SCENE);
-        Assert.Equal(GameMain.SCENE_NAME, SceneManager.ActiveSceneName);
         Assert.Empty(d.F.Logged(LogLevel.Error));
     }
 
@@ -140,8 +137,7 @@ public sealed class StageFlowTests
             .Check("nothing in the air when saved", () => !d.Main.IsMoneyInFlight());
         var saved = JsonNode.Parse(File.ReadAllText(d.SavePath))!;
         Assert.Equal(held + 270, (int)saved["have_money"]!);
-        var first = d.Main;
-        d.Steps.WaitUntil("next stage", () => GameMain.Instance is { } m && m != first, 900, () => d.States + " ads " + d.Ads.Showing + " scale " + Time.TimeScale);
+        d.Steps.WaitUntil("the garage after the tutorial", () => Game.Garage.MetaSystem.Instance != null, 900, () => d.States + " ads " + d.Ads.Showing + " scale " + Time.TimeScale);
         Assert.Equal(held + 270, d.Save.have_money);
     }
 
@@ -168,8 +164,8 @@ public sealed class StageFlowTests
             .WaitUntil("the pile's note lands", () => money.FlyingCount == 0, 66)
             .Check("counted once", () => d.Save.have_money == held + 270, () => d.Save.have_money + " after " + held)
             .Check("the counter shows it", () => money.m_HaveMoneyText!.Text == Game.Foundation.GameUtil.GetMoney(held + 270), () => money.m_HaveMoneyText!.Text);
-        var first = d.Main;
-        d.Steps.WaitUntil("next stage", () => GameMain.Instance is { } m && m != first, 900);
+        // The first play is the tutorial: the garage follows it.
+        d.Steps.WaitUntil("the garage after the tutorial", () => Game.Garage.MetaSystem.Instance != null, 900);
         Assert.Equal(held + 270, d.Save.have_money);
     }
 

@@ -37,7 +37,10 @@ public sealed class PublisherServiceTests
     {
         using var f = new PublisherFixture(content).Start();
 
-        Assert.True(f.Logged(warning));
+        // No file is the usual case (nothing ships one): information, not a warning at every start.
+        var level = content == null ? LogLevel.Info : LogLevel.Warning;
+        Assert.True(f.Rig.Log.Contains(warning, level), warning + " not logged as " + level);
+        if (content == null) Assert.False(f.Rig.Log.Contains(RemoteConfig.FILE_NAME, LogLevel.Warning));
         Assert.Equal(GameDefine.TutorialType.Transition, GameCore.TutorialType);
         Assert.Equal(0, GameCore.ActivatedInterstitialFromClearStageId);
         Assert.False(f.Outage.IsMonitoringNetworkConnection);

@@ -102,7 +102,7 @@ public sealed class BonusResultUITests
         using (fx)
         {
             fx.Main.ResellPriceScale = scale;
-            fx.Car.m_price = price;
+            fx.Car.SetPrice(price);
             ui.Show(CAR, -1, 0);
             Assert.Equal(expected, ui.CalcPrice);
             Assert.Equal(BonusResultUI.GetSellMessage(expected), ui.m_SellMessageText!.Text);

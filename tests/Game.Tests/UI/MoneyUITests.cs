@@ -94,6 +94,19 @@ public sealed class MoneyUITests : IDisposable
     }
 
     [Fact]
+    public void PilesTakenDuringARunFlyNotesMadeWhenTheCounterStartedAndAllocateNothing()
+    {
+        // Once, for the code paths themselves.
+        m_Money.CreateDropMoneyUI(1, Vector3.Zero, null);
+        Assert.True(m_Rig.TickUntil(() => m_Money.FlyingCount == 0, 120));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 6; i++) m_Money.CreateDropMoneyUI(10, new Vector3(i, 0f, 0f), null);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{bytes} bytes for six notes");
+        Assert.Equal(6, m_Money.FlyingCount);
+    }
+
+    [Fact]
     public void LandedIconsAreReusedAndAnIconThatIsNotListedAddsNothing()
     {
         var first = m_Money.CreateDropMoneyUI(10, Vector3.Zero, null)!;

@@ -79,13 +79,13 @@ public sealed class UpgradeTests
         Assert.False(b.OffersAd(b.Value));
 
         b.Press(b.Value);
-        Assert.Equal((1, 9900, 110), (b.Fx.Save.upgrade_value_count, b.Fx.Save.have_money, b.Fx.Car.m_price));
+        Assert.Equal((1, 9900, 110), (b.Fx.Save.upgrade_value_count, b.Fx.Save.have_money, b.Fx.Car.GetPrice()));
         Assert.Equal(1, b.SavedFile()!.Value.GetProperty("upgrade_value_count").GetInt32());
         Assert.Equal("9.9K", b.Money.m_HaveMoneyText!.Text);
         Assert.Equal(("+11$", "120"), (b.Value.m_GetMoneyText.Text, b.PriceText(b.Value)));
 
         b.Press(b.Value);
-        Assert.Equal((2, 9780, 121, 2), (b.Fx.Save.upgrade_value_count, b.Fx.Save.have_money, b.Fx.Car.m_price, b.Fx.Save.upgrade_value_push_button_count));
+        Assert.Equal((2, 9780, 121, 2), (b.Fx.Save.upgrade_value_count, b.Fx.Save.have_money, b.Fx.Car.GetPrice(), b.Fx.Save.upgrade_value_push_button_count));
         Assert.True(b.OffersAd(b.Value));
         Assert.Equal(UpgradeButtonUI.AD_PRICE_TEXT, b.PriceText(b.Value));
         var file = b.SavedFile()!.Value;
@@ -145,7 +145,7 @@ public sealed class UpgradeTests
     {
         using var b = new Bench(valueLevel: 3, resellLevel: 5);
         // 10 + 11 + 13 from levels 1 to 3 on top of the stage's 100.
-        Assert.Equal(134, b.Fx.Car.m_price);
+        Assert.Equal(134, b.Fx.Car.GetPrice());
         Assert.Equal(1.2f, b.Fx.Main.ResellPriceScale, 4);
         b.Press(b.Resell);
         Assert.Equal(1.24f, b.Fx.Main.ResellPriceScale, 4);

@@ -6,7 +6,7 @@ namespace Game.Content.UI;
 public static class TitleContent
 {
     /// <summary>Whether the garage scene is in the game; its title button stays hidden until it is.</summary>
-    public const bool GARAGE_SCENE_AVAILABLE = false;
+    public const bool GARAGE_SCENE_AVAILABLE = true;
     /// <summary>Whether the collection scene is in the game; its title button stays hidden until it is.</summary>
     public const bool COLLECTION_SCENE_AVAILABLE = true;
 

@@ -241,7 +241,7 @@ public sealed class ScreensController : Component
     {
         if (Hud is not { } hud || Car == null) return;
         var (sign, value) = POPS[m_Pop++ % POPS.Length];
-        int price = Car.m_price;
+        int price = Car.GetPrice();
         price = sign switch
         {
             GameDefine.SignType.Add => price + (int)value,
@@ -249,7 +249,7 @@ public sealed class ScreensController : Component
             GameDefine.SignType.Multiply => price * (int)value,
             _ => price / Math.Max(1, (int)value),
         };
-        Car.m_price = price;
+        Car.SetPrice(price);
         hud.Price.UpdateText(price);
         hud.Word.StartDisp(sign);
         hud.Number.StartDisp(sign, value);

@@ -7,8 +7,9 @@ namespace Game.Flow.AutoPlay;
 /// 3. the extra fuel: take it ("FILL UP"), or "NO THANKS" when it cannot be taken;
 /// 4. the sale roulette: claim the multiplier once ("CLAIM ×n"); when that paid nothing, "No thanks";
 /// 5. the result: "KEEP" while a lot is free, otherwise "SELL" (a lot is never bought);
-/// 6. the title: buy each upgrade while it is offered for money (not for an ad, "Get"), then tap to play.
-/// Everything else is driving: the player model picks the line.
+/// 6. the title: buy each upgrade while it is offered for money (not for an ad, "Get"), then "GARAGE" on a first
+///    visit or when the money shown can finish a field seen there, else tap to play.
+/// Everything else is driving (the player model picks the line) or, in the garage, walking (<see cref="GaragePlayer"/>).
 /// </summary>
 public static class AutoPlayRules
 {
@@ -28,6 +29,7 @@ public static class AutoPlayRules
     public static readonly Caption KEEP = new("KEEP");
     public static readonly Caption SELL = new("SELL");
     public static readonly Caption TAP_TO_PLAY = new("TAP TO PLAY");
+    public static readonly Caption GARAGE = new("GARAGE");
     public static readonly Caption[] UPGRADES = { new("CAR VALUE"), new("RESALE") };
     /// <summary>On an upgrade: paid by an ad, or nothing left to buy.</summary>
     public static readonly Caption[] UPGRADE_NOT_FOR_MONEY = { new("Get"), new("MAX") };

@@ -29,6 +29,7 @@ public sealed class AutoPlayer : Component, IInputFeeder
     private readonly ScreenReader m_screen = new();
     private readonly RoadReader m_road = new();
     private readonly RoadView m_view = new();
+    private readonly GaragePlayer m_garage = new();
     private IPlayerModel m_model = new BestPathPlayer();
 
     private Vector2 m_pointer;
@@ -49,6 +50,9 @@ public sealed class AutoPlayer : Component, IInputFeeder
 
     /// <summary>What it has learned of the road so far (the flags it has seen the effect of).</summary>
     public RoadReader Road => m_road;
+
+    /// <summary>What it does and remembers in the garage.</summary>
+    public GaragePlayer Garage => m_garage;
 
     /// <summary>Taps and key presses made so far (tests and the log).</summary>
     public int Taps { get; private set; }
@@ -109,6 +113,19 @@ public sealed class AutoPlayer : Component, IInputFeeder
         if (m_wait > 0)
         {
             m_wait--;
+            return;
+        }
+        var garage = Game.Garage.MetaSystem.Instance;
+        if (garage != null)
+        {
+            // An ad over the garage is answered first; otherwise the finger walks.
+            if (m_answering || m_frame % SCAN_WHILE_STOPPED == 0)
+            {
+                m_screen.Refresh();
+                m_answering = AnswerScreen();
+                if (m_answering) return;
+            }
+            m_garage.Act(garage, dpi, ref m_held, ref m_pointer, GarageRest());
             return;
         }
         bool driving = IsCarDriving(main);
@@ -177,6 +194,9 @@ public sealed class AutoPlayer : Component, IInputFeeder
                 return Tap(at);
             }
         }
+        if (m_screen.FindTappable(AutoPlayRules.GARAGE, out var garageAt, out _)
+            && m_garage.WantsToEnter(GaragePlayer.ReadMoney(GameMain.Instance?.MoneyUI?.m_HaveMoneyText?.Text)))
+            return Tap(garageAt);
         // Anywhere on the road below the logo starts the run; a button there would be a different choice.
         var road = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.28f);
         if (m_screen.ReachesOpenArea(road)) return Tap(road);
@@ -234,4 +254,7 @@ public sealed class AutoPlayer : Component, IInputFeeder
     }
 
     private static Vector2 Rest() => new(Screen.Width * 0.5f, Screen.Height * 0.22f);
+
+    /// <summary>Where the finger goes down in the garage: the middle of the screen, clear of the buttons.</summary>
+    private static Vector2 GarageRest() => new(Screen.Width * 0.5f, Screen.Height * 0.4f);
 }

@@ -5,7 +5,8 @@ namespace Game.Services;
 
 /// <summary>
 /// Remote configuration values read from "remote-config.json" in the data folder: one JSON object of
-/// integer values by key. A missing or broken file logs a warning and every value takes its default.
+/// integer values by key. A missing file (the usual case) logs one information line, a broken one a warning;
+/// every value then takes its default.
 /// </summary>
 public sealed class RemoteConfig
 {
@@ -22,7 +23,8 @@ public sealed class RemoteConfig
         string path = Path.Combine(folder, FILE_NAME);
         if (!File.Exists(path))
         {
-            Log.Warning(FILE_NAME + " not found, using the default remote values");
+            // Nothing ships the file: it is a developer's way to try the A/B codes (see the README).
+            Log.Info(FILE_NAME + " not found, using the default remote values");
             return config;
         }
         try

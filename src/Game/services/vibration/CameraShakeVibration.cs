@@ -15,12 +15,21 @@ public sealed class CameraShakeVibration : IVibrationDevice
 
     public long LastMilliseconds { get; private set; }
 
+    // Pulses come in a few lengths: the log line of the last one is kept rather than built again for every pile.
+    private long m_loggedMilliseconds = -1;
+    private string m_logLine = "";
+
     public void Vibrate(long milliseconds)
     {
         PulseCount++;
         LastMilliseconds = milliseconds;
         if (Runtime.CurrentOrNull == null) return;
-        Log.Info("vibrate " + milliseconds + " ms");
+        if (milliseconds != m_loggedMilliseconds)
+        {
+            m_loggedMilliseconds = milliseconds;
+            m_logLine = "vibrate " + milliseconds + " ms";
+        }
+        Log.Info(m_logLine);
         if (milliseconds > 0) CameraShaker.Shake(milliseconds, m_Shake);
     }
 }

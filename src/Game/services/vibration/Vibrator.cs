@@ -1,4 +1,5 @@
 using Engine;
+using Game.Foundation;
 
 namespace Game.Services;
 
@@ -34,6 +35,8 @@ public static class Vibrator
         _ => 0,
     };
 
+    /// <summary>The handset's pattern id of a pulse; the desktop plays none.</summary>
+    [KeptByDesign]
     public static int GetVibratePattern(VibrateType type) => type switch
     {
         VibrateType.Short => 1521,
@@ -42,11 +45,14 @@ public static class Vibrator
         _ => 0,
     };
 
+    [KeptByDesign]
     public static void playSystemSound(int n)
     {
     }
 
+    [KeptByDesign]
     public static bool IsAndroid() => true;
 
+    [KeptByDesign]
     public static bool IsIOS() => false;
 }

@@ -1,0 +1,323 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Content.Course;
+using Game.Garage.Objects;
+using Game.Garage.Systems;
+using Game.Presentation.Animation;
+using Game.UI.Kit;
+using L = Game.Content.Garage.GarageLook;
+
+namespace Game.Content.Garage;
+
+/// <summary>The garage's working pieces in the world: payment fields, buildable objects, area gates, the exit and the flying banknote.</summary>
+public static class GarageParts
+{
+    /// <summary>Canvas units per world unit on the floor boards.</summary>
+    public const float BOARD_UNITS = 100f;
+
+    /// <summary>A flat board on the floor, its top edge away from the camera, so it reads from behind.</summary>
+    public static Canvas FloorBoard(Transform parent, string name, Vector2 size, Vector3 position)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        obj.Transform.LocalScale = new Vector3(1f / BOARD_UNITS, 1f / BOARD_UNITS, 1f / BOARD_UNITS);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.ReferenceResolution = size * BOARD_UNITS;
+        canvas.Font = UiKit.LoadFont();
+        return canvas;
+    }
+
+    /// <summary>An upright board facing the camera (−z).</summary>
+    public static Canvas StandingBoard(Transform parent, string name, Vector2 size, Vector3 position, float tilt = 0f)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalEulerAngles = new Vector3(tilt, 0f, 0f);
+        obj.Transform.LocalScale = new Vector3(1f / BOARD_UNITS, 1f / BOARD_UNITS, 1f / BOARD_UNITS);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.ReferenceResolution = size * BOARD_UNITS;
+        canvas.Font = UiKit.LoadFont();
+        return canvas;
+    }
+
+    /// <summary>
+    /// A payment field: a glowing frame on the floor with a dark inside, the gauge filling it, and the amount
+    /// ("MONEY\n0/300") or, for an ad-paid object, a video badge.
+    /// </summary>
+    public static PaymentField PaymentField(Transform parent, Vector3 position, Transform objectRoot)
+    {
+        var size = GarageContent.FIELD_SIZE;
+        var root = new SceneObject("PaymentField", parent);
+        root.Transform.LocalPosition = position;
+        root.Layer = (int)Game.Foundation.GameDefine.Layer.Metasystem_Field;
+        var board = FloorBoard(root.Transform, "Board", size, Vector3.Zero);
+        var frame = UiKit.Fill("Frame", board.Transform);
+        var frameImage = UiKit.Paint(frame, Color.White, 34f);
+        var inside = UiKit.Fill("Inside", board.Transform, new Vector4(14f, 14f, 14f, 14f));
+        UiKit.Paint(inside, L.FIELD_BACK, 24f);
+        var fill = UiKit.Fill("Fill", board.Transform, new Vector4(14f, 14f, 14f, 14f));
+        var fillImage = UiKit.Paint(fill, Color.White, 24f);
+        fillImage.Type = ImageType.Filled;
+        fillImage.FillMethod = FillMethod.Horizontal;
+        fillImage.FillAmount = 0f;
+        var fillTint = UiKit.Fill("FillShade", board.Transform, new Vector4(14f, 14f, 14f, 14f));
+        UiKit.Paint(fillTint, L.FIELD_BACK with { A = 0.35f }, 24f);
+        var text = UiKit.Headline(board.Transform, "Text", "", 66f);
+        text.RectTransform.Stretch();
+        text.LineSpacing = 0.9f;
+        var ad = UiKit.Fill("Ad", board.Transform, new Vector4(24f, 24f, 24f, 24f));
+        UiKit.Paint(ad, L.FIELD_AD, 24f);
+        var adText = UiKit.Headline(ad.Transform, "Text", GarageContent.TEXT_AD, 50f);
+        adText.RectTransform.Stretch();
+        adText.LineSpacing = 0.9f;
+        ad.SceneObject.SetActive(false);
+
+        using (Runtime.Current.Build())
+        {
+            var box = root.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Center = new Vector3(0f, 0.5f, 0f);
+            box.Size = new Vector3(size.X * 0.7f, 1f, size.Y * 0.7f);
+            var gauge = root.AddComponent<GaugeFrame>();
+            gauge.m_Frame = frameImage;
+            gauge.m_Fill = fillImage;
+            var scaler = board.SceneObject.AddComponent<Scaler>();
+            var field = root.AddComponent<PaymentField>();
+            field.m_FieldParam = GarageContent.FieldFeel();
+            field.m_PaymentFieldParam = GarageContent.PaymentParam();
+            field.m_Frame = frameImage;
+            field.m_Text = text;
+            field.m_TextMaxFontSize = 66f;
+            field.m_TextWidth = size.X * BOARD_UNITS - 40f;
+            field.m_AdObject = ad.SceneObject;
+            field.m_GaugeFrame = gauge;
+            field.m_Scaler = scaler;
+            field.m_ObjectRoot = objectRoot;
+            field.m_ObjectOffset = new Vector3(0f, 1.5f, 0f);
+            return field;
+        }
+    }
+
+    /// <summary>A buildable object on its plot: the built model (popping in), the bare plot under it, its field.</summary>
+    public static StageObject Buildable(Transform parent, in GarageLayout.Plot plot, Material lit, Material grid)
+    {
+        var centre = GarageLayout.Centre(plot);
+        var root = new SceneObject("StageObject" + plot.ObjectId, parent);
+        root.Transform.LocalPosition = centre;
+        var turn = new SceneObject("Turn", root.Transform);
+        // Models face −x; on the left of the walkway they turn round to face it.
+        if (plot.Side < 0) turn.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var built = ModelKit.Place(turn.Transform, "Built", GarageModels.Built(plot.Kind, plot.Size, plot.Slots), lit, Vector3.Zero);
+        var ground = ModelKit.Place(turn.Transform, "Ground", GarageModels.Plot(plot.Size), lit, Vector3.Zero);
+        var blastA = new SceneObject("BlastA", root.Transform);
+        blastA.Transform.LocalPosition = new Vector3(-plot.Size.X * 0.4f, 0.3f, -plot.Size.Y * 0.4f);
+        var blastB = new SceneObject("BlastB", root.Transform);
+        blastB.Transform.LocalPosition = new Vector3(plot.Size.X * 0.4f, 0.3f, plot.Size.Y * 0.4f);
+        var field = PaymentField(parent, GarageLayout.FieldCentre(plot), root.Transform);
+        field.SceneObject.Name = "PaymentField" + plot.ObjectId;
+
+        using (Runtime.Current.Build())
+        {
+            var scaler = built.AddComponent<Scaler>();
+            var cover = ground.AddComponent<HiddenGroundObject>();
+            cover.m_MeshRenderer = ground.GetComponent<MeshRenderer>();
+            cover.m_TransparentGridMaterial = grid;
+            var director = root.AddComponent<StageObjectCompleteDirector>();
+            director.m_StageObjectDirectionParam = GarageContent.PopIn();
+            director.m_Root = built;
+            director.m_Scalers = new[] { scaler };
+            director.m_EffectRoot = root.Transform;
+            director.m_BlastEffectRoots = new[] { blastA.Transform, blastB.Transform };
+            director.m_CompletedObjects = new StageObjectDirectorBase[] { cover };
+            var stageObject = root.AddComponent<StageObject>();
+            stageObject.m_ObjectId = plot.ObjectId;
+            stageObject.m_PaymentField = field;
+            stageObject.m_CompleteDirector = director;
+            return stageObject;
+        }
+    }
+
+    /// <summary>Scenery on a plot with no object: always there.</summary>
+    public static void Scenery(Transform parent, in GarageLayout.Plot plot, Material lit)
+    {
+        var root = new SceneObject("Scenery", parent);
+        root.Transform.LocalPosition = GarageLayout.Centre(plot);
+        if (plot.Side < 0) root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        ModelKit.Place(root.Transform, "Model", GarageModels.Built(plot.Kind, plot.Size, 0), lit, Vector3.Zero);
+    }
+
+    /// <summary>The material a sinking ground cover turns into.</summary>
+    public static Material GridMaterial()
+    {
+        var m = CourseMaterials.Glass("build grid", L.GRID, GarageTextures.BuildGrid);
+        return m;
+    }
+
+    /// <summary>
+    /// An area gate across the walkway: two striped posts, a beam with the level sign, a barrier arm that lifts
+    /// when the area is open, and the solid bar that keeps the walker out until then.
+    /// </summary>
+    public static AreaGate AreaGate(Transform parent, int areaId, float z, Material lit)
+    {
+        var root = new SceneObject("AreaGate" + areaId, parent);
+        root.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        float half = GarageLayout.WALKWAY_HALF;
+        ModelKit.Place(root.Transform, "Frame", GateFrameMesh(half), lit, Vector3.Zero);
+        var arm = new SceneObject("Arm", root.Transform);
+        arm.Transform.LocalPosition = new Vector3(-half + 0.3f, 1.1f, 0f);
+        ModelKit.Place(arm.Transform, "Bar", BarMesh(half * 2f - 0.6f), lit, Vector3.Zero);
+        var board = StandingBoard(root.Transform, "Sign", new Vector2(4.6f, 1.9f), new Vector3(0f, 3.9f, -0.35f), 20f);
+        var back = UiKit.Fill("Back", board.Transform);
+        UiKit.Paint(back, L.STRIPE_DARK, 30f);
+        var face = UiKit.Fill("Face", board.Transform, new Vector4(10f, 10f, 10f, 10f));
+        UiKit.Paint(face, L.GATE, 24f);
+        var text = UiKit.Headline(face.Transform, "Text", "", 74f);
+        text.RectTransform.Stretch();
+        text.LineSpacing = 0.9f;
+        var lockObj = new SceneObject("Lock", root.Transform);
+
+        using (Runtime.Current.Build())
+        {
+            var lockBox = lockObj.AddComponent<BoxCollider>();
+            lockBox.Center = new Vector3(0f, 1f, 0f);
+            lockBox.Size = new Vector3(half * 2f, 2f, 0.6f);
+            var animator = arm.AddComponent<Animator>();
+            animator.Controller = GateController();
+            var gate = root.AddComponent<AreaGate>();
+            gate.m_AreaId = areaId;
+            gate.m_Animator = animator;
+            gate.m_Text = text;
+            gate.m_LockCollider = lockBox;
+            // The sign goes with the lock: the gate hides the board itself, not just its words.
+            gate.m_SignRoot = board.SceneObject;
+            return gate;
+        }
+    }
+
+    private static AnimatorController? s_gateController;
+
+    private static AnimatorController GateController()
+    {
+        if (s_gateController != null) return s_gateController;
+        var closed = new AnimationClip("Closed", loop: true).SetCurve("", AnimatedProperty.EulerZ, AnimationCurve.Constant(0f, 1f, 0f));
+        var open = new AnimationClip("Open", loop: false).SetCurve("", AnimatedProperty.EulerZ,
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 88f), new Keyframe(0.65f, 80f), new Keyframe(0.8f, 84f)));
+        var controller = new AnimatorController("area gate");
+        var c = controller.AddState("Closed", closed);
+        var o = controller.AddState("Open", open);
+        c.AddTransition(o, 0f).WhenTrigger(Game.Garage.Objects.AreaGate.ANIM_OPEN);
+        return s_gateController = controller;
+    }
+
+    private static Mesh GateFrameMesh(float half)
+    {
+        var b = new MeshBuilder();
+        for (int s = -1; s <= 1; s += 2)
+        {
+            float x = s * (half + 0.25f);
+            for (int i = 0; i < 6; i++)
+                b.AddBox(new Vector3(x, 0.3f + i * 0.6f, 0f), new Vector3(0.5f, 0.6f, 0.5f), i % 2 == 0 ? L.GATE : L.GATE_STRIPE);
+            b.AddBox(new Vector3(x, 3.7f, 0f), new Vector3(0.64f, 0.2f, 0.64f), L.STRIPE_DARK);
+        }
+        b.AddBox(new Vector3(0f, 3.0f, 0f), new Vector3(half * 2f + 1f, 0.3f, 0.4f), L.STRIPE_DARK);
+        return b.ToMesh("area gate frame");
+    }
+
+    private static Mesh BarMesh(float length)
+    {
+        var b = new MeshBuilder();
+        int pieces = 8;
+        for (int i = 0; i < pieces; i++)
+            b.AddBox(new Vector3((i + 0.5f) * length / pieces, 0f, 0f), new Vector3(length / pieces, 0.28f, 0.18f), i % 2 == 0 ? L.GATE : L.GATE_STRIPE);
+        b.AddCylinder(new Vector3(0f, 0f, 0f), 0.3f, 0.4f, 10, L.STRIPE_DARK);
+        return b.ToMesh("area gate bar");
+    }
+
+    /// <summary>The exit: a teal mat with "EXIT" under an arch, the trigger on it, and chevrons pulsing toward it one after another.</summary>
+    public static ExitGate Exit(Transform parent, float z, Material lit, int markers)
+    {
+        var root = new SceneObject("ExitGate", parent);
+        root.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        ModelKit.Place(root.Transform, "Arch", ExitArchMesh(GarageLayout.WALKWAY_HALF - 0.8f), lit, Vector3.Zero);
+        var mat = FloorBoard(root.Transform, "Mat", new Vector2(5.2f, 2.2f), new Vector3(0f, 0.04f, 0f));
+        var back = UiKit.Fill("Back", mat.Transform);
+        UiKit.Paint(back, L.EXIT, 40f);
+        var text = UiKit.Headline(back.Transform, "Text", GarageContent.TEXT_EXIT, 120f);
+        text.RectTransform.Stretch();
+
+        var areaObj = new SceneObject("ExitArea", root.Transform);
+        var guideObj = new SceneObject("ExitGuide", root.Transform);
+        var chevron = Sprite.Whole(GarageTextures.ExitChevron, 64f, "exit chevron");
+        var sprites = new ExitGuideSpriteRenderer[markers];
+        var param = GarageContent.ExitMarkers();
+        using (Runtime.Current.Build())
+        {
+            var box = areaObj.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Center = new Vector3(0f, 0.5f, 0f);
+            box.Size = new Vector3(4.4f, 1f, 1.6f);
+            var area = areaObj.AddComponent<ExitArea>();
+            for (int i = 0; i < markers; i++)
+            {
+                // The farthest first, so the pulse runs toward the exit.
+                var marker = new SceneObject("Marker" + i, guideObj.Transform);
+                marker.Transform.LocalPosition = new Vector3(0f, 0.05f, 1.6f + (markers - 1 - i) * 1.05f);
+                marker.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+                marker.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+                var sr = marker.AddComponent<SpriteRenderer>();
+                sr.Sprite = chevron;
+                sr.Color = L.EXIT with { A = 0f };
+                var pulse = marker.AddComponent<ExitGuideSpriteRenderer>();
+                pulse.m_ExitGuideParam = param;
+                pulse.m_SpriteRenderer = sr;
+                sprites[i] = pulse;
+            }
+            var guide = guideObj.AddComponent<ExitGuide>();
+            guide.m_ExitGuideParam = param;
+            guide.m_ExitGuideSprites = sprites;
+            var gate = root.AddComponent<ExitGate>();
+            gate.m_ExitArea = area;
+            return gate;
+        }
+    }
+
+    private static Mesh ExitArchMesh(float half)
+    {
+        var b = new MeshBuilder();
+        for (int s = -1; s <= 1; s += 2)
+        {
+            b.AddBox(new Vector3(s * half, 1.2f, -0.6f), new Vector3(0.35f, 2.4f, 0.35f), L.WALL);
+            b.AddBox(new Vector3(s * half, 0.1f, -0.6f), new Vector3(0.6f, 0.2f, 0.6f), L.EXIT);
+        }
+        b.AddBox(new Vector3(0f, 2.5f, -0.6f), new Vector3(half * 2f + 0.6f, 0.35f, 0.45f), L.EXIT);
+        return b.ToMesh("exit arch");
+    }
+
+    /// <summary>The flying banknote (a template the money pool clones).</summary>
+    public static SceneObject MoneyNote()
+    {
+        var obj = new SceneObject("Money");
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0f, 0f, 0f), new Vector3(0.7f, 0.05f, 0.38f), CourseLook.NOTE);
+        b.AddBox(new Vector3(0f, 0.03f, 0f), new Vector3(0.16f, 0.02f, 0.4f), CourseLook.NOTE_BAND);
+        b.AddCylinder(new Vector3(0.2f, 0.035f, 0f), 0.09f, 0.02f, 8, CourseLook.NOTE_DARK);
+        ModelKit.Place(obj.Transform, "Note", b.ToMesh("garage money"), CourseMaterials.Lit("garage money"), Vector3.Zero);
+        using (Runtime.Current.Build())
+        {
+            var box = obj.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(0.7f, 0.1f, 0.4f);
+            box.Enabled = false;
+            var money = obj.AddComponent<Money>();
+            money.m_BoxCollider = box;
+            money.m_PaymentMoveYCurve = GarageContent.MoneyArc();
+        }
+        return obj;
+    }
+}

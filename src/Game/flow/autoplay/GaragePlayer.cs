@@ -1,0 +1,267 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Foundation;
+using Game.Garage;
+using Game.Garage.Objects;
+using Game.Garage.Players;
+using Game.Garage.Systems;
+
+namespace Game.Flow.AutoPlay;
+
+/// <summary>
+/// The self-playing player in the garage. It reads what a player sees: the amounts on the payment fields ("MONEY\n
+/// paid/price"), the level signs on the area gates, the guide arrow at the walker's feet, the money counter, the
+/// exit; and it walks only by dragging a finger. It walks to the field the arrow points at (or, with no arrow, the
+/// cheapest open field its money can finish), stands on it until it is built, goes on to the next, and leaves by
+/// the exit when nothing more can be finished. Between visits it remembers the cheapest open field it saw.
+/// </summary>
+public sealed class GaragePlayer
+{
+    /// <summary>Drag length for full speed (pixels at 96 dpi); shorter near the goal so the walker does not overshoot.</summary>
+    public const float FULL_DRAG = 120f;
+    public const float SLOW_DRAG_PER_UNIT = 45f;
+    public const float MIN_DRAG = 30f;
+    /// <summary>Close enough to a field's middle to stand still on it.</summary>
+    public const float STAND_REACH = 0.35f;
+    /// <summary>The middle of the walkway is where it walks along (no field lies on it).</summary>
+    public const float LANE_REACH = 0.3f;
+    /// <summary>A field whose amount does not move for this long while standing on it is given up.</summary>
+    public const int STUCK_FRAMES = 240;
+    public const string MONEY_PREFIX = "MONEY\n";
+    public const string GATE_PREFIX = "UNLOCK\nLVL.";
+
+    private readonly List<PaymentField> m_fields = new(32);
+    private readonly List<AreaGate> m_gates = new(8);
+    private readonly List<PaymentField> m_givenUp = new(4);
+    private PaymentField? m_target;
+    private string m_targetText = "";
+    private int m_sameTextFrames;
+    private MetaSystem? m_visit;
+    private bool m_leaving;
+
+    /// <summary>The cheapest amount left on an open field at the end of the last visit; −1 while none was seen.</summary>
+    public long CheapestSeen { get; private set; } = -1;
+    public bool HasVisited { get; private set; }
+    /// <summary>Objects seen finished by standing on their fields (for the log and tests).</summary>
+    public int Built { get; private set; }
+    public int Visits { get; private set; }
+
+    /// <summary>At the title: go in on a first visit, or when the money shown can finish a field seen before.</summary>
+    public bool WantsToEnter(long money) => !HasVisited || (CheapestSeen >= 0 && money >= CheapestSeen);
+
+    /// <summary>One frame in the garage: where the finger is and whether it is down.</summary>
+    public void Act(MetaSystem meta, float dpi, ref bool held, ref Vector2 pointer, Vector2 rest)
+    {
+        if (meta != m_visit)
+        {
+            m_visit = meta;
+            m_target = null;
+            m_leaving = false;
+            m_givenUp.Clear();
+            HasVisited = true;
+            Visits++;
+        }
+        var walker = meta.Player;
+        if (walker == null || meta.CurrentState != MetaSystem.State.Play)
+        {
+            held = false;
+            return;
+        }
+        Look();
+        long money = ReadMoney(meta);
+        CheapestSeen = Cheapest(long.MaxValue, out _);
+        if (m_target != null && !m_target.SceneObject.ActiveInHierarchy)
+        {
+            Built++;
+            m_target = null;
+        }
+        if (m_target == null && !m_leaving)
+        {
+            m_target = Arrowed(meta, walker.Transform.Position);
+            if (m_target == null) Cheapest(money, out m_target);
+            m_sameTextFrames = 0;
+            m_targetText = m_target?.m_Text?.Text ?? "";
+            if (m_target == null) m_leaving = true;
+        }
+        Vector3 goal;
+        if (m_target != null)
+        {
+            goal = m_target.Transform.Position;
+            string text = m_target.m_Text?.Text ?? "";
+            if (text == m_targetText) m_sameTextFrames++;
+            else
+            {
+                m_targetText = text;
+                m_sameTextFrames = 0;
+            }
+            if (m_sameTextFrames > STUCK_FRAMES)
+            {
+                m_givenUp.Add(m_target);
+                m_target = null;
+                held = false;
+                return;
+            }
+        }
+        else goal = Exit() ?? walker.Transform.Position;
+        Walk(walker.Transform.Position, goal, dpi, ref held, ref pointer, rest);
+    }
+
+    private void Look()
+    {
+        m_fields.Clear();
+        SceneObject.FindAll(m_fields);
+        m_gates.Clear();
+        SceneObject.FindAll(m_gates);
+    }
+
+    /// <summary>Drags toward the goal: to the middle of the walkway first, along it, then across to the goal.</summary>
+    private static void Walk(Vector3 at, Vector3 goal, float dpi, ref bool held, ref Vector2 pointer, Vector2 rest)
+    {
+        var d = goal - at;
+        Vector2 dir;
+        float left;
+        if (MathF.Abs(d.Z) > STAND_REACH && MathF.Abs(at.X) > LANE_REACH)
+        {
+            dir = new Vector2(-MathF.Sign(at.X), 0f);
+            left = MathF.Abs(at.X);
+        }
+        else if (MathF.Abs(d.Z) > STAND_REACH)
+        {
+            dir = new Vector2(0f, MathF.Sign(d.Z));
+            left = MathF.Abs(d.Z);
+        }
+        else if (MathF.Abs(d.X) > STAND_REACH)
+        {
+            dir = new Vector2(MathF.Sign(d.X), 0f);
+            left = MathF.Abs(d.X);
+        }
+        else
+        {
+            // Standing on the goal: the finger comes off and the walker stops.
+            held = false;
+            return;
+        }
+        float scale = dpi / 96f;
+        float length = Math.Clamp(left * SLOW_DRAG_PER_UNIT, MIN_DRAG, FULL_DRAG) * scale;
+        if (!held)
+        {
+            // The finger goes down first; the drag starts from there.
+            held = true;
+            pointer = rest;
+            return;
+        }
+        pointer = rest + dir * length;
+    }
+
+    /// <summary>The field the guide arrow points at: the shown money field nearest the arrow's line, ahead of it.</summary>
+    private PaymentField? Arrowed(MetaSystem meta, Vector3 from)
+    {
+        var guide = meta.m_PlayerGuide;
+        var arrow = guide?.m_Arrow;
+        var shown = guide?.m_GuideRenderer;
+        if (arrow == null || shown == null || !shown.Enabled || !shown.SceneObject.ActiveInHierarchy) return null;
+        var forward = Vector3.Transform(Vector3.UnitZ, arrow.Rotation);
+        var dir = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
+        PaymentField? best = null;
+        float bestMiss = float.MaxValue;
+        for (int i = 0; i < m_fields.Count; i++)
+        {
+            var f = m_fields[i];
+            if (!IsMoneyField(f, out _)) continue;
+            var to = f.Transform.Position - from;
+            to.Y = 0f;
+            float along = Vector3.Dot(to, dir);
+            if (along <= 0f) continue;
+            float miss = (to - dir * along).Length();
+            if (miss < bestMiss)
+            {
+                bestMiss = miss;
+                best = f;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The cheapest amount left on a shown, open money field no more than the money given; the field too.</summary>
+    private long Cheapest(long money, out PaymentField? field)
+    {
+        field = null;
+        long best = -1;
+        float lockedFrom = LockedFrom();
+        for (int i = 0; i < m_fields.Count; i++)
+        {
+            var f = m_fields[i];
+            if (m_givenUp.Contains(f) || !IsMoneyField(f, out long left) || f.Transform.Position.Z > lockedFrom || left > money) continue;
+            if (best < 0 || left < best)
+            {
+                best = left;
+                field = f;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Where the first gate still showing a level sign crosses the walkway.</summary>
+    private float LockedFrom()
+    {
+        float z = float.MaxValue;
+        for (int i = 0; i < m_gates.Count; i++)
+        {
+            var text = m_gates[i].m_Text;
+            if (text != null && text.SceneObject.ActiveInHierarchy && text.Text.StartsWith(GATE_PREFIX, StringComparison.Ordinal))
+                z = MathF.Min(z, m_gates[i].Transform.Position.Z);
+        }
+        return z;
+    }
+
+    private Vector3? Exit()
+    {
+        var gate = SceneObject.FindFirst<ExitGate>();
+        return gate == null ? null : gate.Transform.Position;
+    }
+
+    /// <summary>A shown field whose label reads "MONEY\npaid/price"; the amount left.</summary>
+    private static bool IsMoneyField(PaymentField field, out long left)
+    {
+        left = 0;
+        var label = field.m_Text;
+        if (!field.SceneObject.ActiveInHierarchy || label == null || !label.SceneObject.ActiveInHierarchy) return false;
+        return TryReadAmount(label.Text, out left);
+    }
+
+    /// <summary>"MONEY\n250/800" → 550 left.</summary>
+    public static bool TryReadAmount(string text, out long left)
+    {
+        left = 0;
+        if (!text.StartsWith(MONEY_PREFIX, StringComparison.Ordinal)) return false;
+        int slash = text.IndexOf('/', MONEY_PREFIX.Length);
+        if (slash < 0) return false;
+        if (!long.TryParse(text.AsSpan(MONEY_PREFIX.Length, slash - MONEY_PREFIX.Length), NumberStyles.None, CultureInfo.InvariantCulture, out long paid)) return false;
+        if (!long.TryParse(text.AsSpan(slash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out long price)) return false;
+        left = Math.Max(0, price - paid);
+        return true;
+    }
+
+    /// <summary>The money the counter shows, as little as it can mean ("1.9K" is at least 1,900).</summary>
+    public static long ReadMoney(MetaSystem meta) => ReadMoney(meta.m_MetaSystemUI?.MoneyUI?.m_HaveMoneyText?.Text);
+
+    public static long ReadMoney(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return 0;
+        var units = GameDefine.PRICE_UNIT_TEXTS;
+        long factor = 1;
+        var number = text.AsSpan();
+        for (int i = units.Length - 1; i >= 1; i--)
+        {
+            if (text.EndsWith(units[i], StringComparison.Ordinal))
+            {
+                factor = (long)Math.Pow(GameDefine.PRICE_UNIT, i);
+                number = number[..^units[i].Length];
+                break;
+            }
+        }
+        return double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? (long)Math.Floor(v * factor + 1e-6) : 0;
+    }
+}
