@@ -26,7 +26,6 @@ public static class GameMainScene
     public const float ROAD_WIDTH = 10f;
     /// <summary>How far beyond the longest course the land and trees reach (the bonus road follows the goal).</summary>
     public const float SCENERY_REACH = 900f;
-    public const float NEXT_STAGE_WAIT = 0.5f;
 
     public static void Build()
     {
@@ -76,8 +75,6 @@ public static class GameMainScene
             main.m_AdSellUI = panels.Roulette;
             main.m_LevelAndSequenceRewardUI = panels.ExtraFuel;
             main.m_loadWaitNotice = notice;
-            // Half a second on the parked or sold car is enough before the next level fades in.
-            main.m_nextStageWaitTime = NEXT_STAGE_WAIT;
             var habits = mainObj.AddComponent<DesktopHabits>();
             habits.m_Title = title;
             habits.m_ConfigUI = title.OpenConfigUI?.m_ConfigUI;
