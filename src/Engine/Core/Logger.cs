@@ -14,6 +14,10 @@ public sealed class Logger : IDisposable
     private readonly object m_lock = new();
     private StreamWriter? m_file;
     private bool m_fileFailed;
+    // Stopped by a write the disk refused: tried again now and then, so the log goes on once there is space.
+    private bool m_isStopped;
+    private long m_retryAtMs;
+    private DataDisk? m_disk;
     private char[] m_line = new char[256];
     // Null: the process's console streams, looked up at each write so a redirected console is honoured.
     private readonly TextWriter? m_output;
@@ -22,6 +26,8 @@ public sealed class Logger : IDisposable
     public bool ToConsole { get; set; }
     public List<(LogLevel Level, string Text)> Captured { get; } = new();
     public string? FilePath { get; private set; }
+    /// <summary>How long after a refused write the file is tried again.</summary>
+    public float RetrySeconds { get; set; } = 5f;
     public event Action<LogLevel, string>? Written;
 
     public Logger(bool toConsole, TextWriter? output = null, TextWriter? errors = null)
@@ -57,7 +63,8 @@ public sealed class Logger : IDisposable
                     mode = FileMode.Append;
                 }
                 // Unbuffered below the writer: a line the disk refuses is not tried again at close.
-                var stream = (disk ?? DataDisk.Current).OpenWrite(FilePath, mode, FileShare.ReadWrite, 0);
+                m_disk = disk ?? DataDisk.Current;
+                var stream = m_disk.OpenWrite(FilePath, mode, FileShare.ReadWrite, 0);
                 m_file = new StreamWriter(stream) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -78,19 +85,22 @@ public sealed class Logger : IDisposable
             Captured.Add((level, text));
             // Lines are put together in a kept buffer: a line logged during play builds no string of its own.
             if (ToConsole) (level == LogLevel.Info ? Output : Errors).WriteLine(Line(0, tag, text));
+            if (m_isStopped && Environment.TickCount64 >= m_retryAtMs) Reopen();
             if (m_file != null && !m_fileFailed)
             {
                 try
                 {
                     if (!DateTime.Now.TryFormat(m_line, out int n, "HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture)) n = 0;
                     m_file.WriteLine(Line(n, tag, text));
+                    m_isStopped = false;
                 }
                 catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
                 {
-                    // A full disk: the console keeps the lines; the file stops here rather than failing every line.
-                    m_fileFailed = true;
+                    // A full disk: the console keeps the lines; the file rests rather than failing every line.
                     CloseFile();
-                    if (ToConsole) Errors.WriteLine($"[W] log file stopped: {e.Message}");
+                    if (!m_isStopped && ToConsole) Errors.WriteLine($"[W] log file stopped: {e.Message}");
+                    m_isStopped = true;
+                    m_retryAtMs = Environment.TickCount64 + (long)(RetrySeconds * 1000f);
                 }
             }
         }
@@ -130,7 +140,27 @@ public sealed class Logger : IDisposable
 
     public void Dispose()
     {
-        lock (m_lock) CloseFile();
+        lock (m_lock)
+        {
+            CloseFile();
+            m_isStopped = false;
+        }
+    }
+
+    // After a refused write: the lines in between are lost, the next starts on a line of its own.
+    private void Reopen()
+    {
+        if (FilePath == null || m_disk == null) return;
+        try
+        {
+            m_file = new StreamWriter(m_disk.OpenWrite(FilePath, FileMode.Append, FileShare.ReadWrite, 0)) { AutoFlush = true };
+            m_file.WriteLine();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            CloseFile();
+            m_retryAtMs = Environment.TickCount64 + (long)(RetrySeconds * 1000f);
+        }
     }
 
     // Closing flushes once more; on a full disk that fails too, and no exit path may end on it.

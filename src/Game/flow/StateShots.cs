@@ -13,6 +13,10 @@ namespace Game.Flow;
 public sealed class StateShots : Component
 {
     public const string OBJECT_NAME = "StateShots";
+    /// <summary>Moments of a garage visit pictured like states: the garage playing, its first payment, first object built, the exit begun.</summary>
+    public static readonly string[] GARAGE_MOMENTS = { "GaragePlay", "GaragePaid", "GarageBuilt", "GarageExit" };
+    // Garage moments ride in the state list past the main game's states.
+    private const int GARAGE_BASE = 100;
 
     private readonly List<(GameMain.GameState State, int Delay)> m_wanted = new();
     private readonly List<(string Name, int Frame, GameMain.GameState State)> m_pending = new();
@@ -63,10 +67,12 @@ public sealed class StateShots : Component
             int plus = part.IndexOf('+');
             string name = plus < 0 ? part : part[..plus];
             int delay = 0;
-            if (!Enum.TryParse(name, out GameMain.GameState state) || !Enum.IsDefined(state) || state <= GameMain.GameState.none || state >= GameMain.GameState.MAX
+            int moment = Array.IndexOf(GARAGE_MOMENTS, name);
+            GameMain.GameState state = moment >= 0 ? (GameMain.GameState)(GARAGE_BASE + moment) : GameMain.GameState.none;
+            if ((moment < 0 && (!Enum.TryParse(name, out state) || !Enum.IsDefined(state) || state <= GameMain.GameState.none || state >= GameMain.GameState.MAX))
                 || (plus >= 0 && !int.TryParse(part[(plus + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out delay)))
             {
-                error = "cannot read '" + part + "' (a state of the main game, optionally +frames)";
+                error = "cannot read '" + part + "' (a state of the main game or a garage moment, optionally +frames)";
                 return false;
             }
             wanted?.Add((state, delay));
@@ -96,6 +102,7 @@ public sealed class StateShots : Component
                 m_pending.Add((name, m_frame + delay, m_state));
             }
         }
+        WatchGarage();
         for (int i = 0; i < m_pending.Count; i++)
         {
             if (m_pending[i].Frame > m_frame) continue;
@@ -109,6 +116,62 @@ public sealed class StateShots : Component
         if (m_quitFrame < 0 && m_pending.Count == 0 && AllTaken()) m_quitFrame = m_frame + 2;
         // A couple of frames on, so the last picture has been drawn and written.
         if (m_quitFrame >= 0 && m_frame >= m_quitFrame) Application.Quit(0);
+    }
+
+    private Game.Garage.MetaSystem? m_meta;
+    private int m_momentsSeen;
+    private long m_visitPaid = -1;
+    private int m_visitBuilt;
+
+    /// <summary>The moments of a garage visit, each once per visit, read from the save record the garage pays into.</summary>
+    private void WatchGarage()
+    {
+        var meta = Game.Garage.MetaSystem.Instance;
+        if (meta != m_meta)
+        {
+            m_meta = meta;
+            m_momentsSeen = 0;
+            m_visitPaid = -1;
+        }
+        if (meta == null) return;
+        var records = Data.SaveDataManager.InstanceOrNull?.SaveData?.meta_system_object_data;
+        long paid = 0;
+        int built = 0;
+        if (records != null)
+        {
+            for (int i = 0; i < records.Count; i++)
+            {
+                paid += records[i].paid_money;
+                if (records[i].state == Data.SaveData.MetaSystemObjectData.State.Completed) built++;
+            }
+        }
+        if (meta.CurrentState == Game.Garage.MetaSystem.State.Play)
+        {
+            if (m_visitPaid < 0)
+            {
+                m_visitPaid = paid;
+                m_visitBuilt = built;
+                Moment(0);
+            }
+            if (paid > m_visitPaid) Moment(1);
+            if (built > m_visitBuilt) Moment(2);
+        }
+        if (Game.Garage.Systems.ExitProc.IsProcessing) Moment(3);
+    }
+
+    private void Moment(int moment)
+    {
+        if ((m_momentsSeen & (1 << moment)) != 0) return;
+        m_momentsSeen |= 1 << moment;
+        var state = (GameMain.GameState)(GARAGE_BASE + moment);
+        for (int i = 0; i < m_wanted.Count; i++)
+        {
+            if (m_wanted[i].State != state) continue;
+            int delay = m_wanted[i].Delay;
+            string name = "p" + Math.Max(1, m_play).ToString(CultureInfo.InvariantCulture) + "_" + GARAGE_MOMENTS[moment]
+                + (delay > 0 ? "+" + delay.ToString(CultureInfo.InvariantCulture) : "");
+            m_pending.Add((name, m_frame + delay, state));
+        }
     }
 
     private bool AllTaken()

@@ -6,6 +6,7 @@ using Game.Data;
 using Game.Flow;
 using Game.Foundation;
 using Game.Gallery.Cameras;
+using Game.Garage.Systems;
 using Game.Presentation;
 using Game.Services;
 
@@ -63,6 +64,8 @@ public sealed class Collection : Component
     /// <summary>How much of the collection is owned, on the title bar: {0} owned of {1} shown.</summary>
     public Engine.UI.Label? m_SummaryText;
     public string m_SummaryFormat = "{0}/{1}";
+    /// <summary>The way back; Escape goes through it too, so a press during the fade-out starts nothing more.</summary>
+    public ExitUI? m_ExitUI;
 
     private StateManager<int>? m_StateManager;
     private GameInput? m_gameInput;
@@ -208,6 +211,7 @@ public sealed class Collection : Component
             if (input != null) input.IsActive = true;
         }
         RefreshPictures();
+        if (Engine.Input.GetKeyDown(Key.Escape)) m_ExitUI?.OnStartExitAction();
         if (input == null || m_MainCamera == null) return Stay;
         input.InputUpdate();
         var camera = m_MainCamera.Transform;

@@ -86,21 +86,28 @@ public sealed class LoggerTests
     }
 
     [Fact]
-    public void On_a_full_disk_the_file_stops_once_and_closing_it_does_not_throw()
+    public void On_a_full_disk_the_file_stops_with_one_line_goes_on_when_there_is_space_and_closing_it_does_not_throw()
     {
         string folder = Path.Combine(Path.GetTempPath(), "wtr-log-" + Guid.NewGuid().ToString("N"));
         var errors = new StringWriter();
         var disk = new DataDisk { SimulateFull = true };
         try
         {
-            var logger = new Logger(true, new StringWriter(), errors);
+            var logger = new Logger(true, new StringWriter(), errors) { RetrySeconds = 0f };
             logger.OpenFile(folder, disk);
             for (int i = 0; i < 5; i++) logger.Write(LogLevel.Info, "line " + i);
+            // Space again: the file goes on.
+            disk.SimulateFull = false;
+            logger.Write(LogLevel.Info, "after the disk was freed");
+            disk.SimulateFull = true;
+            logger.Write(LogLevel.Info, "full again");
             logger.Dispose();
             logger.Dispose();
 
-            Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("[W] log file stopped: " + DataDisk.FULL_MESSAGE, StringComparison.Ordinal));
-            Assert.Equal(5, logger.Captured.Count);
+            // Once each time the disk fills, not once a line.
+            Assert.Equal(2, errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Count(l => l.StartsWith("[W] log file stopped: " + DataDisk.FULL_MESSAGE, StringComparison.Ordinal)));
+            Assert.Equal(7, logger.Captured.Count);
+            Assert.EndsWith("[I] after the disk was freed", File.ReadAllText(Path.Combine(folder, Logger.FILE_NAME)).Trim());
         }
         finally
         {

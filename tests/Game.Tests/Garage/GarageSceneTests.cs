@@ -29,7 +29,11 @@ public sealed class GarageSceneTests
         g.Steps.Check("the guide points at the cheapest object the purse can finish", () => g.Meta.m_PlayerGuide!.Target == tyres,
             () => g.Meta.m_PlayerGuide!.Target?.ObjectId.ToString() ?? "none");
         int writes = g.Writes;
+        var board = tyres.m_PaymentField!.m_Text!.SceneObject.GetComponentInParent<Engine.UI.Canvas>()!.Transform;
+        float boardScale = board.LossyScale.X;
         g.WalkTo("the tyre stack's field", tyres.PaymentFieldTransform!.Position);
+        g.Steps.Check("the field swells a little under the walker", () => board.LossyScale.X > boardScale && board.LossyScale.X < boardScale * 1.2f,
+            () => board.LossyScale.X / boardScale + " times");
         var director = (StageObjectCompleteDirector)tyres.m_CompleteDirector!;
         g.Steps
             .WaitUntil("paid in full", () => tyres.CurrentState == State.Completed, 400, () => tyres.ObjectData!.PaidMoney + "/300")

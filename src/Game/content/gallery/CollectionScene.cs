@@ -79,6 +79,7 @@ public static class CollectionScene
             collection.m_Scroll.m_KeyStep = GalleryContent.KEY_STEP;
             collection.m_Scroll.m_PageShare = GalleryContent.PAGE_SHARE;
             collection.m_SummaryText = screen.Summary;
+            collection.m_ExitUI = screen.Exit;
             collection.m_SummaryFormat = GalleryContent.TEXT_SUMMARY_FORMAT;
         }
     }

@@ -117,7 +117,7 @@ public static class GalleryBoards
         var root = new SceneObject("Unacquired", parent);
         var tex = GalleryTextures.SilhouetteTexture;
         // The silhouette picture is square; its car fills the middle band.
-        float scale = fit.X * 0.72f / tex.Width;
+        float scale = size.X * 0.66f / tex.Width;
         var shadow = Sprite(root.Transform, "Silhouette", tex, 1f, new Vector3(0f, size.Y * 0.06f, GalleryContent.Z_PICTURE));
         shadow.Transform.LocalScale = new Vector3(scale, scale, 1f);
         shadow.Color = GalleryContent.SILHOUETTE;

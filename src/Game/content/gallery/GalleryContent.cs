@@ -41,14 +41,15 @@ public static class GalleryContent
 
     // Paint slots: three in the first row, two in the second; the first board's one slot is larger.
     public static readonly Vector2 SLOT_SIZE = new(2.9f, 2.05f);
-    public static readonly Vector2 SLOT_PICTURE_FIT = new(2.7f, 1.75f);
+    // Pictures have room round the car: they are fitted a little larger than their frame.
+    public static readonly Vector2 SLOT_PICTURE_FIT = new(3.3f, 2.1f);
     public static readonly Vector3[] SLOT_POSITIONS =
     {
         new(-3.05f, 0.6f, 0f), new(0f, 0.6f, 0f), new(3.05f, 0.6f, 0f),
         new(-1.525f, -1.65f, 0f), new(1.525f, -1.65f, 0f),
     };
     public static readonly Vector2 ONLY_SLOT_SIZE = new(4.6f, 2.75f);
-    public static readonly Vector2 ONLY_SLOT_PICTURE_FIT = new(4.3f, 2.4f);
+    public static readonly Vector2 ONLY_SLOT_PICTURE_FIT = new(5.0f, 3.1f);
     public static readonly Vector3 ONLY_SLOT_POSITION = new(0f, -0.55f, 0f);
 
     // Depths toward the camera (negative is nearer), so see-through layers sort front to back.
@@ -66,7 +67,7 @@ public static class GalleryContent
     public const float PATTERN_SPOT_LIGHT_POS_Y_OFFSET = 0.8f;
     public const bool PATTERN_IS_START_SINGLE = true;
     public const bool PATTERN_IS_SPOT_LIGHT_LEFT = false;
-    public static readonly Vector2 PATTERN_PICTURE_FIT = new(4.3f, 2.7f);
+    public static readonly Vector2 PATTERN_PICTURE_FIT = new(5.2f, 3.25f);
     /// <summary>The lights lean down this far (degrees); their turn toward the middle is the block's.</summary>
     public const float SPOT_LIGHT_PITCH = 24f;
     public const float SPOT_BEAM_LENGTH = 6.4f;

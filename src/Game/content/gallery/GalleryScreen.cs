@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Garage.Systems;
 using Game.UI.Kit;
 
 namespace Game.Content.Gallery;
@@ -11,7 +12,7 @@ public static class GalleryScreen
     public const int SORT_ORDER = 10;
     public const float BAR_HEIGHT = 230f;
 
-    public readonly record struct Parts(Canvas Canvas, Button Back, Label Summary);
+    public readonly record struct Parts(Canvas Canvas, ExitUI Exit, Label Summary);
 
     public static Parts Build()
     {
@@ -36,6 +37,12 @@ public static class GalleryScreen
 
         var back = UiKit.Button(bar.Transform, "BackButton", new Vector2(0f, 0.5f), new Vector2(220f, 130f), new Vector2(36f, 4f),
             GalleryContent.TEXT_BACK, UiButtonStyle.Teal, null, 48f, new Vector2(0f, 0.5f));
-        return new Parts(canvas, back, summary);
+        using (Runtime.Current.Build())
+        {
+            // The one way back from a side scene: the same exit as the garage's button.
+            var exit = back.SceneObject.AddComponent<ExitUI>();
+            exit.m_ExitButton = back;
+            return new Parts(canvas, exit, summary);
+        }
     }
 }

@@ -52,7 +52,7 @@ public static class GalleryShowroom
         var display = root.AddComponent<CarDisplay>();
         var fit = GalleryContent.PATTERN_PICTURE_FIT;
         var plinthTexture = GalleryTextures.PlinthTexture;
-        var plinth = GalleryBoards.Sprite(root.Transform, "Plinth", plinthTexture, plinthTexture.Width / (fit.X * 0.95f), new Vector3(0f, -fit.Y * 0.36f, 0.1f));
+        var plinth = GalleryBoards.Sprite(root.Transform, "Plinth", plinthTexture, plinthTexture.Width / (fit.X * 0.74f), new Vector3(0f, -fit.Y * 0.26f, 0.1f));
         plinth.Color = GalleryContent.PLINTH;
         var picture = GalleryBoards.Sprite(root.Transform, "Picture", null, 1f, Vector3.Zero);
         display.m_CarSpriteRenderer = picture;

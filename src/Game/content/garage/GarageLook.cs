@@ -7,9 +7,13 @@ public static class GarageLook
 {
     public static readonly Color GROUND = Color.FromHex("#6CC24A");
     public static readonly Color GROUND_DARK = Color.FromHex("#5CB23E");
-    public static readonly Color WALKWAY = Color.FromHex("#D9D3C3");
-    public static readonly Color WALKWAY_EDGE = Color.FromHex("#BDB6A4");
-    public static readonly Color PLOT = Color.FromHex("#C7C2B6");
+    public static readonly Color WALKWAY = Color.FromHex("#E4DDCB");
+    public static readonly Color WALKWAY_EDGE = Color.FromHex("#D2CAB5");
+    public static readonly Color LAMP_POST = Color.FromHex("#3A3F47");
+    public static readonly Color LAMP = Color.FromHex("#FFE7A3");
+    public static readonly Color FLOWER_A = Color.FromHex("#FF6FA3");
+    public static readonly Color FLOWER_B = Color.FromHex("#FFD21F");
+    public static readonly Color PLOT = Color.FromHex("#D9C49A");
     public static readonly Color ASPHALT = Color.FromHex("#4A5059");
     public static readonly Color ASPHALT_LIGHT = Color.FromHex("#59606A");
     public static readonly Color LINE = Color.FromHex("#F6F3EA");
@@ -43,7 +47,7 @@ public static class GarageLook
     public static readonly Color PALM = Color.FromHex("#3FB36B");
     public static readonly Color PALM_DARK = Color.FromHex("#2E9C5A");
     public static readonly Color WOOD = Color.FromHex("#C98B4E");
-    public static readonly Color CONCRETE = Color.FromHex("#B8B3A7");
+    public static readonly Color CONCRETE = Color.FromHex("#C4AC7E");
     public static readonly Color STRIPE_DARK = Color.FromHex("#2B2E33");
 
     // The walker: a friendly mechanic in overalls and a cap.

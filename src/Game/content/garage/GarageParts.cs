@@ -56,7 +56,9 @@ public static class GarageParts
         var root = new SceneObject("PaymentField", parent);
         root.Transform.LocalPosition = position;
         root.Layer = (int)Game.Foundation.GameDefine.Layer.Metasystem_Field;
-        var board = FloorBoard(root.Transform, "Board", size, Vector3.Zero);
+        // The board swells from a holder of scale 1 (the board itself is scaled to canvas units).
+        var swell = new SceneObject("Swell", root.Transform);
+        var board = FloorBoard(swell.Transform, "Board", size, Vector3.Zero);
         var frame = UiKit.Fill("Frame", board.Transform);
         var frameImage = UiKit.Paint(frame, Color.White, 34f);
         var inside = UiKit.Fill("Inside", board.Transform, new Vector4(14f, 14f, 14f, 14f));
@@ -87,7 +89,7 @@ public static class GarageParts
             var gauge = root.AddComponent<GaugeFrame>();
             gauge.m_Frame = frameImage;
             gauge.m_Fill = fillImage;
-            var scaler = board.SceneObject.AddComponent<Scaler>();
+            var scaler = swell.AddComponent<Scaler>();
             var field = root.AddComponent<PaymentField>();
             field.m_FieldParam = GarageContent.FieldFeel();
             field.m_PaymentFieldParam = GarageContent.PaymentParam();

@@ -109,6 +109,24 @@ public static class MetaSystemScene
             b.AddBox(new Vector3(s * (half + 0.15f), 0.1f, (from + to) * 0.5f), new Vector3(0.3f, 0.2f, to - from), GarageLook.KERB);
         b.AddBox(new Vector3(0f, 0.4f, to), new Vector3(half * 2f + 0.6f, 0.8f, 0.5f), GarageLook.HEDGE);
         b.AddBox(new Vector3(0f, 0.4f, from), new Vector3(half * 2f + 0.6f, 0.8f, 0.5f), GarageLook.HEDGE);
+        // Lamps along both kerbs between the plots, with a flower tub at every other one.
+        for (float z = 1f; z < to - 2f; z += 12f)
+        {
+            for (int s = -1; s <= 1; s += 2)
+            {
+                float x = s * (half + 0.35f);
+                b.AddCylinder(new Vector3(x, 0.1f, z), 0.22f, 0.2f, 8, GarageLook.STEEL_DARK);
+                b.AddCylinder(new Vector3(x, 1.6f, z), 0.07f, 3.2f, 6, GarageLook.LAMP_POST);
+                b.AddBox(new Vector3(x - s * 0.3f, 3.2f, z), new Vector3(0.7f, 0.1f, 0.14f), GarageLook.LAMP_POST);
+                b.AddBox(new Vector3(x - s * 0.6f, 3.05f, z), new Vector3(0.34f, 0.22f, 0.3f), GarageLook.LAMP);
+                var tub = new Vector3(s * (half + 0.55f), 0f, z + 6f);
+                b.AddBox(tub + new Vector3(0f, 0.25f, 0f), new Vector3(0.7f, 0.5f, 1.4f), GarageLook.WOOD);
+                b.AddSphere(tub + new Vector3(0f, 0.7f, -0.3f), 0.36f, 7, 4, GarageLook.HEDGE_LIGHT);
+                b.AddSphere(tub + new Vector3(0f, 0.7f, 0.32f), 0.34f, 7, 4, GarageLook.HEDGE);
+                b.AddBox(tub + new Vector3(0.05f, 1.02f, -0.25f), new Vector3(0.14f, 0.14f, 0.14f), (((int)z / 12) & 1) == 0 ? GarageLook.FLOWER_A : GarageLook.FLOWER_B);
+                b.AddBox(tub + new Vector3(-0.08f, 0.98f, 0.35f), new Vector3(0.14f, 0.14f, 0.14f), GarageLook.FLOWER_A);
+            }
+        }
         ModelKit.Place(parent, "Kerbs", b.ToMesh("garage kerbs"), lit, Vector3.Zero);
         Wall(parent, new Vector3(-half - 0.5f, 1f, (from + to) * 0.5f), new Vector3(1f, 2f, to - from + 2f));
         Wall(parent, new Vector3(half + 0.5f, 1f, (from + to) * 0.5f), new Vector3(1f, 2f, to - from + 2f));

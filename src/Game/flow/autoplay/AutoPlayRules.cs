@@ -7,8 +7,10 @@ namespace Game.Flow.AutoPlay;
 /// 3. the extra fuel: take it ("FILL UP"), or "NO THANKS" when it cannot be taken;
 /// 4. the sale roulette: claim the multiplier once ("CLAIM ×n"); when that paid nothing, "No thanks";
 /// 5. the result: "KEEP" while a lot is free, otherwise "SELL" (a lot is never bought);
-/// 6. the title: buy each upgrade while it is offered for money (not for an ad, "Get"), then "GARAGE" on a first
-///    visit or when the money shown can finish a field seen there, else tap to play.
+/// 6. the title: buy each upgrade while it is offered for money (not for an ad, "Get"); after keeping a car the
+///    result called new ("NEW CAR!"), visit the gallery ("CARS"); else "GARAGE" on a first visit or when the money
+///    shown can finish a field seen there, else tap to play;
+/// 7. the gallery ("COLLECTION" with "BACK"): flick the boards up until they stop moving, then "BACK".
 /// Everything else is driving (the player model picks the line) or, in the garage, walking (<see cref="GaragePlayer"/>).
 /// </summary>
 public static class AutoPlayRules
@@ -29,6 +31,12 @@ public static class AutoPlayRules
     public static readonly Caption KEEP = new("KEEP");
     public static readonly Caption SELL = new("SELL");
     public static readonly Caption TAP_TO_PLAY = new("TAP TO PLAY");
+    public static readonly Caption NEW_CAR = new("NEW CAR!");
+    public static readonly Caption GALLERY = new("CARS");
+    public static readonly Caption GALLERY_TITLE = new("COLLECTION");
+    public static readonly Caption BACK = new("BACK");
+    /// <summary>Flicks at most in one gallery visit before leaving whatever the view does.</summary>
+    public const int GALLERY_MAX_FLICKS = 60;
     public static readonly Caption GARAGE = new("GARAGE");
     public static readonly Caption[] UPGRADES = { new("CAR VALUE"), new("RESALE") };
     /// <summary>On an upgrade: paid by an ad, or nothing left to buy.</summary>

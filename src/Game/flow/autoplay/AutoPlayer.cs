@@ -25,6 +25,9 @@ public sealed class AutoPlayer : Component, IInputFeeder
     /// <summary>The line is chosen anew this often (frames), about a player's reaction time; the drag follows it every frame.</summary>
     private const int CHOOSE_EVERY = 4;
     private const float DRIVING_SPEED = 0.02f;
+    /// <summary>A flick's length in frames, and the frames watched after it for the glide to settle.</summary>
+    private const int GALLERY_FLICK_FRAMES = 6;
+    private const int GALLERY_GLIDE_FRAMES = 70;
 
     private readonly ScreenReader m_screen = new();
     private readonly RoadReader m_road = new();
@@ -45,6 +48,12 @@ public sealed class AutoPlayer : Component, IInputFeeder
     private long m_screenSeenSince = -1;
     private float m_target = float.NaN;
     private bool m_answering;
+    private bool m_galleryDue;
+    private int m_galleryFlicks;
+    private int m_galleryStill;
+    private float m_galleryWords = float.NaN;
+    private int m_dragFrames;
+    private float m_dragStep;
 
     public IPlayerModel Model => m_model;
 
@@ -56,6 +65,10 @@ public sealed class AutoPlayer : Component, IInputFeeder
 
     /// <summary>Taps and key presses made so far (tests and the log).</summary>
     public int Taps { get; private set; }
+
+    /// <summary>Gallery visits begun and left so far.</summary>
+    public int GalleryVisits { get; private set; }
+    public int GalleryExits { get; private set; }
 
     /// <summary>Starts a self-playing player that outlives scene loads and feeds the runtime's input.</summary>
     public static AutoPlayer Create(IPlayerModel? model = null)
@@ -108,6 +121,14 @@ public sealed class AutoPlayer : Component, IInputFeeder
         {
             m_releaseNext = false;
             m_held = false;
+            return;
+        }
+        if (m_dragFrames > 0)
+        {
+            // A flick in progress: the finger keeps moving up, then lifts.
+            m_dragFrames--;
+            m_pointer = new Vector2(m_pointer.X, m_pointer.Y + m_dragStep);
+            if (m_dragFrames == 0) m_releaseNext = true;
             return;
         }
         if (m_wait > 0)
@@ -164,9 +185,15 @@ public sealed class AutoPlayer : Component, IInputFeeder
             return Tap(at);
         }
         if (m_screen.FindTappable(AutoPlayRules.NO_THANKS, out at, out _)) return Settled() && Tap(at);
-        if (m_screen.FindTappable(AutoPlayRules.KEEP, out at, out _)) return Settled() && Tap(at);
+        if (m_screen.FindTappable(AutoPlayRules.KEEP, out at, out _))
+        {
+            if (!Settled()) return true;
+            if (m_screen.IsShown(AutoPlayRules.NEW_CAR)) m_galleryDue = true;
+            return Tap(at);
+        }
         if (m_screen.FindTappable(AutoPlayRules.SELL, out at, out _)) return Settled() && Tap(at);
         if (m_screen.IsShown(AutoPlayRules.TAP_TO_PLAY)) return AnswerTitle();
+        if (m_screen.IsShown(AutoPlayRules.GALLERY_TITLE) && m_screen.FindTappable(AutoPlayRules.BACK, out at, out _)) return AnswerGallery(at);
         m_screenSeenSince = -1;
         return false;
     }
@@ -194,6 +221,15 @@ public sealed class AutoPlayer : Component, IInputFeeder
                 return Tap(at);
             }
         }
+        if (m_galleryDue && m_screen.FindTappable(AutoPlayRules.GALLERY, out var gallery, out _))
+        {
+            m_galleryDue = false;
+            m_galleryFlicks = 0;
+            m_galleryStill = 0;
+            m_galleryWords = float.NaN;
+            GalleryVisits++;
+            return Tap(gallery);
+        }
         if (m_screen.FindTappable(AutoPlayRules.GARAGE, out var garageAt, out _)
             && m_garage.WantsToEnter(GaragePlayer.ReadMoney(GameMain.Instance?.MoneyUI?.m_HaveMoneyText?.Text)))
             return Tap(garageAt);
@@ -220,6 +256,33 @@ public sealed class AutoPlayer : Component, IInputFeeder
         m_wait = AFTER_TAP_FRAMES;
         m_screenSeenSince = -1;
         Taps++;
+        return true;
+    }
+
+    /// <summary>
+    /// In the gallery: flick the boards up, look where the words on them stand once the glide has settled, and
+    /// leave when two flicks in a row moved nothing (the end), or after enough flicks.
+    /// </summary>
+    private bool AnswerGallery(Vector2 back)
+    {
+        if (!Settled()) return true;
+        float words = m_screen.WorldWordsOnScreen();
+        if (!float.IsNaN(m_galleryWords) && MathF.Abs(words - m_galleryWords) < 0.5f) m_galleryStill++;
+        else m_galleryStill = 0;
+        m_galleryWords = words;
+        if (m_galleryStill >= 2 || m_galleryFlicks >= AutoPlayRules.GALLERY_MAX_FLICKS)
+        {
+            GalleryExits++;
+            return Tap(back);
+        }
+        m_galleryFlicks++;
+        // From the lower screen up toward the title bar, quick enough to glide.
+        m_pointer = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.25f);
+        m_held = true;
+        m_dragFrames = GALLERY_FLICK_FRAMES;
+        m_dragStep = Screen.Height * 0.45f / GALLERY_FLICK_FRAMES;
+        m_wait = 0;
+        m_screenSeenSince = m_frame - SETTLE_FRAMES + GALLERY_GLIDE_FRAMES;
         return true;
     }
 

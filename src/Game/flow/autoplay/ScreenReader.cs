@@ -77,6 +77,34 @@ public sealed class ScreenReader
         return handler != null && !HasSelectable(handler);
     }
 
+    /// <summary>
+    /// Where the words standing in the world (boards, signs) appear on screen, as one figure that changes whenever
+    /// the view moves over them; NaN when none is in view.
+    /// </summary>
+    public float WorldWordsOnScreen()
+    {
+        var camera = Engine.Rendering.Camera.Main;
+        if (camera == null) return float.NaN;
+        var canvases = Runtime.Current.Render.Canvases;
+        float sum = 0f;
+        int seen = 0;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (canvas.RenderMode != CanvasRenderMode.WorldSpace || !canvas.IsActiveAndEnabled) continue;
+            var elements = canvas.Elements;
+            for (int i = 0; i < elements.Count; i++)
+            {
+                if (elements[i].Graphic is not Label label || !IsReadable(label)) continue;
+                var p = camera.WorldToScreenPoint(label.Transform.Position);
+                if (p.Z <= 0f || p.Y < 0f || p.Y > Screen.Height) continue;
+                sum += p.Y;
+                seen++;
+            }
+        }
+        return seen == 0 ? float.NaN : sum + seen * 100000f;
+    }
+
     private static bool IsReadable(Label label)
         => !label.IsDestroyed && label.IsActiveAndEnabled && label.DrawColor.A >= READABLE_ALPHA && label.Text.Length > 0;
 
