@@ -48,11 +48,16 @@ internal sealed unsafe class GpuTexture
         };
         Raylib.SetTextureFilter(m_texture, filter);
         Raylib.SetTextureWrap(m_texture, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        TextureMemory.Add(m_texture);
     }
 
     public void Unload()
     {
-        if (m_texture.Id != 0) Raylib.UnloadTexture(m_texture);
+        if (m_texture.Id != 0)
+        {
+            TextureMemory.Remove(m_texture);
+            Raylib.UnloadTexture(m_texture);
+        }
         m_texture = default;
     }
 }
