@@ -468,6 +468,41 @@ public static class CourseModels
         return b.ToMesh("pine");
     }
 
+    /// <summary>A pine in winter: darker tiers, each under a cap of snow.</summary>
+    public static Mesh SnowPine(float height, bool light)
+    {
+        var b = new MeshBuilder();
+        var green = (light ? CourseLook.PINE_LIGHT : CourseLook.PINE) * 0.78f;
+        b.AddCylinder(new Vector3(0f, height * 0.12f, 0f), 0.16f, height * 0.24f, 6, CourseLook.TRUNK);
+        for (int k = 0; k < 3; k++)
+        {
+            float w = height * (0.55f - k * 0.13f);
+            float y = height * (0.28f + k * 0.22f);
+            b.AddTaperedBox(new Vector3(0f, y, 0f), new Vector3(w, height * 0.3f, w), new Vector2(w * 0.18f, w * 0.18f), 0f, green);
+            // The snow: the upper part of the tier again, a touch larger so it sits on it.
+            float cw = w * 0.62f;
+            b.AddTaperedBox(new Vector3(0f, y + height * 0.07f, 0f), new Vector3(cw, height * 0.17f, cw), new Vector2(w * 0.2f, w * 0.2f), 0f,
+                k % 2 == 0 ? CourseLook.SNOW : CourseLook.SNOW_SHADE);
+        }
+        return b.ToMesh("snow pine");
+    }
+
+    public static Mesh SnowRock(float size, int seed)
+    {
+        var b = new MeshBuilder();
+        var random = new Random(seed);
+        for (int i = 0; i < 3; i++)
+        {
+            float s = size * (1f - i * 0.25f);
+            var c = new Vector3(((float)random.NextDouble() - 0.5f) * size, s * 0.3f, ((float)random.NextDouble() - 0.5f) * size);
+            b.Transform = Matrix4x4.CreateRotationY((float)random.NextDouble() * 3f);
+            b.AddTaperedBox(c, new Vector3(s, s * 0.6f, s * 0.8f), new Vector2(s * 0.6f, s * 0.45f), 0f, i == 0 ? CourseLook.ROCK : CourseLook.ROCK_DARK);
+            b.AddTaperedBox(c + new Vector3(0f, s * 0.26f, 0f), new Vector3(s * 0.62f, s * 0.12f, s * 0.5f), new Vector2(s * 0.5f, s * 0.38f), 0f, CourseLook.SNOW);
+        }
+        b.Transform = Matrix4x4.Identity;
+        return b.ToMesh("snow rock");
+    }
+
     public static Mesh RoundTree(float height, bool light)
     {
         var b = new MeshBuilder();

@@ -36,7 +36,8 @@ public static class ResultContent
     public const float RESULT_CARD_Y = 240f;
     public static readonly Vector2 RESULT_BUTTON_SIZE = new(400f, 200f);
     public const float RESULT_BUTTON_GAP = 40f;
-    public const float SELL_MESSAGE_SIZE = 74f;
+    public const float SELL_MESSAGE_SIZE = 66f;
+    public const float CAR_NAME_SIZE = 76f;
 
     // Sale roulette.
     public const string TEXT_NO_THANKS = "No thanks";

@@ -36,7 +36,11 @@ public static class ResultScreens
         var size = ResultContent.RESULT_CARD_SIZE;
         var card = Card(safe.Transform, "Card", size, new Vector2(0.5f, 0f), new Vector2(0f, ResultContent.RESULT_CARD_Y), new Vector2(0.5f, 0f));
 
-        var message = UiKit.Box("SellMessage", card.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 80f, 230f), new Vector2(0f, -40f), new Vector2(0.5f, 1f));
+        // The car's name and price head the card; the sale message follows.
+        var name = UiKit.Box("CarName", card.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 96f), new Vector2(0f, -26f), new Vector2(0.5f, 1f));
+        var nameText = UiKit.Text(name, "", ResultContent.CAR_NAME_SIZE, UiPalette.INK);
+        nameText.Wrap = false;
+        var message = UiKit.Box("SellMessage", card.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 80f, 190f), new Vector2(0f, -118f), new Vector2(0.5f, 1f));
         var messageGroup = message.SceneObject.AddComponent<PanelGroup>();
         var messageText = UiKit.Text(message, BonusResultUI.GetSellMessage(0), ResultContent.SELL_MESSAGE_SIZE, UiPalette.INK);
         messageText.LineSpacing = 1.1f;
@@ -71,6 +75,8 @@ public static class ResultScreens
             ui.m_SellButton = sell;
             ui.m_SellMassageCanvasGroup = messageGroup;
             ui.m_SellMessageText = messageText;
+            ui.m_CarNameText = nameText;
+            ui.m_CarNames = CarNames();
             ui.m_KeepButton = keep;
             ui.m_BuyAreaButton = buy;
             ui.m_BuyAreaText = buyText;
@@ -82,6 +88,14 @@ public static class ResultScreens
             group.BlocksRaycasts = false;
             return ui;
         }
+    }
+
+    /// <summary>Every model's name as the player knows it, by model number.</summary>
+    private static string[] CarNames()
+    {
+        var names = new string[(int)Game.Foundation.ModelType.Max];
+        for (int i = 0; i < names.Length; i++) names[i] = Game.Content.Car.CarPresets.DisplayName((Game.Foundation.ModelType)i);
+        return names;
     }
 
     /// <summary>Under the caption: the lot's price with a note (paid with money) or the video badge (paid by an ad).</summary>
