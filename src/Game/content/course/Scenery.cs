@@ -37,7 +37,7 @@ public static class Scenery
     /// <summary>The trees and rocks under a holder of their own (a stage's dressing shows or hides it).</summary>
     public static SceneObject Build(Transform parent, float roadWidth, float from, float to, bool winter = false)
     {
-        var holder = new SceneObject(winter ? "WinterScenery" : "Scenery", parent);
+        var holder = new SceneObject(winter ? "WinterScenery" : "SummerScenery", parent);
         var random = new Random(LAYOUT_SEED);
         var meshes = winter ? s_winterMeshes.Value : s_meshes.Value;
         parent = holder.Transform;

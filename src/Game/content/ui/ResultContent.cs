@@ -32,7 +32,7 @@ public static class ResultContent
     public const string TEXT_OWNED = "ALREADY OWNED";
     public const string TEXT_FULL = "GARAGE FULL!";
     public const string TEXT_FULL_HINT = "Every parking lot is taken";
-    public static readonly Vector2 RESULT_CARD_SIZE = new(960f, 560f);
+    public static readonly Vector2 RESULT_CARD_SIZE = new(960f, 620f);
     public const float RESULT_CARD_Y = 240f;
     public static readonly Vector2 RESULT_BUTTON_SIZE = new(400f, 200f);
     public const float RESULT_BUTTON_GAP = 40f;

@@ -37,10 +37,10 @@ public static class ResultScreens
         var card = Card(safe.Transform, "Card", size, new Vector2(0.5f, 0f), new Vector2(0f, ResultContent.RESULT_CARD_Y), new Vector2(0.5f, 0f));
 
         // The car's name and price head the card; the sale message follows.
-        var name = UiKit.Box("CarName", card.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 96f), new Vector2(0f, -26f), new Vector2(0.5f, 1f));
+        var name = UiKit.Box("CarName", card.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 96f), new Vector2(0f, -80f), new Vector2(0.5f, 1f));
         var nameText = UiKit.Text(name, "", ResultContent.CAR_NAME_SIZE, UiPalette.INK);
         nameText.Wrap = false;
-        var message = UiKit.Box("SellMessage", card.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 80f, 190f), new Vector2(0f, -118f), new Vector2(0.5f, 1f));
+        var message = UiKit.Box("SellMessage", card.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 80f, 190f), new Vector2(0f, -178f), new Vector2(0.5f, 1f));
         var messageGroup = message.SceneObject.AddComponent<PanelGroup>();
         var messageText = UiKit.Text(message, BonusResultUI.GetSellMessage(0), ResultContent.SELL_MESSAGE_SIZE, UiPalette.INK);
         messageText.LineSpacing = 1.1f;
@@ -59,11 +59,13 @@ public static class ResultScreens
             ResultContent.TEXT_BUY_AREA, UiButtonStyle.Primary, null, 62f);
         var (buyText, buyAd) = BuyAreaDetails(buy);
 
-        // The marks sit over the card.
+        // The new and owned marks straddle the card's top edge, under the car standing above it; the full messages
+        // stand over the card.
         float markY = ResultContent.RESULT_CARD_Y + size.Y + 60f;
-        var newCar = Ribbon(safe.Transform, "NewCarImage", ResultContent.TEXT_NEW_CAR, new Vector2(600f, 150f), markY, UiPalette.NEW_MARK, UiPalette.NEW_MARK_LIP, 92f);
+        float edgeY = ResultContent.RESULT_CARD_Y + size.Y - 70f;
+        var newCar = Ribbon(safe.Transform, "NewCarImage", ResultContent.TEXT_NEW_CAR, new Vector2(600f, 140f), edgeY, UiPalette.NEW_MARK, UiPalette.NEW_MARK_LIP, 88f);
         newCar.AddComponent<UiPulse>().m_Amount = 0.04f;
-        var owned = Ribbon(safe.Transform, "OwnedCarImage", ResultContent.TEXT_OWNED, new Vector2(640f, 130f), markY, UiPalette.INK_SOFT, UiPalette.INK, 64f);
+        var owned = Ribbon(safe.Transform, "OwnedCarImage", ResultContent.TEXT_OWNED, new Vector2(640f, 130f), edgeY, UiPalette.INK_SOFT, UiPalette.INK, 64f);
         var full = Ribbon(safe.Transform, "FullMessage", ResultContent.TEXT_FULL, new Vector2(660f, 150f), markY + 60f, UiPalette.RED, UiPalette.RED_LIP, 88f);
         var hint = UiKit.Headline(safe.Transform, "FullHint", ResultContent.TEXT_FULL_HINT, 50f);
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 80f), new Vector2(0f, markY - 25f), new Vector2(0.5f, 0f));
