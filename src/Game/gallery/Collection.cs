@@ -242,6 +242,8 @@ public sealed class Collection : Component
             Held = input.IsTap,
             Wheel = Engine.Input.ScrollDelta,
         };
+        // The arrows scroll here; no button focus may take them.
+        Engine.Input.ClaimArrows();
         if (Engine.Input.GetKeyDown(Key.Up)) request.Steps++;
         if (Engine.Input.GetKeyDown(Key.Down)) request.Steps--;
         if (Engine.Input.GetKeyDown(Key.PageUp)) request.Pages++;
