@@ -26,10 +26,17 @@ public sealed class AfterTheRunTests
           {"car_id": 2, "spray_id": -1, "price": 90, "parking_object_id": 1, "pattern_id": 0, "isDirt": false}]}
         """;
 
+    // Past the tutorial (which hands over to the garage), one lot with room.
+    private const string ROOM_IN_GARAGE = """
+        {"stage_progress": 4, "isTutorialEnd": true, "have_money": 0, "meta_system_select_parking_object_id": 1,
+         "meta_system_object_data": [{"object_id": 1, "state": 1, "paid_money": 0, "parking_capacity": 3}],
+         "collection_data": []}
+        """;
+
     [Theory]
-    [InlineData("keep", null, "ok")]
-    [InlineData("sell, roulette claimed", FULL_GARAGE, "ok")]
-    [InlineData("sell, no roulette video", FULL_GARAGE, "unavailable")]
+    [InlineData("room in the garage", ROOM_IN_GARAGE, "ok")]
+    [InlineData("one lot full, videos on", FULL_GARAGE, "ok")]
+    [InlineData("one lot full, no videos", FULL_GARAGE, "unavailable")]
     public void From_the_stop_to_the_next_title_nothing_holds_still_for_long(string choice, string? save, string ads)
     {
         using var rig = new TestRig(seed: 4);
