@@ -12,6 +12,7 @@ namespace Game.Tests.Flow;
 /// The moments after the run, self-played headless per choice: from the car's stop on the bonus road to the next
 /// level's title, the longest stretch in which nothing on screen moves (camera, car, fade, money, an ad) stays short.
 /// </summary>
+[Collection(Game.Tests.Services.PublisherStatics.NAME)]
 public sealed class AfterTheRunTests
 {
     private const float MAX_STILL_SECONDS = 2f;
@@ -38,6 +39,22 @@ public sealed class AfterTheRunTests
     [InlineData("one lot full, videos on", FULL_GARAGE, "ok")]
     [InlineData("one lot full, no videos", FULL_GARAGE, "unavailable")]
     public void From_the_stop_to_the_next_title_nothing_holds_still_for_long(string choice, string? save, string ads)
+    {
+        // The ad simulator's mode and seed are process-wide: set for this play, put back after it.
+        var mode = AdSimulatorSettings.Mode;
+        int adSeed = AdSimulatorSettings.Seed;
+        try
+        {
+            Play(choice, save, ads);
+        }
+        finally
+        {
+            AdSimulatorSettings.Mode = mode;
+            AdSimulatorSettings.Seed = adSeed;
+        }
+    }
+
+    private static void Play(string choice, string? save, string ads)
     {
         using var rig = new TestRig(seed: 4);
         var steps = new Steps(rig);
