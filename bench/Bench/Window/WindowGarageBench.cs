@@ -48,6 +48,8 @@ public sealed class WindowGarageBench : IBench
             });
             GameRegistry.RegisterAll(runtime);
             runtime.MakeCurrent();
+            // The scene starts before the window opens: its picture requests wait for the window's backend.
+            runtime.Render.CanRenderTextures = true;
             GameRegistry.Start(runtime, MetaSystem.SCENE_NAME);
             for (int i = 0; i < 600 && MetaSystem.Instance?.CurrentState != MetaSystem.State.Play; i++) runtime.Frame(1f / 60f);
             var meta = MetaSystem.Instance;
@@ -65,7 +67,21 @@ public sealed class WindowGarageBench : IBench
                 ScreenshotEvery = shots == null ? 0 : frames + WARMUP, ScreenshotDirectory = shots, Title = "window-garage",
                 FixedFrameTime = 1f / 60f,
             });
-            host.AfterFrame = (_, _) => times.Mark();
+            // The offer's car pictures are drawn in the first frames: the worst frame that drew any, and their time.
+            double worst = 0, pictureMs = 0;
+            int pictures = 0;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            host.AfterFrame = (_, _) =>
+            {
+                times.Mark();
+                double ms = clock.Elapsed.TotalMilliseconds;
+                clock.Restart();
+                var scene = host.Scene;
+                if (scene == null || scene.PicturesLastFrame == 0) return;
+                pictures += scene.PicturesLastFrame;
+                pictureMs += scene.PictureMsLastFrame;
+                worst = Math.Max(worst, ms);
+            };
             int code = host.Run();
             if (code != 0)
             {
@@ -84,6 +100,7 @@ public sealed class WindowGarageBench : IBench
             string what = cars ? "garage, every lot full" : "garage, no stored cars";
             Console.WriteLine($"{what}: {shown} stored cars, {visible} in view at z {z}; renderers {runtime.Render.Renderers.Count}, draw calls last frame {host.Scene?.DrawCallsLastFrame}, culled {host.Scene?.CulledLastFrame}");
             times.Print(what);
+            if (pictures > 0) Console.WriteLine($"{what}: {pictures} car pictures drawn, {pictureMs / pictures:0.00} ms each, worst frame drawing them {worst:0.0} ms");
             return (times.Summary().Mean, visible);
         }
         finally

@@ -101,7 +101,9 @@ public static class GarageParking
         UiKit.Paint(shade, L.FIELD_BACK with { A = 0.35f }, 24f);
         var mark = UiKit.Headline(board.Transform, "Mark", "P", 84f);
         mark.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X * GarageParts.BOARD_UNITS - 40f, 110f), new Vector2(0f, -22f), new Vector2(0.5f, 1f));
+        // "SELECTED" is the longest word: one line, sized to fit the board.
         var text = UiKit.Headline(board.Transform, "Text", ParkingSelectField.SELECT_TEXT, 64f);
+        text.Wrap = false;
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(size.X * GarageParts.BOARD_UNITS - 40f, 96f), new Vector2(0f, 30f), new Vector2(0.5f, 0f));
 
         using (Runtime.Current.Build())
@@ -119,6 +121,8 @@ public static class GarageParking
             field.m_SelectColor = SELECT;
             field.m_SelectedColor = SELECTED;
             field.m_FullColor = FULL;
+            field.m_TextMaxFontSize = 64f;
+            field.m_TextWidth = size.X * GarageParts.BOARD_UNITS - 44f;
             root.SetActive(false);
             return field;
         }

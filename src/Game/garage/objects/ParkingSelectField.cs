@@ -27,11 +27,15 @@ public sealed class ParkingSelectField : Component
     public Color m_SelectColor = Color.White;
     public Color m_SelectedColor = Color.White;
     public Color m_FullColor = Color.White;
+    /// <summary>The label's largest letters and the width its word must fit in (canvas units; 0: as authored).</summary>
+    public float m_TextMaxFontSize;
+    public float m_TextWidth;
 
     private bool m_IsEnabled;
     private float m_ElapsedTime;
     private Material? m_Material;
     private IParkingSelector? m_ParkingSelector;
+    private Canvas? m_Canvas;
 
     public bool IsInitialized { get; private set; }
     public bool IsSelected { get; private set; }
@@ -56,10 +60,25 @@ public sealed class ParkingSelectField : Component
     public void UpdateText()
     {
         string text = IsLocked ? FULL_TEXT : IsSelected ? SELECTED_TEXT : SELECT_TEXT;
-        if (m_Text != null && m_Text.Text != text) m_Text.Text = text;
+        if (m_Text != null && m_Text.Text != text)
+        {
+            m_Text.Text = text;
+            FitText(m_Text);
+        }
         var color = IsLocked ? m_FullColor : IsSelected ? m_SelectedColor : m_SelectColor;
         if (m_Frame != null) m_Frame.Color = color;
         if (m_SelectFrame != null) m_SelectFrame.Color = color;
+    }
+
+    /// <summary>A long word ("SELECTED") gets smaller letters so it stays on the field.</summary>
+    private void FitText(Label label)
+    {
+        if (m_TextMaxFontSize <= 0f || m_TextWidth <= 0f) return;
+        var canvas = m_Canvas ??= label.SceneObject.GetComponentInParent<Canvas>();
+        if (canvas == null || canvas.Font == null) return;
+        label.FontSize = m_TextMaxFontSize;
+        float need = label.PreferredSize(canvas.Font).X;
+        if (need > m_TextWidth) label.FontSize = m_TextMaxFontSize * m_TextWidth / need;
     }
 
     public void Select(bool isSelect, bool isForce)

@@ -87,7 +87,13 @@ public sealed class CleanButton : Component
         if (car == null || car.IsDestroyed || camera == null || m_Rect == null || m_CanvasRect == null || m_Canvas == null) return;
         var screen = camera.WorldToScreenPoint(car.Transform.Position + new Vector3(0f, m_WorldLift, 0f));
         if (!UiConvert.ScreenToLocalPointInRectangle(m_CanvasRect, m_Canvas, new Vector2(screen.X, screen.Y), out var local)) return;
-        m_Rect.LocalPosition = local + m_rectOffset;
+        // A car at the screen's edge keeps its whole button on the screen.
+        var at = local + m_rectOffset;
+        var area = m_CanvasRect.Size;
+        var half = m_Rect.Size * 0.5f;
+        const float MARGIN = 16f;
+        float limitX = MathF.Max(0f, area.X * 0.5f - half.X - MARGIN), limitY = MathF.Max(0f, area.Y * 0.5f - half.Y - MARGIN);
+        m_Rect.LocalPosition = new Vector2(Math.Clamp(at.X, -limitX, limitX), Math.Clamp(at.Y, -limitY, limitY));
     }
 
     public void OnPushPlayMovie()
