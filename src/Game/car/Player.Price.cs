@@ -297,7 +297,6 @@ public sealed partial class Player
                 bool up = BorderOf(m_nextModelType) > BorderOf(m_currentModelType);
                 ModelChange(false);
                 m_StatusUI?.ChangeStatus(up);
-                m_ModelNameUI?.Show((int)m_currentModelType);
                 m_modelChangeProgress = 3;
                 break;
             case 3:

@@ -87,8 +87,6 @@ public sealed partial class Player : Component
     public SceneObject? m_foundationEmblem;
     public ObjectMover? m_ModelRootMover;
     public StatusUI? m_StatusUI;
-    /// <summary>Pops the new model's name beside the car on each model change.</summary>
-    public ModelNameUI? m_ModelNameUI;
     public EmblemList? m_EmblemList;
     /// <summary>The emblem list while its pictures are still drawn in the background: the scene starts without waiting for them.</summary>
     public Task<EmblemList>? m_EmblemListPending;
@@ -179,7 +177,6 @@ public sealed partial class Player : Component
         }
         m_panelPassingUI?.ManagedUpdate();
         m_panelPassingNumUI?.ManagedUpdate();
-        m_ModelNameUI?.ManagedUpdate();
     }
 
     protected override void OnDestroy()
@@ -249,7 +246,6 @@ public sealed partial class Player : Component
         m_panelPassingUI?.Follow(Transform);
         m_panelPassingNumUI?.Init();
         m_panelPassingNumUI?.Follow(Transform);
-        m_ModelNameUI?.Init(Transform);
         m_StatusUI?.Init(this);
         if (m_PriceUI != m_initialisedPriceUI) InitPriceUI();
         m_PriceUI?.SetVisible(true);

@@ -31,7 +31,7 @@ public sealed class HudLayoutTests
         var car = d.Car;
         var canvas = car.m_PriceUI!.SceneObject.GetComponentInParent<Canvas>()!;
         var faults = new List<string>();
-        int frames = 0, runFrames = 0, signFrames = 0, namesShown = 0;
+        int frames = 0, runFrames = 0, signFrames = 0;
         var hud = new List<Box>();
         bool left = false;
         d.Steps.WaitUntil("the stage is played to the next level", () =>
@@ -47,8 +47,6 @@ public sealed class HudLayoutTests
             Add(hud, "gauge", car.m_StatusUI?.RectTrans);
             Add(hud, "passing word", car.m_panelPassingUI?.m_Image?.RectTransform, car.m_panelPassingUI?.m_Image?.Color.A ?? 0f);
             Add(hud, "passing number", car.m_panelPassingNumUI?.m_Text?.RectTransform);
-            Add(hud, "model name", car.m_ModelNameUI?.SceneObject.GetComponent<RectTransform>());
-            if (car.m_ModelNameUI?.IsShowing == true) namesShown++;
             Add(hud, "fuel gauge", main.MeterUI?.SceneObject.GetComponent<RectTransform>());
             Add(hud, "level pill", main.m_stageLevelUI?.SceneObject.GetComponent<RectTransform>());
             Add(hud, "money counter", main.MoneyUI?.SceneObject.GetComponent<RectTransform>());
@@ -83,7 +81,6 @@ public sealed class HudLayoutTests
         }, 20000, () => "state " + d.State);
 
         Assert.True(runFrames > 300, $"only {runFrames} frames of the run were seen");
-        Assert.True(namesShown > 30, $"the new model's name was up for only {namesShown} frames");
         Assert.True(signFrames > 30, $"only {signFrames} frames showed an overhead sign whole");
         Assert.True(faults.Count == 0, $"{faults.Count} kinds of overlap over {frames} frames:\n" + string.Join("\n", faults));
     }

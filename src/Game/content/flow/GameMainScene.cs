@@ -54,7 +54,6 @@ public static class GameMainScene
         var notice = LoadWaitNoticeContent.Build();
 
         var player = PlayerBuilder.Build(stage.m_playerParam!, hud.Price, hud.Status, hud.Word, hud.Number, money, bonusRoad);
-        player.m_ModelNameUI = hud.ModelName;
         TitleScreen.ConnectUpgrades(title, money, player);
         // The counter up top fades while the goal's word or a bonus arch's price passes behind it.
         var yield = money.SceneObject.AddComponent<SignYield>();

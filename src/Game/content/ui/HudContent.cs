@@ -21,26 +21,6 @@ public static class HudContent
     public static readonly Vector2 WORD_AT = new(335f, 140f);
     public static readonly Vector2 NUMBER_AT = new(335f, 26f);
 
-    // The new model's name, under the gauge.
-    public static readonly Vector2 MODEL_NAME_AT = new(-300f, -80f);
-    public static readonly Vector2 MODEL_NAME_SIZE = new(300f, 66f);
-    public const float MODEL_NAME_FONT_SIZE = 50f;
-    public const float MODEL_NAME_TIME = 1.2f;
-
-    /// <summary>Every model's name as the player knows it, by model number.</summary>
-    public static string[] ModelNames()
-    {
-        var names = new string[(int)Game.Foundation.ModelType.Max];
-        for (int i = 0; i < names.Length; i++) names[i] = Game.Content.Car.CarPresets.DisplayName((Game.Foundation.ModelType)i);
-        return names;
-    }
-
-    public static AnimationCurve ModelNameAlphaCurve() => new(
-        new Keyframe(0f, 0f), new Keyframe(0.08f, 1f), new Keyframe(0.75f, 1f), new Keyframe(1f, 0f));
-
-    public static AnimationCurve ModelNameScaleCurve() => new(
-        new Keyframe(0f, 0.6f), new Keyframe(0.1f, 1.08f), new Keyframe(0.2f, 1f), new Keyframe(1f, 1f));
-
     // The small "NEXT CAR" label and gauge.
     public static readonly Vector2 STATUS_SIZE = new(250f, 76f);
     public static readonly Vector2 GAUGE_SIZE = new(230f, 24f);

@@ -18,7 +18,7 @@ public static class HudScreen
     private static readonly Lazy<Engine.Rendering.Texture2D> s_Star = new(() => ParticleTextures.Star());
 
     /// <summary>What the car drives (its scene references).</summary>
-    public readonly record struct Parts(PriceUI Price, StatusUI Status, PanelPassingUI Word, PanelPassingNumUI Number, ModelNameUI ModelName);
+    public readonly record struct Parts(PriceUI Price, StatusUI Status, PanelPassingUI Word, PanelPassingNumUI Number);
 
     public static Parts Build(Transform canvasRoot)
     {
@@ -30,8 +30,7 @@ public static class HudScreen
         var price = BuildPrice(root.Transform);
         var word = BuildWord(root.Transform);
         var number = BuildNumber(root.Transform);
-        var name = BuildModelName(root.Transform);
-        return new Parts(price, status, word, number, name);
+        return new Parts(price, status, word, number);
     }
 
     private static StatusUI BuildStatus(Transform parent)
@@ -143,26 +142,6 @@ public static class HudScreen
         number.m_ScaleCurve = HudContent.NumberScaleCurve();
         group.Alpha = 0f;
         return number;
-    }
-
-    /// <summary>The new model's name under the gauge, on the car's left.</summary>
-    private static ModelNameUI BuildModelName(Transform parent)
-    {
-        var holder = UiKit.Box("ModelNameUI", parent, new Vector2(0.5f, 0.5f), HudContent.MODEL_NAME_SIZE, Vector2.Zero);
-        var group = holder.SceneObject.AddComponent<PanelGroup>();
-        var text = UiKit.Headline(holder.Transform, "Name", "", HudContent.MODEL_NAME_FONT_SIZE, UiPalette.LEVEL_UP);
-        text.Wrap = false;
-        text.RectTransform.Stretch();
-        var ui = holder.SceneObject.AddComponent<ModelNameUI>();
-        ui.m_CanvasGroup = group;
-        ui.m_Text = text;
-        ui.m_Names = HudContent.ModelNames();
-        ui.m_AlphaCurve = HudContent.ModelNameAlphaCurve();
-        ui.m_ScaleCurve = HudContent.ModelNameScaleCurve();
-        ui.m_ShowTime = HudContent.MODEL_NAME_TIME;
-        ui.m_Follower = Follower(holder, HudContent.MODEL_NAME_AT);
-        group.Alpha = 0f;
-        return ui;
     }
 
     /// <summary>Beside the car at its body's height, slid back on screen when the car is near an edge.</summary>
