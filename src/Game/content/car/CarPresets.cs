@@ -374,7 +374,7 @@ public static class CarPresets
             CabinInset = 0.8f, RoofInset = 0.58f, PillarAt = 0.85f,
             WheelRadius = 0.42f, WheelWidth = 0.36f, FrontAxle = 1.36f, RearAxle = -1.36f, WheelOut = 0.02f, Tyre = TyreStyle.Low,
             Rim = RimStyle.Turbine, RimColor = Color.FromHex("#D9DDE3"),
-            Headlights = HeadlightStyle.Bar, Taillights = TaillightStyle.Bar, Grille = GrilleStyle.Grand,
+            Headlights = HeadlightStyle.Bar, Taillights = TaillightStyle.Bar, Grille = GrilleStyle.Intake,
             Exhaust = ExhaustStyle.Quad, Spoiler = SpoilerStyle.Lip, Plate = false, Diffuser = true,
             Extras = CarExtras.Louvres,
             TwoToneFromZ = 0.1f, TwoToneShade = 0.3f,
@@ -411,7 +411,7 @@ public static class CarPresets
             Headlights = HeadlightStyle.Bar, Taillights = TaillightStyle.Bar, Grille = GrilleStyle.Intake,
             Exhaust = ExhaustStyle.Quad, Spoiler = SpoilerStyle.Blade, Plate = false, Diffuser = true,
             Extras = CarExtras.Fin | CarExtras.SideIntakes | CarExtras.Louvres,
-            TwoToneFromZ = -0.6f, TwoToneShade = 0.25f,
+            Stripes = true, Accent = Color.FromHex("#1B1D22"),
             Paint = Color.FromHex("#F2B90C"), Chrome = Color.FromHex("#F7E7A8"), Seed = 131,
         };
 
