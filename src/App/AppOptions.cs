@@ -28,7 +28,7 @@ public sealed class AppOptions
           --tables DIR              read the eleven design tables from DIR instead of the shipped ones
           --record FILE             write this run's input, seed and time steps to FILE
           --replay FILE             play a recorded run again (its seed, scene and options come from FILE)
-          --no-msaa                 draw the window without 4x multisampling
+          --msaa                    draw the window with 4x multisampling (smooth edges; costly without a GPU)
           --help                    show this text
         """;
 
@@ -66,8 +66,8 @@ public sealed class AppOptions
     public string? ShotStates { get; private set; }
     /// <summary>Diagnostic: log every press and release the game sees (window tests count them).</summary>
     public bool TraceInput { get; private set; }
-    /// <summary>Draw without 4× multisampling (slow software renderers, or to measure what it costs).</summary>
-    public bool NoMultisample { get; private set; }
+    /// <summary>Ask for 4× multisampling: smooth edges on a GPU, but some 10 ms a frame on a software renderer, so off unless asked.</summary>
+    public bool Multisample { get; private set; }
     /// <summary>Diagnostic: print where the start's time went at the first frame of the course, then end the run.</summary>
     public bool StartupTimes { get; private set; }
 
@@ -127,7 +127,7 @@ public sealed class AppOptions
                 case "--digest": o.Digest = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--trace-input": o.TraceInput = true; break;
-                case "--no-msaa": o.NoMultisample = true; break;
+                case "--msaa": o.Multisample = true; break;
                 case "--startup-times": o.StartupTimes = true; break;
                 case "--steps-per-frame":
                     if (!TakeInt(args, ref i, a, 1, out int steps, out error)) return null;
