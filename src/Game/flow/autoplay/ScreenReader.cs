@@ -58,6 +58,24 @@ public sealed class ScreenReader
         return false;
     }
 
+    /// <summary>Any readable word on something a tap would reach, picked at random; the screen point to tap.</summary>
+    public bool PickTappable(Random random, out Vector2 screen)
+    {
+        int count = 0;
+        for (int i = 0; i < m_labels.Count; i++)
+        {
+            if (IsReadable(m_labels[i]) && TapTarget(m_labels[i], out _, out _)) count++;
+        }
+        int pick = count == 0 ? -1 : random.Next(count);
+        for (int i = 0; i < m_labels.Count && pick >= 0; i++)
+        {
+            if (!IsReadable(m_labels[i]) || !TapTarget(m_labels[i], out screen, out _)) continue;
+            if (pick-- == 0) return true;
+        }
+        screen = default;
+        return false;
+    }
+
     /// <summary>Another readable word on the same button (a price, "Get", "MAX").</summary>
     public bool ButtonShows(SceneObject button, in AutoPlayRules.Caption caption)
     {
