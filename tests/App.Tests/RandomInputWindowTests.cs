@@ -22,6 +22,9 @@ public sealed class RandomInputWindowTests(DisplayFixture display, ITestOutputHe
         string seed = int.TryParse(Environment.GetEnvironmentVariable("WTR_RANDOM_INPUT_SEED"), out int n) ? n.ToString() : "1";
         using var temp = new TempFolder();
         string data = temp.Sub("data");
+        // A save to start from, so even a short run has one to leave whole (a play not finished writes nothing).
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "savedata.json"), "{\"stage_id\":3,\"stage_progress\":3,\"have_money\":4000}");
         using var app = AppProcess.Start(new[] { "--random-input", "--seed", seed, "--data-dir", data }, display.Display);
         string log = Path.Combine(data, "log.txt");
         // Counted from the first input, not from the start (a loaded machine may take a while to open the window).
@@ -50,7 +53,7 @@ public sealed class RandomInputWindowTests(DisplayFixture display, ITestOutputHe
         Assert.Empty(Directory.GetFiles(data, "*.broken-*"));
         Assert.Empty(Directory.GetFiles(data, "*.repaired-*"));
         var save = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "savedata.json"))) as JsonObject;
-        Assert.True(save?["stage_progress"] != null, "the save holds no progress");
+        Assert.True(save?["stage_progress"]?.GetValue<int>() >= 3, "the save lost its progress: " + save?.ToJsonString());
         // In a short run the road at least; in a long one every screen.
         Assert.Contains("run", reached);
         if (seconds >= 300) Assert.Equal(EVERY_SCREEN, reached);
