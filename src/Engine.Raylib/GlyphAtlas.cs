@@ -58,7 +58,11 @@ internal sealed class GlyphAtlas
         return true;
     }
 
-    public void Unload() => Raylib.UnloadTexture(Texture);
+    public void Unload()
+    {
+        TextureMemory.Remove(Texture);
+        Raylib.UnloadTexture(Texture);
+    }
 
     /// <summary>The pixels as a texture with their mipmaps (on the window's thread); null when the upload fails.</summary>
     public static unsafe GlyphAtlas? Upload(GlyphAtlasPixels pixels)
@@ -74,6 +78,7 @@ internal sealed class GlyphAtlas
         var texture = Raylib.LoadTextureFromImage(image);
         if (texture.Id == 0) return null;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        TextureMemory.Add(texture);
         return new GlyphAtlas(texture, pixels);
     }
 }

@@ -297,6 +297,8 @@ public sealed class RaylibHost
         }
         Array.Clear(m_keyHeld);
         for (int i = 0; i < KEY_MAP.Length; i++) m_keyHeld[(int)KEY_MAP[i].Key] |= Raylib.IsKeyDown(KEY_MAP[i].Raylib);
+        // A controller joins the keyboard as the keys it stands for.
+        GamepadKeys.AddHeld(GamepadReader.Read(), m_keyHeld);
         for (int k = 1; k < m_keyHeld.Length; k++) input.SetKey((Key)k, m_keyHeld[k]);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {

@@ -41,7 +41,7 @@ public sealed class UiTextureCache : IDisposable
         for (int i = 0; i < m_stale.Count; i++)
         {
             var gpu = m_textures[m_stale[i]].Gpu;
-            if (gpu.Id != 0) Raylib.UnloadTexture(gpu);
+            if (gpu.Id != 0) Unload(gpu);
             m_textures.Remove(m_stale[i]);
         }
         m_stale.Clear();
@@ -64,7 +64,7 @@ public sealed class UiTextureCache : IDisposable
             gpu = entry.Gpu;
             return true;
         }
-        if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
+        if (entry.Gpu.Id != 0) Unload(entry.Gpu);
         gpu = Upload(texture);
         m_textures[texture] = (gpu, texture.Version, m_frame);
         return gpu.Id != 0;
@@ -105,6 +105,7 @@ public sealed class UiTextureCache : IDisposable
         }
         Raylib.SetTextureFilter(gpu, texture.Filter == Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        TextureMemory.Add(gpu);
         return gpu;
     }
 
@@ -156,9 +157,15 @@ public sealed class UiTextureCache : IDisposable
     public void Dispose()
     {
         foreach (var entry in m_textures.Values)
-            if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
+            if (entry.Gpu.Id != 0) Unload(entry.Gpu);
         m_textures.Clear();
         if (m_rounded.Id != 0) Raylib.UnloadTexture(m_rounded);
         m_rounded = default;
+    }
+
+    private static void Unload(Texture2D gpu)
+    {
+        TextureMemory.Remove(gpu);
+        Raylib.UnloadTexture(gpu);
     }
 }

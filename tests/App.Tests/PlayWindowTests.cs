@@ -78,9 +78,10 @@ public sealed class PlayWindowTests
         var shots = temp.Sub("shots");
         var data = temp.Sub("data");
         Directory.CreateDirectory(data);
-        // Level 4, the one lot there is full, no money for another: SELL and a lot for money are offered.
+        // Level 4, the one lot there is full, no money for another: SELL and a lot for money are offered. This level's
+        // buyer has been answered already, so the first look into the garage sells nothing.
         File.WriteAllText(Path.Combine(data, "savedata.json"), """
-            {"stage_progress": 4, "isTutorialEnd": true, "have_money": 0, "meta_system_select_parking_object_id": 1,
+            {"stage_progress": 4, "isTutorialEnd": true, "have_money": 0, "meta_system_select_parking_object_id": 1, "meta_system_offer_level": 4,
              "meta_system_object_data": [{"object_id": 1, "state": 1, "paid_money": 0, "parking_capacity": 3}],
              "collection_data": [
               {"car_id": 0, "spray_id": -1, "price": 20, "parking_object_id": 1, "pattern_id": 0, "isDirt": false},

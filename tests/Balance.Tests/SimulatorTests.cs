@@ -7,7 +7,7 @@ public sealed class SimulatorTests : IDisposable
     {
         "model", "play", "level", "stage_id", "special", "course", "start_price", "end_price", "model_reached", "choice",
         "money_earned", "money_spent", "money_held", "cars_kept", "upgrade_value_level", "upgrade_resale_level",
-        "ads_watched", "sprays", "wreck_until_s", "frames",
+        "ads_watched", "sprays", "wreck_until_s", "frames", "offers_taken", "offer_money",
     };
 
     private readonly string m_root = Path.Combine(Path.GetTempPath(), "balance-tests-" + Guid.NewGuid().ToString("N"));
@@ -44,6 +44,9 @@ public sealed class SimulatorTests : IDisposable
         int level = Array.IndexOf(EXPECTED_COLUMNS, "level");
         int start = Array.IndexOf(EXPECTED_COLUMNS, "start_price");
         int end = Array.IndexOf(EXPECTED_COLUMNS, "end_price");
+        int offers = Array.IndexOf(EXPECTED_COLUMNS, "offers_taken");
+        int offerMoney = Array.IndexOf(EXPECTED_COLUMNS, "offer_money");
+        int taken = 0;
         long previous = 0;
         for (int i = 1; i < lines.Length; i++)
         {
@@ -56,7 +59,11 @@ public sealed class SimulatorTests : IDisposable
             long money = long.Parse(f[held]);
             Assert.True(money > previous, $"money held did not rise at play {i}: {lines[i]}");
             previous = money;
+            // A buyer's sale in a garage visit is counted with the money it paid.
+            taken += int.Parse(f[offers]);
+            Assert.Equal(int.Parse(f[offers]) > 0, long.Parse(f[offerMoney]) > 0);
         }
+        Assert.InRange(taken, 0, lines.Length);
 
         foreach (string png in new[] { "price_best.png", "money_best.png", "price_casual.png", "money_casual.png", "price.png", "money.png" })
         {

@@ -29,6 +29,9 @@ public sealed class PlayRecord
     /// <summary>Seconds of driving before the car first showed a model above the wreck; -1 when it never did.</summary>
     public double WreckUntil = -1;
     public int Frames;
+    /// <summary>Buyers' offers taken in a garage visit just before this play, and the money they paid.</summary>
+    public int OffersTaken;
+    public long OfferMoney;
 }
 
 /// <summary>The economy table: one row per play, written and read back in one column order.</summary>
@@ -40,7 +43,7 @@ public static class EconomyCsv
     {
         "model", "play", "level", "stage_id", "special", "course", "start_price", "end_price", "model_reached", "choice",
         "money_earned", "money_spent", "money_held", "cars_kept", "upgrade_value_level", "upgrade_resale_level",
-        "ads_watched", "sprays", "wreck_until_s", "frames",
+        "ads_watched", "sprays", "wreck_until_s", "frames", "offers_taken", "offer_money",
     };
 
     public static string Header => string.Join(",", COLUMNS);
@@ -52,7 +55,8 @@ public static class EconomyCsv
             r.Model, r.Play.ToString(c), r.Level.ToString(c), r.StageId.ToString(c), r.Special ? "1" : "0", r.Course.ToString(c),
             r.StartPrice.ToString(c), r.EndPrice.ToString(c), r.ModelReached, r.Choice,
             r.MoneyEarned.ToString(c), r.MoneySpent.ToString(c), r.MoneyHeld.ToString(c), r.CarsKept.ToString(c),
-            r.UpgradeValue.ToString(c), r.UpgradeResale.ToString(c), r.AdsWatched.ToString(c), r.Sprays.ToString(c), r.WreckUntil.ToString("0.00", c), r.Frames.ToString(c));
+            r.UpgradeValue.ToString(c), r.UpgradeResale.ToString(c), r.AdsWatched.ToString(c), r.Sprays.ToString(c), r.WreckUntil.ToString("0.00", c), r.Frames.ToString(c),
+            r.OffersTaken.ToString(c), r.OfferMoney.ToString(c));
     }
 
     public static string Write(IEnumerable<PlayRecord> records)
@@ -89,6 +93,7 @@ public static class EconomyCsv
                     MoneyHeld = long.Parse(f[12], c), CarsKept = int.Parse(f[13], c), UpgradeValue = int.Parse(f[14], c),
                     UpgradeResale = int.Parse(f[15], c), AdsWatched = int.Parse(f[16], c), Sprays = int.Parse(f[17], c),
                     WreckUntil = double.Parse(f[18], c), Frames = int.Parse(f[19], c),
+                    OffersTaken = int.Parse(f[20], c), OfferMoney = long.Parse(f[21], c),
                 });
             }
             catch (FormatException e)

@@ -20,6 +20,10 @@ public sealed class PlayObserver
     private int m_spray;
     private int m_driveFrames;
     private AdController.State m_adState;
+    private int m_garageCars = -1;
+    private long m_garageMoney;
+    private int m_pendingOffers;
+    private long m_pendingOfferMoney;
 
     public PlayObserver(string model) => m_model = model;
 
@@ -28,14 +32,37 @@ public sealed class PlayObserver
     /// <summary>Frames since the current play's scene was loaded (a stuck play shows as a growing count).</summary>
     public int FramesInPlay => m_play?.Frames ?? 0;
 
+    /// <summary>In the garage: a stored car gone with money come in is a buyer's offer taken.</summary>
+    private void WatchGarage()
+    {
+        var save = SaveDataManager.HasInstance ? SaveDataManager.Instance?.SaveData : null;
+        if (Game.Garage.MetaSystem.Instance == null || save == null)
+        {
+            m_garageCars = -1;
+            return;
+        }
+        int cars = save.collection_data?.Count ?? 0;
+        long money = save.have_money;
+        if (m_garageCars >= 0 && cars < m_garageCars && money > m_garageMoney)
+        {
+            m_pendingOffers += m_garageCars - cars;
+            m_pendingOfferMoney += money - m_garageMoney;
+        }
+        m_garageCars = cars;
+        m_garageMoney = money;
+    }
+
     public void AfterFrame()
     {
         var main = GameMain.Instance;
+        WatchGarage();
         if (!ReferenceEquals(main, m_main))
         {
-            // A new scene: the next play starts with it.
+            // A new scene: the next play starts with it, and takes the offers sold in a garage visit before it.
             m_main = main;
-            m_play = main == null ? null : new PlayRecord { Model = m_model, Play = m_records.Count + 1 };
+            m_play = main == null ? null : new PlayRecord { Model = m_model, Play = m_records.Count + 1, OffersTaken = m_pendingOffers, OfferMoney = m_pendingOfferMoney };
+            if (main != null) m_pendingOffers = 0;
+            if (main != null) m_pendingOfferMoney = 0;
             m_started = m_priced = m_finished = m_done = false;
             m_driveFrames = 0;
         }

@@ -20,8 +20,8 @@ public static class Summary
         sb.Append(c, $"{options.Plays} plays for each of {string.Join(", ", options.Models)}; seed {options.Seed}; ");
         sb.Append(options.TablesDir == null ? "shipped tables" : "tables from " + options.TablesDir);
         sb.Append(c, $"; {seconds:F1} s of wall time.\n\n");
-        sb.Append("| Player | Plays | Goal price: first, median, last | Top model | Ended as the wreck | Earned | Spent | Held at the end | Upgrades (value, resale) | Cars kept | Ads |\n");
-        sb.Append("|---|---|---|---|---|---|---|---|---|---|---|\n");
+        sb.Append("| Player | Plays | Goal price: first, median, last | Top model | Ended as the wreck | Earned | Spent | Held at the end | Upgrades (value, resale) | Cars kept | Ads | Offers taken (money) |\n");
+        sb.Append("|---|---|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (string model in options.Models)
         {
             var rows = records.FindAll(r => r.Model == model);
@@ -30,17 +30,20 @@ public static class Summary
             prices.Sort();
             var top = rows[0];
             long earned = 0, spent = 0;
-            int ads = 0, wreck = 0;
+            int ads = 0, wreck = 0, offers = 0;
+            long offerMoney = 0;
             foreach (var r in rows)
             {
                 if (r.EndPrice > top.EndPrice) top = r;
                 earned += r.MoneyEarned;
                 spent += r.MoneySpent;
                 ads += r.AdsWatched;
+                offers += r.OffersTaken;
+                offerMoney += r.OfferMoney;
                 if (r.ModelReached == nameof(ModelType.Tattered)) wreck++;
             }
             var last = rows[^1];
-            sb.Append(c, $"| {model} | {rows.Count} | {M(rows[0].EndPrice)}, {M(prices[prices.Count / 2])}, {M(last.EndPrice)} | {top.ModelReached} (level {top.Level}) | {wreck} | {M(earned)} | {M(spent)} | {M(last.MoneyHeld)} | {last.UpgradeValue}, {last.UpgradeResale} | {last.CarsKept} | {ads} |\n");
+            sb.Append(c, $"| {model} | {rows.Count} | {M(rows[0].EndPrice)}, {M(prices[prices.Count / 2])}, {M(last.EndPrice)} | {top.ModelReached} (level {top.Level}) | {wreck} | {M(earned)} | {M(spent)} | {M(last.MoneyHeld)} | {last.UpgradeValue}, {last.UpgradeResale} | {last.CarsKept} | {ads} | {offers} ({M(offerMoney)}) |\n");
         }
         sb.Append("\nMoney is in the game's units (K thousand, M million); prices are the car's at the goal line, before the bonus road.\n");
 

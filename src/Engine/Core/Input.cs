@@ -18,6 +18,11 @@ public static class Input
     public static float Dpi => S.Dpi;
     public static bool AnyKeyHeld => S.AnyKeyHeld;
     public static bool GetKey(Key key) => S.GetKey(key);
+    /// <summary>The arrows steer something this frame; see <see cref="InputState.ClaimArrows"/>.</summary>
+    public static void ClaimArrows() => S.ClaimArrows();
+    public static bool ArrowsClaimed => S.ArrowsClaimed;
+    public static void ClaimConfirm() => S.ClaimConfirm();
+    public static bool ConfirmClaimed => S.ConfirmClaimed;
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
     public static System.Text.StringBuilder TextTyped => S.TextTyped;

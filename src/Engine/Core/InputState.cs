@@ -23,6 +23,10 @@ public sealed class InputState
     private int m_pointerEventCount;
     private bool m_pointerWasHeld;
     private Vector2 m_positionAtBeginFrame;
+    private bool m_arrowsClaimed;
+    private bool m_arrowsClaimedLastFrame;
+    private bool m_confirmClaimed;
+    private bool m_confirmClaimedLastFrame;
 
     // Held keys fit one 64-bit mask in recordings; this constant stops compiling when the keys outgrow it.
     private const uint KEY_BITS_LEFT = 64u - (uint)Key.Count;
@@ -43,6 +47,10 @@ public sealed class InputState
 
     public void BeginFrame()
     {
+        m_arrowsClaimedLastFrame = m_arrowsClaimed;
+        m_arrowsClaimed = false;
+        m_confirmClaimedLastFrame = m_confirmClaimed;
+        m_confirmClaimed = false;
         m_pointerWasHeld = PointerHeld;
         m_positionAtBeginFrame = PointerPosition;
         Array.Copy(m_keyHeld, m_keyWasHeld, m_keyHeld.Length);
@@ -177,6 +185,19 @@ public sealed class InputState
             return false;
         }
     }
+
+    /// <summary>
+    /// Something in play steers with the arrow keys (the car, the walker, a scroll) this frame: the screen's button
+    /// focus leaves them alone. Claimed again each frame; a claim counts for the frame it was made in and the next.
+    /// </summary>
+    public void ClaimArrows() => m_arrowsClaimed = true;
+
+    public bool ArrowsClaimed => m_arrowsClaimed || m_arrowsClaimedLastFrame;
+
+    /// <summary>Something answers Enter itself this frame (a title that starts on it): Enter alone shows no button focus.</summary>
+    public void ClaimConfirm() => m_confirmClaimed = true;
+
+    public bool ConfirmClaimed => m_confirmClaimed || m_confirmClaimedLastFrame;
 
     public bool GetKey(Key key) => key > Key.None && key < Key.Count && m_keyHeld[(int)key];
     public bool GetKeyDown(Key key) => GetKey(key) && !m_keyWasHeld[(int)key];

@@ -11,6 +11,8 @@ public sealed class TestRig : IDisposable
     private bool m_pointerHeld;
     private Vector2 m_pointer;
     private readonly bool[] m_keysHeld = new bool[(int)Key.Count];
+    private readonly bool[] m_padKeys = new bool[(int)Key.Count];
+    private readonly bool[] m_padKeysBefore = new bool[(int)Key.Count];
 
     public Runtime Runtime { get; }
     public float FrameTime { get; set; } = 1f / 60f;
@@ -78,6 +80,15 @@ public sealed class TestRig : IDisposable
         {
             if (m_keysHeld[k]) Runtime.Input.SetKey((Key)k, true);
         }
+        // The pad joins the keys as the window's backend joins it.
+        Array.Copy(m_padKeys, m_padKeysBefore, m_padKeys.Length);
+        Array.Clear(m_padKeys);
+        GamepadKeys.AddHeld(Gamepad, m_padKeys);
+        for (int k = 1; k < m_padKeys.Length; k++)
+        {
+            if (m_padKeys[k]) Runtime.Input.SetKey((Key)k, true);
+            else if (m_padKeysBefore[k] && !m_keysHeld[k]) Runtime.Input.SetKey((Key)k, false);
+        }
         if (released != Key.None) Runtime.Input.SetKey(released, false);
         Runtime.InputFeeder?.Feed(Runtime.Input);
         Runtime.Frame(FrameTime);
@@ -92,6 +103,18 @@ public sealed class TestRig : IDisposable
             Tick();
         }
         return condition();
+    }
+
+    /// <summary>What a game controller holds from the next frame on (no controller: <see cref="GamepadState.NONE"/>).</summary>
+    public GamepadState Gamepad { get; set; } = GamepadState.NONE;
+
+    /// <summary>A controller button held for one frame, let go the next.</summary>
+    public void PadPress(GamepadButtons button)
+    {
+        Gamepad = new GamepadState(Gamepad.LeftX, Gamepad.LeftY, Gamepad.Buttons | button);
+        Tick();
+        Gamepad = new GamepadState(Gamepad.LeftX, Gamepad.LeftY, Gamepad.Buttons & ~button);
+        Tick();
     }
 
     public void TickSeconds(float seconds) => Tick(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime)));

@@ -10,4 +10,11 @@ public sealed class Button : Selectable
         if (!IsInteractable || data.Button != PointerButton.Left) return;
         OnClick.Invoke();
     }
+
+    /// <summary>A press without the pointer (the key focus): the same as a click while interactable.</summary>
+    public void Press()
+    {
+        if (!IsInteractable) return;
+        OnClick.Invoke();
+    }
 }

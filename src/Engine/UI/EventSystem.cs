@@ -20,6 +20,19 @@ public sealed class EventSystem : Component
     private Vector2 m_lastPosition;
     private bool m_pointerOverUI;
     private long m_processedFrame = -1;
+    private readonly KeyFocus m_keyFocus = new();
+    private readonly Func<Vector2, SceneObject?> m_pressTarget;
+
+    public EventSystem()
+    {
+        m_pressTarget = PressTarget;
+    }
+
+    /// <summary>The button the keys or a controller have chosen, if one shows its focus.</summary>
+    public Button? FocusedButton => m_keyFocus.Focused;
+
+    /// <summary>Enter belongs to the key focus this frame: a button shows its focus, or Enter has just pressed one.</summary>
+    public bool EnterTakenByFocus => m_keyFocus.Focused != null || m_keyFocus.PressedFrame == Time.FrameCount;
 
     /// <summary>Whether the pointer is over a UI element that catches it (as of the latest UI pass or now).</summary>
     public static bool IsPointerOverUI
@@ -117,6 +130,9 @@ public sealed class EventSystem : Component
             ChangeEntered(handler);
         }
 
+        bool pointerActive = Input.PointerDown || Input.PointerHeld || m_data.Delta != Vector2.Zero;
+        m_keyFocus.Update(m_canvases, m_pressTarget, pointerActive);
+
         if (Input.PointerUp)
         {
             var pressed = m_pressed;
@@ -149,6 +165,8 @@ public sealed class EventSystem : Component
         element = default;
         return null;
     }
+
+    private SceneObject? PressTarget(Vector2 screen) => FindHandler(RaycastAll(screen, out _));
 
     private void ChangeEntered(SceneObject? target)
     {

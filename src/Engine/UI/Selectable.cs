@@ -24,6 +24,15 @@ public abstract class Selectable : UIBehaviour
 
     public bool IsInteractable => Interactable && GroupInteractable;
 
+    /// <summary>Chosen by the keys or a controller (see <see cref="KeyFocus"/>): it breathes so the player sees which one Enter presses.</summary>
+    public bool IsKeyFocused { get; internal set; }
+
+    /// <summary>Off: the keys and a controller never focus this control (an advert's own click area).</summary>
+    public bool KeyFocusable { get; set; } = true;
+
+    /// <summary>How much larger a focused control grows at the top of its breath.</summary>
+    public const float FOCUS_SCALE = 0.08f;
+
     /// <summary>Held down with the pointer still over it.</summary>
     public bool IsPressed => m_pressed && m_inside && IsInteractable;
 
@@ -52,6 +61,7 @@ public abstract class Selectable : UIBehaviour
     {
         m_pressed = false;
         m_inside = false;
+        IsKeyFocused = false;
         ApplyFeedback();
     }
 
@@ -64,6 +74,8 @@ public abstract class Selectable : UIBehaviour
     {
         var tint = !IsInteractable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
         if (TargetGraphic != null && !TargetGraphic.IsDestroyed) TargetGraphic.Tint = tint;
-        if (TryGetComponent<RectTransform>(out var rect)) rect.FeedbackScale = IsPressed ? PressedScale : 1f;
+        float scale = IsPressed ? PressedScale : 1f;
+        if (IsKeyFocused && IsInteractable) scale = 1f + FOCUS_SCALE * (0.6f + 0.4f * MathF.Sin(Time.UnscaledTime * 7f));
+        if (TryGetComponent<RectTransform>(out var rect)) rect.FeedbackScale = scale;
     }
 }

@@ -354,6 +354,8 @@ public sealed partial class Player : Component
     {
         var input = FingerInput;
         if (input == null || !input.IsActive) return 0f;
+        // The arrows steer now; no button focus may take them.
+        Input.ClaimArrows();
         float d = input.GetDelta().X;
         int dir = (Input.GetKey(Key.Right) || Input.GetKey(Key.D) ? 1 : 0) - (Input.GetKey(Key.Left) || Input.GetKey(Key.A) ? 1 : 0);
         if (dir != m_keyDirection)

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Services;
 
 namespace Game.Flow;
@@ -24,7 +25,10 @@ public sealed class DesktopHabits : Component
         bool settingsOpen = m_ConfigUI != null && m_ConfigUI.IsOpen;
 
         // Alt+Enter belongs to the window (fullscreen).
-        if (!settingsOpen && (Input.GetKeyDown(Key.Space) || (Input.GetKeyDown(Key.Enter) && !alt))) TapTitle();
+        // While the title starts on Enter, Enter alone is the title's, not a button's.
+        if (!settingsOpen && m_Title != null && m_Title.IsTouchEnabled && !m_Title.IsFadeing) Input.ClaimConfirm();
+        bool enter = Input.GetKeyDown(Key.Enter) && !alt && !EnterTakenByFocus();
+        if (!settingsOpen && (Input.GetKeyDown(Key.Space) || enter)) TapTitle();
 
         if (Input.GetKeyDown(Key.Escape) && m_ConfigUI != null)
         {
@@ -32,6 +36,13 @@ public sealed class DesktopHabits : Component
             else if (CanOpenSettings()) m_ConfigUI.OnOpenMenu();
         }
         FollowSettings();
+    }
+
+    // A button chosen with the keys or a controller takes Enter for itself.
+    private static bool EnterTakenByFocus()
+    {
+        var events = SceneObject.FindFirst<EventSystem>();
+        return events != null && events.EnterTakenByFocus;
     }
 
     /// <summary>The title takes a key like a tap: only while its start area takes taps.</summary>

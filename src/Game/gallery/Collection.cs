@@ -56,7 +56,7 @@ public sealed class Collection : Component
     /// <summary>The car pictures: asked for before the boards are laid out, found by name in its list.</summary>
     public ICarPictureSource? m_CarPictures;
     /// <summary>Longest wait for pictures before the scene is uncovered anyway (seconds); late ones appear as they come.</summary>
-    public float m_PictureWaitLimit = 1.5f;
+    public float m_PictureWaitLimit = 0.5f;
     /// <summary>The wheel, the keys and the glide after a flick.</summary>
     public GalleryScroll m_Scroll = new();
     /// <summary>Boards further than this beyond the view's edge are switched off (world units).</summary>
@@ -136,7 +136,7 @@ public sealed class Collection : Component
         var rows = CollectionTable.Instance?.GetDatas() ?? Array.Empty<CollectionTable.Data>();
         var cars = CarTable.Instance?.GetData() ?? new List<CarTable.Data>();
         ReportBadData(save, rows, cars);
-        RequestPictures(save);
+        RequestPictures(save, rows);
         m_CameraParam?.Activate();
 
         if (m_CreateOnlyDisplay != null) SceneObject.Destroy(m_CreateOnlyDisplay.SceneObject);
@@ -242,6 +242,8 @@ public sealed class Collection : Component
             Held = input.IsTap,
             Wheel = Engine.Input.ScrollDelta,
         };
+        // The arrows scroll here; no button focus may take them.
+        Engine.Input.ClaimArrows();
         if (Engine.Input.GetKeyDown(Key.Up)) request.Steps++;
         if (Engine.Input.GetKeyDown(Key.Down)) request.Steps--;
         if (Engine.Input.GetKeyDown(Key.PageUp)) request.Pages++;
@@ -335,19 +337,31 @@ public sealed class Collection : Component
         m_PatternCarDisplay?.RefreshPictures();
     }
 
-    /// <summary>A picture for every owned car the gallery shows.</summary>
-    private void RequestPictures(SaveData? save)
+    /// <summary>
+    /// A picture for every owned car the gallery shows, in the order it shows them: the first boards' pictures are
+    /// made first, so the view the scene opens on fills soonest.
+    /// </summary>
+    private void RequestPictures(SaveData? save, CollectionTable.Data[] rows)
     {
         var source = m_CarPictures;
-        var cars = save?.collection_data;
-        if (source == null || cars == null) return;
-        for (int i = 0; i < cars.Count; i++)
+        if (source == null || save?.collection_data == null) return;
+        for (int r = 0; r < rows.Length; r++)
         {
-            var c = cars[i];
-            if (!IsKnownModel(c.car_id)) continue;
-            if (c.pattern_id == 0 && (c.spray_id < GameDefine.DEFAULT_SPRAY_ID || c.spray_id > (int)GameDefine.SprayColorType.Rainbow)) continue;
-            if (c.pattern_id < 0 || c.pattern_id > (int)PatternPanelType.Type11) continue;
-            source.Request(c.car_id, c.spray_id, c.pattern_id, c.isDirt);
+            int model = rows[r].ModelType;
+            if (!IsKnownModel(model)) continue;
+            int last = model == 0 ? GameDefine.DEFAULT_SPRAY_ID : (int)GameDefine.SprayColorType.Rainbow;
+            for (int spray = GameDefine.DEFAULT_SPRAY_ID; spray <= last; spray++)
+            {
+                var entry = save.GetCollectionData(model, spray, GameDefine.DEFAULT_PATTERN_ID);
+                if (entry != null) source.Request(model, spray, GameDefine.DEFAULT_PATTERN_ID, entry.isDirt);
+            }
+        }
+        var patterned = save.GetPatternCollectionDataList();
+        if (patterned == null) return;
+        for (int i = 0; i < patterned.Count; i++)
+        {
+            var c = patterned[i];
+            if (IsKnownModel(c.car_id) && c.pattern_id <= (int)PatternPanelType.Type11) source.Request(c.car_id, c.spray_id, c.pattern_id, c.isDirt);
         }
     }
 

@@ -131,6 +131,19 @@ public sealed class GalleryBoardTests
     }
 
     [Fact]
+    public void Pictures_are_asked_for_in_the_order_the_gallery_shows_them_and_only_those()
+    {
+        // Kept in another order; 1 comes before 15 before 2 in the table; model 0's red car has no frame.
+        using var app = new GalleryFixture(Parse("2:0 4:3:6 15:-1 1:1 1:-1:D 0:0 0:-1"));
+        app.WaitForPlay();
+        Assert.Equal(new[]
+        {
+            TestCarPictures.NameOf(0, -1, 0, false), TestCarPictures.NameOf(1, -1, 0, true), TestCarPictures.NameOf(1, 1, 0, false),
+            TestCarPictures.NameOf(15, -1, 0, false), TestCarPictures.NameOf(2, 0, 0, false), TestCarPictures.NameOf(4, 3, 6, false),
+        }, app.Pictures.Asked);
+    }
+
+    [Fact]
     public void Pictures_made_after_the_boards_are_laid_out_fill_them_as_they_come()
     {
         var pictures = new TestCarPictures { Deferred = true };

@@ -19,6 +19,9 @@ public sealed class TestCarPictures : ICarPictureSource
 
     public int Requests { get; private set; }
 
+    /// <summary>Every name asked for, in the order asked.</summary>
+    public List<string> Asked { get; } = new();
+
     public bool IsPending => m_queue.Count > 0;
 
     /// <summary>Names this maker cannot draw (as a car it has no model for).</summary>
@@ -33,6 +36,7 @@ public sealed class TestCarPictures : ICarPictureSource
     {
         Requests++;
         string name = NameOf(carId, sprayId, patternId, isDirt);
+        Asked.Add(name);
         if (m_refused.Contains(name) || m_queue.Contains(name) || Has(name)) return;
         m_queue.Add(name);
         if (!Deferred) Deliver();

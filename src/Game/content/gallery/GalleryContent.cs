@@ -24,7 +24,11 @@ public static class GalleryContent
     public static readonly Vector3 ONLY_DISPLAY_OFFSET = new(0f, 1.95f, 0f);
     public static readonly Vector3 DISPLAY_OFFSET = new(0f, -3.95f, 0f);
     public const float NEXT_CREATE_POS_Y = -6.8f;
-    public const float PATTERN_START_Y_OFFSET = 1.9f;
+    /// <summary>
+    /// The block stands this far below the place a further board would take (counted from the root, not from the
+    /// boards' offset), so that its heading sits a little under the last card.
+    /// </summary>
+    public const float PATTERN_START_Y_OFFSET = 3.8f;
     /// <summary>The background's height at rest (world units), before the gallery's length is added.</summary>
     public const float BACKGROUND_HEIGHT = 26f;
 
@@ -81,7 +85,8 @@ public static class GalleryContent
     public const float WHEEL_STEP = 2.4f;
     public const float KEY_STEP = 3.4f;
     public const float PAGE_SHARE = 0.85f;
-    public const float PICTURE_WAIT_LIMIT = 1.5f;
+    /// <summary>Longest the scene stays covered for its pictures; the first boards' come first, the rest appear as made.</summary>
+    public const float PICTURE_WAIT_LIMIT = 0.5f;
 
     // Words.
     public const string TEXT_TITLE = "COLLECTION";

@@ -141,6 +141,7 @@ public static class GarageParts
             stageObject.m_ObjectId = plot.ObjectId;
             stageObject.m_PaymentField = field;
             stageObject.m_CompleteDirector = director;
+            if (plot.Slots > 0) GarageParking.Add(stageObject, turn.Transform, plot, parent);
             return stageObject;
         }
     }

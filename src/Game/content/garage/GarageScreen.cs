@@ -41,6 +41,8 @@ public static class GarageScreen
             ui.m_MoneyUI = money;
             ui.m_CleanButtonUI = clean.SceneObject.AddComponent<CleanButtonUI>();
             ui.m_OfferUI = offer.SceneObject.AddComponent<OfferUI>();
+            GarageStoredCarScreen.BuildClean(ui.m_CleanButtonUI);
+            GarageStoredCarScreen.BuildOffer(ui.m_OfferUI);
             return new Parts(ui, exit, joystick);
         }
     }

@@ -4,13 +4,15 @@ namespace Game.Flow.AutoPlay;
 /// The fixed rule a self-playing run answers the game by, by the words on screen, first match wins:
 /// 1. an ad: "Close" once it offers to close (never "Skip (no reward)");
 /// 2. the privacy prompt: "Accept"; the review prompt: "Not now";
-/// 3. the extra fuel: take it ("FILL UP"), or "NO THANKS" when it cannot be taken;
-/// 4. the sale roulette: claim the multiplier once ("CLAIM ×n"); when that paid nothing, "No thanks";
-/// 5. the result: "KEEP" while a lot is free, otherwise "SELL" (a lot is never bought);
-/// 6. the title: buy each upgrade while it is offered for money (not for an ad, "Get"); after keeping a car the
+/// 3. a buyer's offer in the garage ("A BUYER!"): "SELL" (watching the video); "No thanks" when that did not take;
+/// 4. a clean button over a dirty car in the garage: "CLEAN" (watching the video);
+/// 5. the extra fuel: take it ("FILL UP"), or "NO THANKS" when it cannot be taken;
+/// 6. the sale roulette: claim the multiplier once ("CLAIM ×n"); when that paid nothing, "No thanks";
+/// 7. the result: "KEEP" while a lot is free, otherwise "SELL" (a lot is never bought);
+/// 8. the title: buy each upgrade while it is offered for money (not for an ad, "Get"); after keeping a car the
 ///    result called new ("NEW CAR!"), visit the gallery ("CARS"); else "GARAGE" on a first visit or when the money
 ///    shown can finish a field seen there, else tap to play;
-/// 7. the gallery ("COLLECTION" with "BACK"): flick the boards up until they stop moving, then "BACK".
+/// 9. the gallery ("COLLECTION" with "BACK"): flick the boards up until they stop moving, then "BACK".
 /// Everything else is driving (the player model picks the line) or, in the garage, walking (<see cref="GaragePlayer"/>).
 /// </summary>
 public static class AutoPlayRules
@@ -41,6 +43,8 @@ public static class AutoPlayRules
     /// <summary>Flicks at most in one gallery visit before leaving whatever the view does.</summary>
     public const int GALLERY_MAX_FLICKS = 60;
     public static readonly Caption GARAGE = new("GARAGE");
+    public static readonly Caption OFFER_TITLE = new("A BUYER!");
+    public static readonly Caption CLEAN = new("CLEAN");
     public static readonly Caption[] UPGRADES = { new("CAR VALUE"), new("RESALE") };
     /// <summary>On an upgrade: paid by an ad, or nothing left to buy.</summary>
     public static readonly Caption[] UPGRADE_NOT_FOR_MONEY = { new("Get"), new("MAX") };

@@ -66,6 +66,11 @@ public sealed class AutoPlayer : Component, IInputFeeder
     /// <summary>Taps and key presses made so far (tests and the log).</summary>
     public int Taps { get; private set; }
 
+    /// <summary>Buyers' offers accepted and cars cleaned in the garage (a video each).</summary>
+    public int OffersTaken { get; private set; }
+    public int CarsCleaned { get; private set; }
+    private bool m_offerAnswered;
+    private Game.Garage.MetaSystem? m_offerVisit;
     /// <summary>Gallery visits begun and left so far.</summary>
     public int GalleryVisits { get; private set; }
     public int GalleryExits { get; private set; }
@@ -177,6 +182,13 @@ public sealed class AutoPlayer : Component, IInputFeeder
         if (m_screen.FindTappable(AutoPlayRules.AD_CLOSE, out var at, out _)) return Tap(at);
         if (m_screen.FindTappable(AutoPlayRules.PRIVACY_ACCEPT, out at, out _)) return Tap(at);
         if (m_screen.FindTappable(AutoPlayRules.REVIEW_NOT_NOW, out at, out _)) return Tap(at);
+        if (m_screen.IsShown(AutoPlayRules.OFFER_TITLE)) return AnswerOffer();
+        if (m_screen.FindTappable(AutoPlayRules.CLEAN, out at, out _))
+        {
+            if (!Settled() || LiftFirst()) return true;
+            CarsCleaned++;
+            return Tap(at);
+        }
         if (m_screen.FindTappable(AutoPlayRules.FUEL_TAKE, out at, out _)) return Settled() && Tap(at);
         if (!m_claimTried && m_screen.FindTappable(AutoPlayRules.CLAIM, out at, out _))
         {
@@ -196,6 +208,34 @@ public sealed class AutoPlayer : Component, IInputFeeder
         if (m_screen.IsShown(AutoPlayRules.GALLERY_TITLE) && m_screen.FindTappable(AutoPlayRules.BACK, out at, out _)) return AnswerGallery(at);
         m_screenSeenSince = -1;
         return false;
+    }
+
+    /// <summary>A buyer's card: sell (the video pays); if the card is still up after that, no thanks.</summary>
+    private bool AnswerOffer()
+    {
+        if (!Settled() || LiftFirst()) return true;
+        var visit = Game.Garage.MetaSystem.Instance;
+        if (visit != m_offerVisit)
+        {
+            m_offerVisit = visit;
+            m_offerAnswered = false;
+        }
+        if (!m_offerAnswered && m_screen.FindTappable(AutoPlayRules.SELL, out var at, out _))
+        {
+            m_offerAnswered = true;
+            OffersTaken++;
+            return Tap(at);
+        }
+        if (m_screen.FindTappable(AutoPlayRules.NO_THANKS, out at, out _)) return Tap(at);
+        return true;
+    }
+
+    /// <summary>A finger still down (walking) is lifted this frame, so the next press begins where it taps.</summary>
+    private bool LiftFirst()
+    {
+        if (!m_held) return false;
+        m_held = false;
+        return true;
     }
 
     /// <summary>A screen is answered once it has been on for a moment, as a player reads before tapping.</summary>

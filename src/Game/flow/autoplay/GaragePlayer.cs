@@ -31,15 +31,19 @@ public sealed class GaragePlayer
     public const int STUCK_FRAMES = 240;
     public const string MONEY_PREFIX = "MONEY\n";
     public const string GATE_PREFIX = "UNLOCK\nLVL.";
+    /// <summary>Frames a visit lasts at least: a player looks round the lots (a buyer may come) before leaving.</summary>
+    public const int MIN_STAY_FRAMES = 60 * 16;
 
     private readonly List<PaymentField> m_fields = new(32);
     private readonly List<AreaGate> m_gates = new(8);
+    private readonly List<ParkingSelectField> m_lots = new(8);
     private readonly List<PaymentField> m_givenUp = new(4);
     private PaymentField? m_target;
     private string m_targetText = "";
     private int m_sameTextFrames;
     private MetaSystem? m_visit;
     private bool m_leaving;
+    private int m_visitFrames;
 
     /// <summary>The cheapest amount left on an open field at the end of the last visit; −1 while none was seen.</summary>
     public long CheapestSeen { get; private set; } = -1;
@@ -60,6 +64,7 @@ public sealed class GaragePlayer
             m_target = null;
             m_leaving = false;
             m_givenUp.Clear();
+            m_visitFrames = 0;
             HasVisited = true;
             Visits++;
         }
@@ -84,6 +89,15 @@ public sealed class GaragePlayer
             m_sameTextFrames = 0;
             m_targetText = m_target?.m_Text?.Text ?? "";
             if (m_target == null) m_leaving = true;
+        }
+        m_visitFrames++;
+        if (m_target == null && m_visitFrames < MIN_STAY_FRAMES)
+        {
+            // Nothing to build yet: a look at the nearest lot from the walkway (its dirty cars show their clean buttons).
+            var lot = NearestLotField(walker.Transform.Position);
+            if (lot == null) held = false;
+            else Walk(walker.Transform.Position, new Vector3(0f, 0f, lot.Transform.Position.Z), dpi, ref held, ref pointer, rest);
+            return;
         }
         Vector3 goal;
         if (m_target != null)
@@ -214,6 +228,25 @@ public sealed class GaragePlayer
                 z = MathF.Min(z, m_gates[i].Transform.Position.Z);
         }
         return z;
+    }
+
+    private ParkingSelectField? NearestLotField(Vector3 from)
+    {
+        m_lots.Clear();
+        SceneObject.FindAll(m_lots);
+        ParkingSelectField? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < m_lots.Count; i++)
+        {
+            if (!m_lots[i].SceneObject.ActiveInHierarchy) continue;
+            float d = MathF.Abs(m_lots[i].Transform.Position.Z - from.Z);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = m_lots[i];
+            }
+        }
+        return best;
     }
 
     private Vector3? Exit()

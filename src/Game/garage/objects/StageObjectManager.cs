@@ -58,13 +58,42 @@ public sealed class StageObjectManager : SingletonComponent<StageObjectManager>
         return null;
     }
 
-    /// <summary>Hooks for the lots' parking fields (none yet).</summary>
+    private Action<StageObject>? m_OnSelectedParkingFieldObject;
+
+    /// <summary>A lot chosen by the walker deselects every other lot.</summary>
     private void AddParkingHandlers(StageObject stageObject)
     {
+        m_OnSelectedParkingFieldObject ??= OnSelectedParkingFieldObject;
+        stageObject.OnSelectedParkingAction += m_OnSelectedParkingFieldObject;
     }
 
     private void RemoveParkingHandlers(StageObject stageObject)
     {
+        if (m_OnSelectedParkingFieldObject != null) stageObject.OnSelectedParkingAction -= m_OnSelectedParkingFieldObject;
+    }
+
+    public void OnSelectedParkingFieldObject(StageObject selected)
+    {
+        for (int i = 0; i < m_StageObjects.Count; i++)
+        {
+            if (!ReferenceEquals(m_StageObjects[i], selected)) m_StageObjects[i].SelectParkingField(false);
+        }
+    }
+
+    /// <summary>Every slot showing a dirty car, over the objects in registration order and their slots in order.</summary>
+    public List<CollectionCar> GetDirtCollectionCarList()
+    {
+        var list = new List<CollectionCar>();
+        for (int i = 0; i < m_StageObjects.Count; i++)
+        {
+            var slots = m_StageObjects[i].ParkingCollectionCars;
+            for (int k = 0; k < slots.Count; k++)
+            {
+                var slot = slots[k];
+                if (slot != null && slot.IsInitialized && slot.IsDirt && slot.SelectCar != null) list.Add(slot);
+            }
+        }
+        return list;
     }
 
     protected override void OnDestroy()

@@ -49,6 +49,8 @@ public sealed class PlayerMover : Component, IExiter, IParkingSelector
             m_MoveDir = new Vector3(swipe.X, 0f, swipe.Y);
             return;
         }
+        // The arrows walk; no button focus may take them.
+        Input.ClaimArrows();
         m_MoveDir = KeyDirection() * Param.InputRangeMax;
     }
 

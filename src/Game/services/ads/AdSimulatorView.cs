@@ -93,6 +93,8 @@ public sealed class AdSimulatorView : Component
         m_Backdrop = UiKit.Paint(card, m_Adverts.m_BackdropColors.Length > 0 ? m_Adverts.m_BackdropColors[0] : UiPalette.CARD, UiKit.CARD_RADIUS, catchesPointer: true);
         var clickArea = card.SceneObject.AddComponent<Button>();
         clickArea.PressedScale = 1f;
+        // A press meant for the game must never open the advertiser: the pad and keys only reach Close.
+        clickArea.KeyFocusable = false;
         clickArea.OnClick.AddListener(simulator.Click);
 
         var tag = UiKit.Box("Sponsored", card.Transform, new Vector2(0.5f, 1f), new Vector2(400f, 70f), new Vector2(0f, -70f));
