@@ -52,7 +52,8 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Only the message a second copy would give loses its process id.
+            // A full disk: only the message a second copy would give loses its process id (no empty file is left).
+            DeleteQuietly(pidPath);
         }
         return new DataFolderLock(stream, pidPath);
     }
@@ -72,13 +73,18 @@ public sealed class DataFolderLock : IDisposable
 
     public void Dispose()
     {
+        DeleteQuietly(m_pidPath);
+        m_lock.Dispose();
+    }
+
+    private static void DeleteQuietly(string path)
+    {
         try
         {
-            File.Delete(m_pidPath);
+            File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
-        m_lock.Dispose();
     }
 }

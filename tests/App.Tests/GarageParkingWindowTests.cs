@@ -24,8 +24,8 @@ public sealed class GarageParkingWindowTests
         var shots = temp.Sub("shots");
         var data = temp.Sub("data");
 
-        // Keeping: the first play hands over to the garage, whose buyer may take that car; five plays leave three or more.
-        var keep = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "5", "--seed", "3", "--data-dir", data }, timeoutSeconds: 240);
+        // Keeping: the first play hands over to the garage, whose buyer may take that car; six plays leave three or more (on the tuned garage prices, with this seed).
+        var keep = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "6", "--seed", "3", "--data-dir", data }, timeoutSeconds: 240);
         Assert.True(keep.ExitCode == 0, $"exit {keep.ExitCode}\n{keep.Stdout}\n{keep.Stderr}");
         var savePath = Path.Combine(data, "savedata.json");
         var save = JsonNode.Parse(File.ReadAllText(savePath))!;
@@ -46,7 +46,9 @@ public sealed class GarageParkingWindowTests
         var left = after["collection_data"]!.AsArray();
         Assert.True(left.Count == kept - 1, $"a buyer took one of the {kept}: " + left.ToJsonString());
         foreach (var car in left) Assert.False((bool)car!["isDirt"]!, "the dirty car was cleaned: " + left.ToJsonString());
-        Assert.True((int)after["have_money"]! > money, $"the sale paid: {money} before, {(int)after["have_money"]!} after");
+        // What the walker paid into the garage's objects meanwhile counts with the money held.
+        long paidIn = PaidIn(after) - PaidIn(save);
+        Assert.True((int)after["have_money"]! + paidIn > money, $"the sale paid: {money} before, {(int)after["have_money"]!} after and {paidIn} paid into the garage");
         Assert.Contains("Clean_Car", run.Stdout);
         Assert.Contains("Special_Offer", run.Stdout);
 
@@ -91,4 +93,12 @@ public sealed class GarageParkingWindowTests
     private static bool IsGold(int r, int g, int b) => r > 220 && g > 170 && g < 225 && b < 110;
     // The clean button's face, not the brighter green of a selected lot's field.
     private static bool IsButtonGreen(int r, int g, int b) => g > 165 && g < 200 && r < 80 && b > 60 && b < 115;
+
+    private static long PaidIn(JsonNode save)
+    {
+        long paid = 0;
+        if (save["meta_system_object_data"] is JsonArray objects)
+            foreach (var o in objects) paid += (int)o!["paid_money"]!;
+        return paid;
+    }
 }

@@ -23,8 +23,8 @@ public sealed class GarageWindowTests
         var shots = temp.Sub("shots");
         var data = temp.Sub("data");
         Directory.CreateDirectory(data);
-        // Enough for the tyre stack (300) after the title's upgrades, not for the pump as well.
-        File.WriteAllText(Path.Combine(data, "savedata.json"), """{"stage_progress": 3, "have_money": 1500, "isTutorialEnd": true}""");
+        // Enough for the tyre stack (20K) after the title's upgrades, not for the pump (60K) as well.
+        File.WriteAllText(Path.Combine(data, "savedata.json"), """{"stage_progress": 3, "have_money": 50000, "isTutorialEnd": true}""");
 
         var run = AppProcess.Run(new[] { "--autoplay", "--ads", "ok", "--seed", "3", "--data-dir", data,
             "--shots-at", "Title+10,GaragePlay+20,GaragePaid+10,GarageBuilt+20,GarageExit+3,Game+5,quit", shots }.Concat(FAST).ToArray(), m_display.Display);

@@ -7,7 +7,7 @@ public sealed class SimulatorTests : IDisposable
     {
         "model", "play", "level", "stage_id", "special", "course", "start_price", "end_price", "model_reached", "choice",
         "money_earned", "money_spent", "money_held", "cars_kept", "upgrade_value_level", "upgrade_resale_level",
-        "ads_watched", "sprays", "wreck_until_s", "frames", "offers_taken", "offer_money",
+        "ads_watched", "sprays", "wreck_until_s", "frames", "garage_paid", "garage_built", "garage_visits", "offers_taken", "offer_money",
     };
 
     private readonly string m_root = Path.Combine(Path.GetTempPath(), "balance-tests-" + Guid.NewGuid().ToString("N"));
@@ -44,20 +44,22 @@ public sealed class SimulatorTests : IDisposable
         int level = Array.IndexOf(EXPECTED_COLUMNS, "level");
         int start = Array.IndexOf(EXPECTED_COLUMNS, "start_price");
         int end = Array.IndexOf(EXPECTED_COLUMNS, "end_price");
+        int garage = Array.IndexOf(EXPECTED_COLUMNS, "garage_paid");
         int offers = Array.IndexOf(EXPECTED_COLUMNS, "offers_taken");
         int offerMoney = Array.IndexOf(EXPECTED_COLUMNS, "offer_money");
         int taken = 0;
-        long previous = 0;
+        long previous = 0, paidIn = 0;
         for (int i = 1; i < lines.Length; i++)
         {
             var f = lines[i].Split(',');
             Assert.Equal(EXPECTED_COLUMNS.Length, f.Length);
             Assert.Equal("best", f[0]);
             Assert.Equal(i.ToString(), f[level]);
-            // The best path always ends dearer than it started, and every play adds to the money held.
+            // The best path always ends dearer than it started, and every play adds to the money held and paid into the garage.
             Assert.True(long.Parse(f[end]) > long.Parse(f[start]), lines[i]);
-            long money = long.Parse(f[held]);
-            Assert.True(money > previous, $"money held did not rise at play {i}: {lines[i]}");
+            paidIn += long.Parse(f[garage]);
+            long money = long.Parse(f[held]) + paidIn;
+            Assert.True(money > previous, $"money held and paid into the garage did not rise at play {i}: {lines[i]}");
             previous = money;
             // A buyer's sale in a garage visit is counted with the money it paid.
             taken += int.Parse(f[offers]);

@@ -29,6 +29,11 @@ public sealed class PlayRecord
     /// <summary>Seconds of driving before the car first showed a model above the wreck; -1 when it never did.</summary>
     public double WreckUntil = -1;
     public int Frames;
+    /// <summary>Money paid into garage objects since the play before (the garage visits after that play's clear).</summary>
+    public long GaragePaid;
+    /// <summary>Garage objects built so far (the free starting lot not counted).</summary>
+    public int GarageBuilt;
+    public int GarageVisits;
     /// <summary>Buyers' offers taken in a garage visit just before this play, and the money they paid.</summary>
     public int OffersTaken;
     public long OfferMoney;
@@ -43,7 +48,7 @@ public static class EconomyCsv
     {
         "model", "play", "level", "stage_id", "special", "course", "start_price", "end_price", "model_reached", "choice",
         "money_earned", "money_spent", "money_held", "cars_kept", "upgrade_value_level", "upgrade_resale_level",
-        "ads_watched", "sprays", "wreck_until_s", "frames", "offers_taken", "offer_money",
+        "ads_watched", "sprays", "wreck_until_s", "frames", "garage_paid", "garage_built", "garage_visits", "offers_taken", "offer_money",
     };
 
     public static string Header => string.Join(",", COLUMNS);
@@ -56,6 +61,7 @@ public static class EconomyCsv
             r.StartPrice.ToString(c), r.EndPrice.ToString(c), r.ModelReached, r.Choice,
             r.MoneyEarned.ToString(c), r.MoneySpent.ToString(c), r.MoneyHeld.ToString(c), r.CarsKept.ToString(c),
             r.UpgradeValue.ToString(c), r.UpgradeResale.ToString(c), r.AdsWatched.ToString(c), r.Sprays.ToString(c), r.WreckUntil.ToString("0.00", c), r.Frames.ToString(c),
+            r.GaragePaid.ToString(c), r.GarageBuilt.ToString(c), r.GarageVisits.ToString(c),
             r.OffersTaken.ToString(c), r.OfferMoney.ToString(c));
     }
 
@@ -93,7 +99,8 @@ public static class EconomyCsv
                     MoneyHeld = long.Parse(f[12], c), CarsKept = int.Parse(f[13], c), UpgradeValue = int.Parse(f[14], c),
                     UpgradeResale = int.Parse(f[15], c), AdsWatched = int.Parse(f[16], c), Sprays = int.Parse(f[17], c),
                     WreckUntil = double.Parse(f[18], c), Frames = int.Parse(f[19], c),
-                    OffersTaken = int.Parse(f[20], c), OfferMoney = long.Parse(f[21], c),
+                    GaragePaid = long.Parse(f[20], c), GarageBuilt = int.Parse(f[21], c), GarageVisits = int.Parse(f[22], c),
+                    OffersTaken = int.Parse(f[23], c), OfferMoney = long.Parse(f[24], c),
                 });
             }
             catch (FormatException e)

@@ -32,6 +32,11 @@ public sealed class PlayObserver
     /// <summary>Frames since the current play's scene was loaded (a stuck play shows as a growing count).</summary>
     public int FramesInPlay => m_play?.Frames ?? 0;
 
+    // Garage money and visits since the last play row: the garage is watched between plays too.
+    private long m_garagePaidAtRow = -1;
+    private int m_garageVisits;
+    private Game.Garage.MetaSystem? m_visit;
+
     /// <summary>In the garage: a stored car gone with money come in is a buyer's offer taken.</summary>
     private void WatchGarage()
     {
@@ -54,6 +59,7 @@ public sealed class PlayObserver
 
     public void AfterFrame()
     {
+        WatchGarageSpending();
         var main = GameMain.Instance;
         WatchGarage();
         if (!ReferenceEquals(main, m_main))
@@ -128,7 +134,38 @@ public sealed class PlayObserver
             play.CarsKept = save.collection_data?.Count ?? 0;
             play.UpgradeValue = save.upgrade_value_count;
             play.UpgradeResale = save.upgrade_price_count;
+            long paid = GaragePaid(save, out int built);
+            play.GaragePaid = paid - Math.Max(0, m_garagePaidAtRow);
+            play.GarageBuilt = built;
+            play.GarageVisits = m_garageVisits;
+            m_garagePaidAtRow = paid;
+            m_garageVisits = 0;
             m_records.Add(play);
         }
+    }
+
+    private void WatchGarageSpending()
+    {
+        var visit = Game.Garage.MetaSystem.Instance;
+        if (visit != null && !ReferenceEquals(visit, m_visit)) m_garageVisits++;
+        m_visit = visit;
+        if (m_garagePaidAtRow < 0 && SaveDataManager.InstanceOrNull?.SaveData is { } save) m_garagePaidAtRow = GaragePaid(save, out _);
+    }
+
+    /// <summary>Money paid into garage objects over the whole save, and the objects built that had a price or an ad.</summary>
+    private static long GaragePaid(SaveData save, out int built)
+    {
+        built = 0;
+        long paid = 0;
+        var records = save.meta_system_object_data;
+        if (records == null) return 0;
+        var table = MetaSystemObjectTable.InstanceOrNull;
+        for (int i = 0; i < records.Count; i++)
+        {
+            var r = records[i];
+            paid += r.paid_money;
+            if (r.state == SaveData.MetaSystemObjectData.State.Completed && table?.GetData(r.object_id)?.HaveCompleteCondition != false) built++;
+        }
+        return paid;
     }
 }

@@ -29,6 +29,9 @@ public static class Plots
     public static string MoneyFile(string model) => "money_" + model + ".png";
     public const string PRICE_ALL = "price.png";
     public const string MONEY_ALL = "money.png";
+    public const string GARAGE_ALL = "garage.png";
+    /// <summary>Objects of the garage that can be built (the free starting lot is there from the start).</summary>
+    public const int GARAGE_OBJECTS = 20;
 
     /// <summary>Every plot of a run: per model, then all models together when there are several.</summary>
     public static List<(string Name, byte[] Png)> All(List<PlayRecord> records, IReadOnlyList<string> models)
@@ -40,6 +43,7 @@ public static class Plots
             plots.Add((PriceFile(model), Price(rows, model)));
             plots.Add((MoneyFile(model), Money(rows, model)));
         }
+        plots.Add((GARAGE_ALL, Garage(records, models)));
         if (models.Count > 1)
         {
             plots.Add((PRICE_ALL, Compare(records, models, "Car price at the goal, by player", "Price at the goal", r => r.EndPrice)));
@@ -64,6 +68,42 @@ public static class Plots
         AddLine(plot, rows, r => r.MoneyEarned, "Earned in the play", START_COLOR, 1.5f, 4);
         AddPoints(plot, rows.FindAll(r => r.MoneySpent > 0), r => r.MoneySpent, "Spent on upgrades", SPENT_COLOR, MarkerShape.FilledTriangleDown, 8);
         return Finish(plot);
+    }
+
+    /// <summary>Garage objects built after each play, per model, with the levels the areas open at.</summary>
+    public static byte[] Garage(List<PlayRecord> records, IReadOnlyList<string> models)
+    {
+        EnsureFont();
+        var plot = NewPlot("Garage objects built after each play, by player", "Objects built");
+        plot.YLabel("Objects built (of " + GARAGE_OBJECTS + ")", 15);
+        foreach (string model in models)
+        {
+            var rows = records.FindAll(r => r.Model == model);
+            var xs = Xs(rows);
+            var ys = new double[rows.Count];
+            for (int i = 0; i < rows.Count; i++) ys[i] = rows[i].GarageBuilt;
+            var line = plot.Add.Scatter(xs, ys);
+            line.LegendText = model;
+            line.Color = Color.FromHex(ColorOf(model));
+            line.LineWidth = 2f;
+            line.MarkerSize = 4;
+        }
+        foreach (int level in new[] { 7, 15, 25 })
+        {
+            var v = plot.Add.VerticalLine(level);
+            v.Color = Color.FromHex("#9aa5b5");
+            v.LinePattern = LinePattern.Dashed;
+            v.LineWidth = 1;
+        }
+        var h = plot.Add.HorizontalLine(GARAGE_OBJECTS);
+        h.Color = Color.FromHex("#9aa5b5");
+        h.LineWidth = 1;
+        plot.Axes.Margins(0.02, 0.08);
+        plot.Axes.SetLimitsY(0, GARAGE_OBJECTS + 1);
+        plot.ShowLegend(Edge.Bottom);
+        plot.Legend.FontName = FONT;
+        plot.Legend.FontSize = 13;
+        return plot.GetImageBytes(WIDTH, HEIGHT, ImageFormat.Png);
     }
 
     private static byte[] Compare(List<PlayRecord> records, IReadOnlyList<string> models, string title, string axis, Func<PlayRecord, long> value)

@@ -66,6 +66,21 @@ public static class Summary
             sb.Append('\n');
         }
 
+        sb.Append("\n## The garage: objects built (of ").Append(Plots.GARAGE_OBJECTS).Append(") and the level each area was finished\n\n");
+        sb.Append("| Player | Paid into the garage | Built after level 10, 20, 30 | Area 1 (from 1) | Area 2 (from 7) | Area 3 (from 15) | Area 4 and the whole garage (from 25) |\n");
+        sb.Append("|---|---|---|---|---|---|---|\n");
+        foreach (string model in options.Models)
+        {
+            var rows = records.FindAll(r => r.Model == model);
+            if (rows.Count == 0) continue;
+            long paid = 0;
+            foreach (var r in rows) paid += r.GaragePaid;
+            sb.Append(c, $"| {model} | {M(paid)} | {BuiltAt(rows, 10)}, {BuiltAt(rows, 20)}, {BuiltAt(rows, 30)} |");
+            for (int a = 0; a < AREA_TOTALS.Length; a++) sb.Append(' ').Append(LevelReaching(rows, AREA_TOTALS[a])).Append(" |");
+            sb.Append('\n');
+        }
+        sb.Append("\nAn area counts as finished at the first level after which the objects built reach the total of it and the areas before it; \"-\" when that never happened.\n");
+
         // Later passes shuffle the courses, so only the first pass's authored order says something about the tables.
         sb.Append("\n## First pass: normal levels whose car ends cheaper than the normal level before\n\n");
         bool any = false;
@@ -89,4 +104,20 @@ public static class Summary
     }
 
     private static string M(long value) => GameUtil.GetMoney(value);
+
+    /// <summary>Objects built once each area and the ones before it are finished (areas of 5, 6, 5 and 4 objects besides the free lot).</summary>
+    public static readonly int[] AREA_TOTALS = { 5, 11, 16, 20 };
+
+    private static string BuiltAt(List<PlayRecord> rows, int level)
+    {
+        int built = -1;
+        foreach (var r in rows) if (r.Level <= level) built = r.GarageBuilt;
+        return built < 0 ? "-" : built.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string LevelReaching(List<PlayRecord> rows, int built)
+    {
+        foreach (var r in rows) if (r.GarageBuilt >= built) return r.Level.ToString(CultureInfo.InvariantCulture);
+        return "-";
+    }
 }

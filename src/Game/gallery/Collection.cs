@@ -60,7 +60,7 @@ public sealed class Collection : Component
     /// <summary>The wheel, the keys and the glide after a flick.</summary>
     public GalleryScroll m_Scroll = new();
     /// <summary>Boards further than this beyond the view's edge are switched off (world units).</summary>
-    public float m_CullMargin = 4f;
+    public float m_CullMargin = 1f;
     /// <summary>How much of the collection is owned, on the title bar: {0} owned of {1} shown.</summary>
     public Engine.UI.Label? m_SummaryText;
     public string m_SummaryFormat = "{0}/{1}";
@@ -315,7 +315,8 @@ public sealed class Collection : Component
     {
         if (m_MainCamera == null) return;
         float y = m_MainCamera.Transform.Position.Y;
-        float reach = ViewHeight() * 0.5f + m_CullMargin + MathF.Abs(m_NextCreatePosY);
+        // A board reaches half a step either side of its middle.
+        float reach = ViewHeight() * 0.5f + m_CullMargin + MathF.Abs(m_NextCreatePosY) * 0.5f;
         for (int i = 0; i < BoardCount; i++)
         {
             var board = GetBoard(i);

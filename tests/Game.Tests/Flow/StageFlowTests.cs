@@ -197,7 +197,7 @@ public sealed class StageFlowTests
     [InlineData(0, 2500, true)]
     public void Buying_a_lot_with_money_counts_what_was_paid_into_it_and_never_spends_money_not_held(int paid, int held, bool bought)
     {
-        using var d = new FlowDriver();
+        using var d = new FlowDriver(tables: Game.Tests.Garage.GarageTestTable.Tables());
         d.TapTitle().ReachGoal().DeclineFuel();
         d.SettledMoney();
         // Lot 5 costs 2000 and is paid with money.

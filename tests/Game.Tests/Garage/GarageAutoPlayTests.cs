@@ -13,7 +13,7 @@ public sealed class GarageAutoPlayTests
     [Fact]
     public void From_the_title_it_goes_in_builds_what_its_money_finishes_by_walking_and_leaves_by_the_exit()
     {
-        using var f = new GameMainFixture("""{"stage_progress": 3, "have_money": 3500, "isTutorialEnd": true}""");
+        using var f = new GameMainFixture("""{"stage_progress": 3, "have_money": 3500, "isTutorialEnd": true}""", tables: GarageTestTable.Tables());
         var player = AutoPlayer.Create();
         f.Steps.WaitUntil("in the garage", () => MetaSystem.Instance is { CurrentState: MetaSystem.State.Play }, 900,
             () => SceneManager.ActiveSceneName + " " + (GameMain.Instance?.CurrentState.ToString() ?? ""));
@@ -25,11 +25,12 @@ public sealed class GarageAutoPlayTests
         Assert.True(built >= 1, "the title's upgrades left " + money);
         f.Steps.WaitUntil("back at the title", () => SceneManager.ActiveSceneName == GameMain.SCENE_NAME && GameMain.Instance is { CurrentState: GameMain.GameState.Title }, 3600,
                 () => "walker at " + (MetaSystem.Instance?.Player?.Transform.Position.ToString() ?? "-") + ", money " + f.Save.have_money);
-        // The cheapest first, while the money lasts; then out, with what is left.
+        // The cheapest first, while the money lasts; then the video field (the ads answer); then out, with what is left.
         for (int i = 0; i < ids.Length; i++)
             Assert.Equal(i < built ? State.Completed : State.Uncompleted, f.Save.GetMetaSystemObjectData(ids[i])!.state);
+        Assert.Equal(State.Completed, f.Save.GetMetaSystemObjectData(4)!.state);
         Assert.Equal(left, f.Save.have_money);
-        Assert.Equal(built, player.Garage.Built);
+        Assert.Equal(built + 1, player.Garage.Built);
         Assert.Equal(1, player.Garage.Visits);
         Assert.Equal(prices[built], player.Garage.CheapestSeen);
         Assert.Same(player, f.Rig.Runtime.InputFeeder);

@@ -23,7 +23,7 @@ public sealed class GarageFixture : IDisposable
     public GarageFixture(string? saveJson = null, Dictionary<string, string>? tables = null)
     {
         string? resources = null;
-        if (tables != null)
+        tables ??= GarageTestTable.Tables();
         {
             resources = Path.Combine(Path.GetTempPath(), "wtr-res-" + Guid.NewGuid().ToString("N"));
             CopyDirectory(Path.Combine(AppContext.BaseDirectory, "resources"), resources);

@@ -149,7 +149,7 @@ public sealed class GarageSceneTests
     public void The_last_object_completed_opens_everything_and_says_so_once()
     {
         var records = new List<string>();
-        var rows = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "DataTable", "MetaSystemObjectTable.json")))!["Elements"]!.AsArray();
+        var rows = JsonNode.Parse(GarageTestTable.JSON)!["Elements"]!.AsArray();
         foreach (var row in rows)
         {
             int id = (int)row!["Id"]!;
@@ -209,7 +209,7 @@ public sealed class GarageSceneTests
     [Fact]
     public void Bad_records_and_rows_are_logged_once_and_the_garage_still_opens()
     {
-        var table = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "DataTable", "MetaSystemObjectTable.json"))
+        var table = GarageTestTable.JSON
             .Replace("""{"Id":3,"PayType":0,"PlacementName":"","NeedMoney":800,"ParkingCapacity":0,"AreaId":1}""",
                 """{"Id":3,"PayType":0,"PlacementName":"","NeedMoney":-800,"ParkingCapacity":0,"AreaId":1}""")
             .Replace("""{"Id":6,"PayType":0,"PlacementName":"","NeedMoney":4500,"ParkingCapacity":0,"AreaId":1}""",

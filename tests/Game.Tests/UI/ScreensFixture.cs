@@ -67,6 +67,10 @@ public sealed class ScreensFixture : IDisposable
         Assert.True(Rig.TickUntil(() => UpgradeTable.Instance!.IsLoadComplete && MetaSystemObjectTable.Instance!.IsLoadComplete
             && MetaSystemParamTable.Instance!.IsLoadComplete && CarTable.Instance!.IsLoadComplete, 60), "tables did not load");
         Car.SetGenerationData(CarTable.Instance!.GetData());
+        // The lot prices these tests name are the garage test table's, which stay put when the shipped prices are tuned.
+        var garage = (IReloadableTable)MetaSystemObjectTable.Instance!;
+        Assert.True(garage.TryRead(Game.Tests.Garage.GarageTestTable.JSON, out var rows, out _), "garage test table");
+        garage.Replace(rows!, Game.Tests.Garage.GarageTestTable.JSON);
         if (withSave) PrepareGarage();
     }
 

@@ -42,6 +42,12 @@ public static class CollectionScene
         root.Transform.LocalPosition = new Vector3(0f, GalleryContent.ROOT_Y, 0f);
         var background = GalleryBoards.Sprite(root.Transform, "Background", GalleryTextures.BackgroundTexture,
             GalleryTextures.BackgroundTexture.Height / GalleryContent.BACKGROUND_HEIGHT, Vector3.Zero);
+        // The wall is opaque: drawn first, it costs no blending under everything else.
+        var wall = new Material(Shader.UNLIT, "gallery wall") { Color = Color.White };
+        var opaque = RenderState.Opaque;
+        opaque.Cull = CullMode.Off;
+        wall.SetRenderState(opaque);
+        background.SharedMaterial = wall;
         // A thin picture stretched to the full width of the view.
         background.Transform.LocalScale = new Vector3(GalleryContent.VIEW_WIDTH * 1.5f / (GalleryTextures.BackgroundTexture.Width / (GalleryTextures.BackgroundTexture.Height / GalleryContent.BACKGROUND_HEIGHT)), 1f, 1f);
 

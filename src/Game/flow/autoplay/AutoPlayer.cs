@@ -271,7 +271,8 @@ public sealed class AutoPlayer : Component, IInputFeeder
             return Tap(gallery);
         }
         if (m_screen.FindTappable(AutoPlayRules.GARAGE, out var garageAt, out _)
-            && m_garage.WantsToEnter(GaragePlayer.ReadMoney(GameMain.Instance?.MoneyUI?.m_HaveMoneyText?.Text)))
+            && m_garage.WantsToEnter(GaragePlayer.ReadMoney(GameMain.Instance?.MoneyUI?.m_HaveMoneyText?.Text),
+                GaragePlayer.ReadLevel(GameMain.Instance?.m_stageLevelUI?.m_Text?.Text)))
             return Tap(garageAt);
         // Anywhere on the road below the logo starts the run; a button there would be a different choice.
         var road = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.28f);

@@ -29,6 +29,8 @@ public sealed class GaragePlayer
     public const float LANE_REACH = 0.3f;
     /// <summary>A field whose amount does not move for this long while standing on it is given up.</summary>
     public const int STUCK_FRAMES = 240;
+    /// <summary>An ad field is given up after this long (the gauge, the video and its close take a while).</summary>
+    public const int AD_STUCK_FRAMES = 1500;
     public const string MONEY_PREFIX = "MONEY\n";
     public const string GATE_PREFIX = "UNLOCK\nLVL.";
     /// <summary>Frames a visit lasts at least: a player looks round the lots (a buyer may come) before leaving.</summary>
@@ -38,11 +40,16 @@ public sealed class GaragePlayer
     private readonly List<AreaGate> m_gates = new(8);
     private readonly List<ParkingSelectField> m_lots = new(8);
     private readonly List<PaymentField> m_givenUp = new(4);
+    // What was left on each money field seen, with the level its area opens at (0: open when seen).
+    private readonly List<(long Left, int Level)> m_seen = new(32);
     private PaymentField? m_target;
     private string m_targetText = "";
     private int m_sameTextFrames;
     private MetaSystem? m_visit;
     private bool m_leaving;
+    private int m_frame;
+    /// <summary>The floor is looked over again this often (frames); the walk is steered every frame.</summary>
+    public const int LOOK_EVERY = 10;
     private int m_visitFrames;
 
     /// <summary>The cheapest amount left on an open field at the end of the last visit; −1 while none was seen.</summary>
@@ -52,8 +59,14 @@ public sealed class GaragePlayer
     public int Built { get; private set; }
     public int Visits { get; private set; }
 
-    /// <summary>At the title: go in on a first visit, or when the money shown can finish a field seen before.</summary>
-    public bool WantsToEnter(long money) => !HasVisited || (CheapestSeen >= 0 && money >= CheapestSeen);
+    /// <summary>At the title: go in on a first visit, or when the money shown can finish a field seen before in an area the level shown opens.</summary>
+    public bool WantsToEnter(long money, int level)
+    {
+        if (!HasVisited) return true;
+        for (int i = 0; i < m_seen.Count; i++)
+            if (m_seen[i].Left <= money && m_seen[i].Level <= level) return true;
+        return false;
+    }
 
     /// <summary>One frame in the garage: where the finger is and whether it is down.</summary>
     public void Act(MetaSystem meta, float dpi, ref bool held, ref Vector2 pointer, Vector2 rest)
@@ -64,6 +77,7 @@ public sealed class GaragePlayer
             m_target = null;
             m_leaving = false;
             m_givenUp.Clear();
+            m_fields.Clear();
             m_visitFrames = 0;
             HasVisited = true;
             Visits++;
@@ -74,9 +88,13 @@ public sealed class GaragePlayer
             held = false;
             return;
         }
-        Look();
+        if (m_frame++ % LOOK_EVERY == 0 || m_fields.Count == 0)
+        {
+            Look();
+            CheapestSeen = Cheapest(long.MaxValue, out _);
+            Remember();
+        }
         long money = ReadMoney(meta);
-        CheapestSeen = Cheapest(long.MaxValue, out _);
         if (m_target != null && !m_target.SceneObject.ActiveInHierarchy)
         {
             Built++;
@@ -86,6 +104,7 @@ public sealed class GaragePlayer
         {
             m_target = Arrowed(meta, walker.Transform.Position);
             if (m_target == null) Cheapest(money, out m_target);
+            if (m_target == null) m_target = OpenAdField();
             m_sameTextFrames = 0;
             m_targetText = m_target?.m_Text?.Text ?? "";
             if (m_target == null) m_leaving = true;
@@ -110,7 +129,7 @@ public sealed class GaragePlayer
                 m_targetText = text;
                 m_sameTextFrames = 0;
             }
-            if (m_sameTextFrames > STUCK_FRAMES)
+            if (m_sameTextFrames > (IsAdField(m_target) ? AD_STUCK_FRAMES : STUCK_FRAMES))
             {
                 m_givenUp.Add(m_target);
                 m_target = null;
@@ -215,6 +234,56 @@ public sealed class GaragePlayer
             }
         }
         return best;
+    }
+
+    /// <summary>An open field paid by a video, not tried yet in this visit.</summary>
+    private PaymentField? OpenAdField()
+    {
+        float lockedFrom = LockedFrom();
+        for (int i = 0; i < m_fields.Count; i++)
+        {
+            var f = m_fields[i];
+            if (IsAdField(f) && !m_givenUp.Contains(f) && f.Transform.Position.Z < lockedFrom) return f;
+        }
+        return null;
+    }
+
+    private static bool IsAdField(PaymentField field)
+        => field.SceneObject.ActiveInHierarchy && field.m_AdObject != null && field.m_AdObject.ActiveInHierarchy;
+
+    /// <summary>Every money field in view, with what is left on it and the level on the last gate before it.</summary>
+    private void Remember()
+    {
+        m_seen.Clear();
+        for (int i = 0; i < m_fields.Count; i++)
+        {
+            var f = m_fields[i];
+            if (!IsMoneyField(f, out long left)) continue;
+            m_seen.Add((left, LevelBefore(f.Transform.Position.Z)));
+        }
+    }
+
+    /// <summary>The highest level shown on a gate sign between the exit and a point of the walkway.</summary>
+    private int LevelBefore(float z)
+    {
+        int level = 0;
+        for (int i = 0; i < m_gates.Count; i++)
+        {
+            var text = m_gates[i].m_Text;
+            if (text == null || !text.SceneObject.ActiveInHierarchy || m_gates[i].Transform.Position.Z > z) continue;
+            if (text.Text.StartsWith(GATE_PREFIX, StringComparison.Ordinal)
+                && int.TryParse(text.Text.AsSpan(GATE_PREFIX.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                level = Math.Max(level, n);
+        }
+        return level;
+    }
+
+    /// <summary>"LEVEL12" → 12; 0 when it does not read.</summary>
+    public static int ReadLevel(string? text)
+    {
+        const string PREFIX = "LEVEL";
+        if (text == null || !text.StartsWith(PREFIX, StringComparison.Ordinal)) return 0;
+        return int.TryParse(text.AsSpan(PREFIX.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
     }
 
     /// <summary>Where the first gate still showing a level sign crosses the walkway.</summary>
