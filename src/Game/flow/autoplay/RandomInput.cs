@@ -4,7 +4,7 @@ using Engine;
 namespace Game.Flow.AutoPlay;
 
 /// <summary>
-/// A seeded monkey for fault hunting: taps (often on a word a tap would reach, so every screen gets visited),
+/// A seeded monkey for fault hunting: taps (often on the least tapped word a tap would reach, so every screen gets visited),
 /// drags, held and tapped keys, the wheel and pauses, fed into the engine's input as a player's would be. It logs
 /// each kind of screen the first time it is on it, so a run shows how far it got.
 /// </summary>
@@ -25,6 +25,8 @@ public sealed class RandomInput : Component, IInputFeeder
 
     private readonly ScreenReader m_screen = new();
     private readonly bool[] m_reached = new bool[SCREENS.Length];
+    // How often each word has been tapped: the least tapped is taken, so a button seldom on screen is not left out.
+    private readonly Dictionary<string, int> m_tapped = new();
     private Random m_random = new(1);
     private long m_frame;
 
@@ -83,14 +85,14 @@ public sealed class RandomInput : Component, IInputFeeder
             return;
         }
         Begin(input);
-        m_idle = 2 + m_random.Next(18);
+        m_idle = 1 + m_random.Next(10);
     }
 
     private void Begin(InputState input)
     {
         Actions++;
         int roll = m_random.Next(100);
-        if (roll < 35 && PickWord(out var word)) Press(word, word, 1 + m_random.Next(4));
+        if (roll < 40 && PickWord(out var word)) Press(word, word, 1 + m_random.Next(4));
         else if (roll < 55) Press(AnyPoint(), default, 1 + m_random.Next(8));
         else if (roll < 75) Press(AnyPoint(), AnyPoint(), 8 + m_random.Next(60));
         else if (roll < 90)
@@ -120,7 +122,23 @@ public sealed class RandomInput : Component, IInputFeeder
     private bool PickWord(out Vector2 at)
     {
         m_screen.Refresh();
-        return m_screen.PickTappable(m_random, out at);
+        int count = m_screen.TappableCount();
+        at = default;
+        int least = int.MaxValue, ties = 0;
+        string? pick = null;
+        for (int i = 0; i < count; i++)
+        {
+            if (!m_screen.TappableAt(i, out var point, out var text)) break;
+            int taps = m_tapped.GetValueOrDefault(text);
+            // Ties broken at random, each equally likely.
+            if (taps < least) (least, ties) = (taps, 0);
+            if (taps > least || m_random.Next(++ties) != 0) continue;
+            at = point;
+            pick = text;
+        }
+        if (pick == null) return false;
+        m_tapped[pick] = least + 1;
+        return true;
     }
 
     private void NoteScreen()
