@@ -54,9 +54,17 @@ public sealed class GalleryWindowTests
         string window = "";
         Assert.True(app.WaitUntil(() =>
         {
-            window = XdoTool($"search --pid {app.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+            // A search while the window is still being made can fail: ask again.
+            try
+            {
+                window = XdoTool($"search --pid {app.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+            }
+            catch (Xunit.Sdk.XunitException)
+            {
+                return false;
+            }
             return window.Length > 0 && Directory.Exists(shots) && Directory.GetFiles(shots).Length > 0;
-        }), "the window never drew a frame");
+        }), "the window never drew a frame" + (app.HasExited ? "; the app exited:\n" + app.Output : ""));
 
         // The title: the teal "CARS" button at the left, under the garage's place.
         var title = WaitFor(app, shots, s => s.Share(0.02, 0.25, 0.2, 0.42, IsTeal) > 0.25, "the title with its CARS button");

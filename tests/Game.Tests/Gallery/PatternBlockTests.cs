@@ -117,6 +117,29 @@ public sealed class PatternBlockTests
         Assert.True(g.m_CameraMinPosition.Y <= g.m_CameraMaxPosition.Y);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void The_background_runs_from_the_first_board_to_the_end_of_the_block_lengthened_by_their_distance(int wrapped)
+    {
+        var app = Open(wrapped);
+        using (app)
+        {
+            var g = app.Gallery;
+            var background = g.m_BackgroundSpriteRenderer!;
+            var p = g.GetBoard(0)!.Transform.LocalPosition;
+            var q = g.m_PatternCarDisplay!.LastPos;
+            Assert.Equal((p.Y + q.Y) * 0.5f, background.Transform.LocalPosition.Y, 3);
+            float rest = Game.Content.Gallery.GalleryContent.BACKGROUND_HEIGHT;
+            float height = background.Sprite!.WorldSize.Y * background.Transform.LocalScale.Y;
+            Assert.Equal(rest + Vector3.Distance(p, q), height, 2);
+            // The wall covers the view at both ends of the scroll.
+            float half = g.ViewHeight() * 0.5f;
+            float top = background.Transform.Position.Y + height * 0.5f, bottom = background.Transform.Position.Y - height * 0.5f;
+            Assert.True(top >= half && bottom <= app.Range.End - half, $"wall {bottom}..{top}, views 0 and {app.Range.End} ± {half}");
+        }
+    }
+
     [Fact]
     public void Wrapped_cars_are_in_the_block_and_not_on_their_models_boards()
     {

@@ -143,6 +143,20 @@ public sealed class OfferTests
     }
 
     [Fact]
+    public void A_car_without_a_picture_in_the_list_is_offered_with_its_picture_hidden_and_a_log_line()
+    {
+        using var g = new GarageFixture(OneCarSave(8, 7));
+        g.WaitForPlay();
+        var offer = Offer(g);
+        offer.m_CarSpriteList = new Game.Presentation.SpriteList();
+        offer.ShowPopup();
+        Assert.True(OfferUI.IsShowingPopup);
+        Assert.False(offer.m_CarImage!.SceneObject.ActiveSelf);
+        Assert.Contains(g.Logged(LogLevel.Warning), l => l == OfferUI.NO_CAR_SPRITE_LOG);
+        Assert.Equal("1.5K", offer.m_ResultBuyText!.Text);
+    }
+
+    [Fact]
     public void Declining_closes_the_card_keeps_the_car_and_no_field_pays_while_it_shows()
     {
         using var g = new GarageFixture(OneCarSave(8, 7, money: 5000));

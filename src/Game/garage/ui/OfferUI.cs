@@ -55,6 +55,9 @@ public sealed class OfferUI : Component
     private Action? m_OnAnswer;
     private Action<bool>? m_OnCompletedReward;
     private bool m_IsShownThisVisit;
+    /// <summary>The car the coming offer is for, chosen when the wait begins so its picture is ready in time.</summary>
+    private SaveData.CollectionData? m_NextCar;
+    private bool m_IsWaitingPicture;
 
     /// <summary>An offer is on screen: the garage is frozen.</summary>
     public static bool IsShowingPopup
@@ -83,17 +86,13 @@ public sealed class OfferUI : Component
         m_DeclineButton?.OnClick.AddListener(m_OnDecline);
         m_AnswerButton?.OnClick.AddListener(m_OnAnswer);
         SetVisible(false);
-        RequestPictures();
     }
 
-    /// <summary>Every stored car's picture is asked for now, so an offer finds its car's ready.</summary>
-    private void RequestPictures()
+    /// <summary>The car's picture is asked for as soon as the car is known, so it is drawn during the wait.</summary>
+    private static void RequestPicture(SaveData.CollectionData entry)
     {
-        if (m_CarSpriteList != null || !CarSpriteStudio.HasInstance) return;
-        var studio = CarSpriteStudio.Instance;
-        var list = GarageSave.Current?.collection_data;
-        if (studio == null || list == null) return;
-        for (int i = 0; i < list.Count; i++) studio.Request(list[i].car_id, list[i].spray_id, list[i].pattern_id, list[i].isDirt);
+        var studio = CarSpriteStudio.HasInstance ? CarSpriteStudio.Instance : null;
+        studio?.Request(entry.car_id, entry.spray_id, entry.pattern_id, entry.isDirt);
     }
 
     public void StartOffer()
@@ -127,6 +126,12 @@ public sealed class OfferUI : Component
         {
             m_ElapsedTime = 0f;
             m_WaitTime = PickWait();
+            var list = GarageSave.Current?.collection_data;
+            if (m_NextCar == null && list != null && list.Count > 0)
+            {
+                m_NextCar = list[Rng.Range(0, list.Count)];
+                RequestPicture(m_NextCar);
+            }
         }
         m_ElapsedTime += Time.DeltaTime;
         return m_ElapsedTime >= m_WaitTime ? (int)State.Offer : (int)State.Wait;
@@ -149,6 +154,7 @@ public sealed class OfferUI : Component
             if (!IsVideoAvailable()) return (int)State.Wait;
             ShowPopup();
         }
+        if (m_IsWaitingPicture && IsShowingPopup) ShowPictureWhenMade();
         return IsShowingPopup ? (int)State.Offer : (int)State.Idle;
     }
 
@@ -164,21 +170,41 @@ public sealed class OfferUI : Component
         m_IsOpendAd = false;
         if (AudioManager.HasInstance) AudioManager.Instance?.PlaySE(SEParam.SEType.MetaSystem_Offer);
 
-        var entry = list[Rng.Range(0, list.Count)];
+        // The car chosen at random when the wait began (a fresh choice if it has left the collection since).
+        var entry = m_NextCar != null && list.Contains(m_NextCar) ? m_NextCar : list[Rng.Range(0, list.Count)];
+        m_NextCar = null;
         m_CollectionCarData = entry;
+        RequestPicture(entry);
         var icons = m_OfferParam?.BuyerIcons;
         if (m_BuyerIconImage != null && icons != null && icons.Length > 0) m_BuyerIconImage.Sprite = icons[Rng.Range(0, icons.Length)];
         float rate = m_OfferParam?.BuyRate ?? 1f;
         if (m_DescriptionText != null) m_DescriptionText.Text = string.Format(CultureInfo.InvariantCulture, DESCRIPTION_FORMAT, rate);
         if (m_ResultBuyText != null) m_ResultBuyText.Text = GameUtil.GetMoney(OfferAmount(entry.price, rate));
 
+        m_IsWaitingPicture = true;
+        ShowPictureWhenMade();
+    }
+
+    /// <summary>The car's picture, shown as soon as it is made (a cleaned car's new picture may be a frame or two late).</summary>
+    private void ShowPictureWhenMade()
+    {
+        var entry = m_CollectionCarData;
+        if (entry == null) return;
         var sprite = FindCarSprite(entry);
         if (m_CarImage != null)
         {
             m_CarImage.SceneObject.SetActive(sprite != null);
             if (sprite != null) m_CarImage.Sprite = sprite;
         }
-        if (sprite == null) Log.Warning(NO_CAR_SPRITE_LOG);
+        if (sprite != null)
+        {
+            m_IsWaitingPicture = false;
+            return;
+        }
+        var studio = m_CarSpriteList == null && CarSpriteStudio.HasInstance ? CarSpriteStudio.Instance : null;
+        if (studio != null && studio.IsBusy) return;
+        m_IsWaitingPicture = false;
+        Log.Warning(NO_CAR_SPRITE_LOG);
     }
 
     private Engine.Rendering.Sprite? FindCarSprite(SaveData.CollectionData entry)
