@@ -36,9 +36,9 @@ internal sealed unsafe class CarBodyProgram
 
     public LitProgram Lit { get; }
 
-    public CarBodyProgram()
+    public CarBodyProgram(string fragment, string name)
     {
-        Lit = new LitProgram(CarBodyShaderSource.VERTEX, CarBodyShaderSource.FRAGMENT, "car body");
+        Lit = new LitProgram(CarBodyShaderSource.VERTEX, fragment, name);
         var s = Lit.Shader;
         m_time = Raylib.GetShaderLocation(s, "uTime");
         m_screenShot = Raylib.GetShaderLocation(s, "uScreenShot");
@@ -58,6 +58,11 @@ internal sealed unsafe class CarBodyProgram
     }
 
     public bool IsValid => Lit.IsValid;
+
+    /// <summary>Whether a body needs none of the layers the plain program leaves out.</summary>
+    public static bool IsPlain(Material material, MaterialPropertyBlock? block)
+        => Vec(material, block, IS_DECAL).X < 0.5f && Vec(material, block, IS_PATTERN).X < 0.5f
+            && Vec(material, block, IS_RAINBOW).X < 0.5f && Vec(material, block, IS_USE_SPRAY).X < 0.5f;
 
     /// <summary>Per-frame values; the program must be enabled.</summary>
     public void SetFrame(float time)

@@ -110,6 +110,9 @@ internal static class CarBodyShaderSource
         void main()
         {
             float dz = vWorld.z - uGateZ;
+        #ifdef PLAIN
+            vec3 paint = dz > 0.0 ? uChangeColor.rgb : uChangeColor2.rgb;
+        #else
             vec3 paint = dz > 0.0 ? (uRainbow > 0.5 ? rainbow(vLocal) : uChangeColor.rgb) : uChangeColor2.rgb;
 
             if (uIsPattern > 0.5)
@@ -133,6 +136,7 @@ internal static class CarBodyShaderSource
                     }
                 }
             }
+        #endif
 
             vec3 base = vColor.rgb * paint;
             vec3 rgb = base * vLight + uEmission.rgb;
@@ -142,6 +146,7 @@ internal static class CarBodyShaderSource
             float rim = pow(1.0 - max(dot(vNormal, view), 0.0), 4.0);
             rgb += (uLightColor * highlight * 0.4 + vec3(rim * 0.12)) * vColor.rgb;
 
+        #ifndef PLAIN
             if (uUseSpray > 0.5)
             {
                 // Wet paint: a thin bright seam on the front and a sheen just behind it.
@@ -149,8 +154,15 @@ internal static class CarBodyShaderSource
                 float sheen = dz > 0.0 ? (1.0 - smoothstep(0.0, 0.45, dz)) * 0.3 : 0.0;
                 rgb = mix(rgb * (1.0 + sheen), vec3(1.0), seam * 0.9);
             }
+        #endif
             float fog = uScreenShot > 0.5 ? 1.0 : vFog;
             finalColor = vec4(mix(uFogColor.rgb, rgb, fog), vColor.a);
         }
         """;
+
+    /// <summary>
+    /// The same body without the layers a plain body does not use (rainbow, patterns, decal, wet front): most stored
+    /// cars and every car between gates, with less per-pixel work under software rendering.
+    /// </summary>
+    public static readonly string FRAGMENT_PLAIN = FRAGMENT.Replace("#version 330\n", "#version 330\n#define PLAIN\n");
 }

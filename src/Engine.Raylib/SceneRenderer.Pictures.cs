@@ -70,6 +70,8 @@ public sealed unsafe partial class SceneRenderer
         Rlgl.Viewport(0, 0, w, h);
         BeginPictureProgram(m_carBody.IsValid ? m_carBody.Lit : null, request, gpuViewProj);
         if (m_carBody.IsValid) m_carBody.SetFrame(0f);
+        BeginPictureProgram(m_carBodyPlain.IsValid ? m_carBodyPlain.Lit : null, request, gpuViewProj);
+        if (m_carBodyPlain.IsValid) m_carBodyPlain.SetFrame(0f);
         BeginPictureProgram(m_lit, request, gpuViewProj);
         m_program = m_lit;
         m_boundMaterial = null;

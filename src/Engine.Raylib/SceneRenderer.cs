@@ -386,7 +386,7 @@ public sealed unsafe partial class SceneRenderer : IRenderPass, IDisposable
         if (gpu.Vao == 0) return;
         var block = item.Renderer.PropertyBlock;
         bool sprite = item.Renderer is SpriteRenderer;
-        UseProgram(ProgramFor(material));
+        UseProgram(ProgramFor(material, block));
         if (material != m_boundMaterial || block != null || sprite)
         {
             ApplyMaterial(material, item.State, item.Renderer, block);
@@ -523,7 +523,7 @@ public sealed unsafe partial class SceneRenderer : IRenderPass, IDisposable
             m_boundTexture = tex;
         }
         ApplyState(state);
-        if (m_program == m_carBody.Lit) m_carBody.Apply(material, block, m_textureIdOf);
+        CarBodyOf(m_program)?.Apply(material, block, m_textureIdOf);
     }
 
     private static void ApplyState(in RenderState state)
@@ -605,6 +605,7 @@ public sealed unsafe partial class SceneRenderer : IRenderPass, IDisposable
         m_lit.Unload();
         m_litInstanced.Unload();
         m_carBody.Unload();
+        m_carBodyPlain.Unload();
         UnloadPictures();
         if (m_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(m_instanceBuffer);
         Raylib.UnloadShader(m_sky);

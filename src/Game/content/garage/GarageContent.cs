@@ -12,9 +12,9 @@ public static class GarageContent
     public static readonly Vector2 FIELD_SIZE = new(2.5f, 2.4f);
 
     // The camera: high behind the walker, looking along +z and down at about 55 degrees.
-    public static readonly Vector3 CAMERA_OFFSET = new(0f, 21f, -13f);
+    public static readonly Vector3 CAMERA_OFFSET = new(0f, 23f, -14f);
     public static readonly Vector3 CAMERA_LOOK = new(0f, 0f, 0.8f);
-    public const float CAMERA_FOV = 52f;
+    public const float CAMERA_FOV = 58f;
     public const float CAMERA_DAMPING = 0.12f;
 
     public const string TEXT_EXIT = "EXIT";

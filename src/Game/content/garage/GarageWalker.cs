@@ -24,7 +24,7 @@ public static class GarageWalker
     public const float MASS = 1f;
     public const float RADIUS = 0.45f;
     /// <summary>The model's size: big enough to read from the high camera.</summary>
-    public const float SCALE = 1.45f;
+    public const float SCALE = 1.6f;
 
     private static readonly Lazy<AnimatorController> s_controller = new(BuildController);
 
