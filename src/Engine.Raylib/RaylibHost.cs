@@ -100,7 +100,9 @@ public sealed class RaylibHost
         }
         // Opened hidden at the default size: the monitors can only be asked once the window exists, and the
         // remembered size is fitted to them before anything is shown.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (m_options.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowPlacement.DEFAULT_WIDTH, WindowPlacement.DEFAULT_HEIGHT, m_options.Title);
         if (!Raylib.IsWindowReady())
         {

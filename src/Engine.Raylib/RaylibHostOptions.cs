@@ -18,6 +18,8 @@ public sealed class RaylibHostOptions
     /// input feeder's alone; only every last one is drawn. 1 draws every frame.
     /// </summary>
     public int StepsPerFrame { get; set; } = 1;
+    /// <summary>Ask for a 4× multisampled window (smooth edges); drivers without it draw without.</summary>
+    public bool Multisample { get; set; }
     /// <summary>Add the standard passes and hooks (<see cref="BackendParts"/>).</summary>
     public bool DefaultParts { get; set; } = true;
 }

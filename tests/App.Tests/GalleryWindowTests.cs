@@ -9,11 +9,12 @@ namespace App.Tests;
 [Collection(DisplayCollection.NAME)]
 public sealed class GalleryWindowTests
 {
+    // Three cars to a lot, as the game keeps them.
     private const string SAVE = "{\"collection_data\":["
         + "{\"car_id\":0,\"spray_id\":-1,\"price\":40,\"parking_object_id\":1,\"pattern_id\":0,\"isDirt\":true},"
         + "{\"car_id\":1,\"spray_id\":-1,\"price\":120,\"parking_object_id\":1,\"pattern_id\":0,\"isDirt\":false},"
         + "{\"car_id\":1,\"spray_id\":1,\"price\":130,\"parking_object_id\":1,\"pattern_id\":0,\"isDirt\":false},"
-        + "{\"car_id\":15,\"spray_id\":0,\"price\":260,\"parking_object_id\":1,\"pattern_id\":0,\"isDirt\":false},"
+        + "{\"car_id\":15,\"spray_id\":0,\"price\":260,\"parking_object_id\":4,\"pattern_id\":0,\"isDirt\":false},"
         + "{\"car_id\":2,\"spray_id\":2,\"price\":400,\"parking_object_id\":2,\"pattern_id\":0,\"isDirt\":false},"
         + "{\"car_id\":3,\"spray_id\":-1,\"price\":700,\"parking_object_id\":2,\"pattern_id\":0,\"isDirt\":false},"
         + "{\"car_id\":4,\"spray_id\":3,\"price\":1200,\"parking_object_id\":2,\"pattern_id\":0,\"isDirt\":false},"

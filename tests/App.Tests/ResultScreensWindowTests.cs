@@ -55,7 +55,7 @@ public sealed class ResultScreensWindowTests
         Share(result, "result card, white at the bottom", 0.06, 0.6, 0.9, 0.73, IsPaper, 0.6);
         Share(result, "SELL, green at the left", 0.14, 0.76, 0.45, 0.83, IsGreen, 0.4);
         Share(result, "KEEP, blue at the right", 0.55, 0.76, 0.86, 0.83, IsBlue, 0.4);
-        Share(result, "NEW CAR mark over the card", 0.25, 0.47, 0.75, 0.53, IsVivid, 0.4);
+        Share(result, "NEW CAR mark on the card's top edge", 0.25, 0.525, 0.75, 0.575, IsVivid, 0.4);
 
         var roulette = Shot(870);
         Share(roulette, "outer zones, blue", 0.12, 0.46, 0.25, 0.52, IsBlue, 0.5);

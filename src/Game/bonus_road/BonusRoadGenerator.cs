@@ -403,11 +403,25 @@ public sealed class BonusRoadGenerator : Component
         for (int i = 0; i < land.ChildCount; i++)
         {
             var child = land.GetChild(i);
-            if (child.Name != m_clearedDressingName) continue;
-            var p = child.Position;
-            bool inside = p.Z >= from && p.Z <= to && MathF.Abs(p.X) <= m_clearHalfWidth;
-            child.SceneObject.SetActive(!inside);
+            if (child.Name == m_clearedDressingName)
+            {
+                Clear(child, from, to);
+                continue;
+            }
+            // A set of dressing gathered under a holder (a stage kind's own trees).
+            for (int k = 0; k < child.ChildCount; k++)
+            {
+                var inner = child.GetChild(k);
+                if (inner.Name == m_clearedDressingName) Clear(inner, from, to);
+            }
         }
+    }
+
+    private void Clear(Transform dressing, float from, float to)
+    {
+        var p = dressing.Position;
+        bool inside = p.Z >= from && p.Z <= to && MathF.Abs(p.X) <= m_clearHalfWidth;
+        dressing.SceneObject.SetActive(!inside);
     }
 
     private float GreatestTiming(int partId, out bool any)

@@ -33,6 +33,8 @@ public sealed partial class Player
     public const string CURRENT_ENERGY_LOG = "CurrentEnergy:";
     /// <summary>Degrees per second of the slow spin after the extra-fuel run.</summary>
     public const float SPECIAL_RESULT_SPIN = -10f;
+    /// <summary>Degrees per second the car turns at a normal stage's result (0: it stands).</summary>
+    public float m_ResultSpin;
     /// <summary>Depth a stop must lie ahead of the car to count as ahead of it.</summary>
     public const float STOP_AHEAD_MIN = 0.01f;
 
@@ -376,6 +378,12 @@ public sealed partial class Player
         if (m_BonusStateManager!.IsChangedState)
         {
             m_PriceUI?.SetVisible(false);
+            // The car turns slowly on its plate while the result is read: the whole car, every side.
+            if (m_ObjectRotator != null && m_ResultSpin != 0f)
+            {
+                m_ObjectRotator.SetAngle(m_ResultSpin);
+                m_ObjectRotator.IsOn = true;
+            }
             IsProcessingBonus = false;
             SetDriving(false);
         }

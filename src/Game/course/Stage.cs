@@ -106,6 +106,8 @@ public sealed class Stage : Component
     private void Dress(StageSettingList? setting)
     {
         if (setting == null) return;
+        ShowScenery(m_NormalStageSettingList, setting);
+        ShowScenery(m_SpecialStageSettingList, setting);
         SkyBox.Apply(setting.SkyBox, Runtime.Current.Render.Settings);
         m_road?.SetRoadMaterial(setting.RoadMaterial);
         m_road?.SetRoadSideMaterial(setting.RoadSideMaterial);
@@ -119,6 +121,16 @@ public sealed class Stage : Component
             {
                 if (field != null) field.SharedMaterial = setting.RoadSideMaterial;
             }
+        }
+    }
+
+    private static void ShowScenery(StageSettingList? list, StageSettingList worn)
+    {
+        if (list == null) return;
+        for (int i = 0; i < list.Scenery.Count; i++)
+        {
+            var o = list.Scenery[i];
+            if (o != null && !o.IsDestroyed) o.SetActive(list == worn);
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Rendering;
 
 namespace Game.Course;
@@ -9,4 +10,6 @@ public sealed class StageSettingList
     public Material? RoadSideMaterial;
     public Material? SkyBox;
     public Color32 BonusFadeColor = new(255, 255, 255, 255);
+    /// <summary>What stands only on this kind of stage (its trees, its weather); shown by its dressing, hidden by the other's.</summary>
+    public List<SceneObject> Scenery = new();
 }

@@ -61,6 +61,8 @@ public sealed partial class GameMain
         if ((m_title != null && m_title.IsFadeing) || !m_isGameStart) return GameState.none;
         EventSender.Instance.SendLevelStart(Save?.stage_progress ?? 1);
         m_gameInput.IsActive = true;
+        // The tag has told the player what stage this is; on the run it would stand on the road's far end.
+        m_stageLevelUI?.SetSpecial(false);
         return GameState.Game;
     }
 

@@ -199,6 +199,7 @@ public sealed partial class GameMain : Component
         if (m_stageLevelUI != null)
         {
             m_stageLevelUI.SetLevel(progress);
+            m_stageLevelUI.SetSpecial(IsSpecialStage);
             m_stageLevelUI.SetVisible(true);
         }
         m_goalBoard?.SetStageNumber(progress);
@@ -337,6 +338,7 @@ public sealed partial class GameMain : Component
     /// <summary>Builds normal stage n (stage 1 when the layouts have no rows for it); answers the price row used.</summary>
     private int BuildNormal(int n)
     {
+        IsSpecialStage = false;
         var table = StageDataTable.InstanceOrNull;
         var rows = table?.GetDataListFromStageId(n);
         if ((rows == null || rows.Count == 0) && n != 1)
@@ -353,6 +355,9 @@ public sealed partial class GameMain : Component
         return n;
     }
 
+    /// <summary>The stage built last is a special stage.</summary>
+    public bool IsSpecialStage { get; private set; }
+
     /// <summary>Builds special stage k; a number without rows plays normal stage 1 instead.</summary>
     private int BuildSpecial(int k)
     {
@@ -368,6 +373,7 @@ public sealed partial class GameMain : Component
             m_stage.SpecialStageDataLoad(rows);
             m_stage.SpecialGenerate();
         }
+        IsSpecialStage = true;
         return k;
     }
 

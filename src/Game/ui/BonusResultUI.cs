@@ -40,6 +40,9 @@ public sealed class BonusResultUI : Component
     public Button? m_SellButton;
     public PanelGroup? m_SellMassageCanvasGroup;
     public Label? m_SellMessageText;
+    /// <summary>The car's name and price at the top of the card; the names by model, as the player knows them.</summary>
+    public Label? m_CarNameText;
+    public string[] m_CarNames = Array.Empty<string>();
     public Button? m_KeepButton;
     public Button? m_BuyAreaButton;
     public Label? m_BuyAreaText;
@@ -101,6 +104,11 @@ public sealed class BonusResultUI : Component
         var player = m_Player ?? main?.Player;
         CalcPrice = SalePrice(main?.ResellPriceScale ?? 1f, player?.GetPrice() ?? 0);
         if (m_SellMessageText != null) m_SellMessageText.Text = GetSellMessage(CalcPrice);
+        if (m_CarNameText != null)
+        {
+            string name = carId >= 0 && carId < m_CarNames.Length ? m_CarNames[carId] : "";
+            m_CarNameText.Text = name.Length > 0 ? name + "  " + GameUtil.GetPrice(player?.GetPrice() ?? 0) : "";
+        }
         if (m_SellMassageCanvasGroup != null) m_SellMassageCanvasGroup.Alpha = 1f;
 
         var offer = Decide(save, carId, sprayId, patternId, IsRewardAvailable(), out int lotId, out int lotCost);

@@ -18,9 +18,11 @@ public sealed class SignYield : Component
     /// <summary>The element's opacity while a sign is behind it.</summary>
     public float m_YieldAlpha = 0.15f;
     /// <summary>Opacity change per second either way.</summary>
-    public float m_FadeSpeed = 10f;
+    public float m_FadeSpeed = 14f;
     /// <summary>How near (canvas units) a sign may come before the element starts to fade, so it is faded on arrival.</summary>
-    public float m_Margin = 220f;
+    public float m_Margin = 150f;
+    /// <summary>Signs smaller than this on the canvas (far down the road) are not read yet and never make the element give way.</summary>
+    public float m_MinSignHeight = 36f;
     /// <summary>Frames between looks for new signs (the bonus road is built after the scene).</summary>
     public int m_RescanFrames = 30;
 
@@ -71,12 +73,12 @@ public sealed class SignYield : Component
         {
             var sign = m_signs[i];
             if (sign.IsDestroyed || !sign.SceneObject.ActiveInHierarchy || sign.Width <= 0f) continue;
-            if (Overlaps(sign, camera, canvas, min, max)) return true;
+            if (Overlaps(sign, camera, canvas, min, max, m_MinSignHeight)) return true;
         }
         return false;
     }
 
-    private static bool Overlaps(SpriteText sign, Camera camera, Canvas canvas, Vector2 min, Vector2 max)
+    private static bool Overlaps(SpriteText sign, Camera camera, Canvas canvas, Vector2 min, Vector2 max, float minHeight)
     {
         var t = sign.Transform;
         float w = sign.Width * 0.5f, h = sign.m_Height * 0.5f;
@@ -91,6 +93,7 @@ public sealed class SignYield : Component
             lo = Vector2.Min(lo, p);
             hi = Vector2.Max(hi, p);
         }
+        if (hi.Y - lo.Y < minHeight) return false;
         return lo.X < max.X && min.X < hi.X && lo.Y < max.Y && min.Y < hi.Y;
     }
 }

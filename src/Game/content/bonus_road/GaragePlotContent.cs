@@ -50,8 +50,9 @@ public static class GaragePlotContent
         ModelKit.Place(root.Transform, "Garage", m[2], lit, new Vector3(GARAGE_FRONT_X, 0f, 0f));
         ModelKit.Place(root.Transform, "Bay", m[3], lit, Vector3.Zero);
         ModelKit.Place(root.Transform, "RoofFlag", m[8], lit, new Vector3(GARAGE_FRONT_X - 5.4f, 4.5f, 0f));
-        var sign = ModelKit.Place(root.Transform, "Sign", m[4], lit, new Vector3(half - 1.6f, 0f, -BAY_WIDTH * 0.5f - 1.2f));
-        // Turned a little towards a camera coming down the road, so it reads from behind the car as well.
+        // At the far corner of the bay, by the garage: the parking shot looks past it at the car, never through it.
+        var sign = ModelKit.Place(root.Transform, "Sign", m[4], lit, new Vector3(GARAGE_FRONT_X + 1.2f, 0f, BAY_WIDTH * 0.5f + 0.9f));
+        // Turned a little towards a camera coming down the road.
         sign.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 6f, 0f, 0f);
         foreach (float z in new[] { -4.8f, 4.8f }) ModelKit.Place(root.Transform, "Bush", m[6], lit, new Vector3(GARAGE_FRONT_X + 0.7f, 0f, z));
 

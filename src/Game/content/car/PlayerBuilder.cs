@@ -100,6 +100,7 @@ public static class PlayerBuilder
         player.m_ObjectRotator = rotator;
         player.m_CarTfm = carBody.Transform;
         player.m_BonusDirectionTime = PlayerContent.BONUS_DIRECTION_TIME;
+        player.m_ResultSpin = PlayerContent.RESULT_SPIN;
         player.m_SlowdownDistance = PlayerContent.SLOWDOWN_DISTANCE;
         player.m_SlowdownCurce = PlayerContent.SlowdownCurve();
         player.m_BonusRunEffect = PlayerContent.BonusRunEffect(effects);

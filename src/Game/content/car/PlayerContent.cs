@@ -27,10 +27,12 @@ public static class PlayerContent
 
     // ---- sequences
     /// <summary>The drive into the garage plot (about 46 units) takes under four seconds.</summary>
-    public const float KEEP_MOVE_SPEED = 12f;
+    public const float KEEP_MOVE_SPEED = 14f;
     public const float SELL_DIRECTION_TIME = 0.5f;
     public const float BONUS_DIRECTION_TIME = 0.5f;
     public const float SLOWDOWN_DISTANCE = 10f;
+    /// <summary>The turntable at the result: a full turn in about nine seconds.</summary>
+    public const float RESULT_SPIN = -40f;
 
     // ---- the plate under the car: a light trim slab and a top in the ladder colour
     public const float PLATE_WIDTH = 2.75f;

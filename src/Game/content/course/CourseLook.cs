@@ -61,6 +61,10 @@ public static class CourseLook
     // Deep enough that white numerals stand out by more than 4.5 to 1 (contrast of relative luminance).
     public static readonly Color PANEL_GOOD = Color.FromHex("#1763DB");
     public static readonly Color PANEL_BAD = Color.FromHex("#D3203A");
+    // Soft shadows at the foot of gates and posts.
+    public const float GATE_SHADOW_DEPTH = 1.3f;
+    public const float POST_SHADOW = 0.9f;
+    public const float FLAG_SHADOW_WIDTH = 5f;
     /// <summary>Where the panel's solid header starts, as a share of the board's height.</summary>
     public const float HEADER_BOTTOM = 0.33f;
     public static readonly Color LABEL_GOOD_OUTLINE = Color.FromHex("#0B3D91");

@@ -68,25 +68,30 @@ public static class CourseModels
         var b = new MeshBuilder();
         float kerb = CourseLook.KERB_WIDTH, verge = kerb + CourseLook.VERGE_WIDTH, outer = CourseLook.SIDE_WIDTH;
         const float KERB_HEIGHT = 0.07f;
+        const float KERB_OVERLAP = 0.04f;
         var white = Color.White;
         var shade = new Color(0.82f, 0.82f, 0.82f);
         float s = side;
         for (int i = 0; i < LENGTH_SEGMENTS; i++)
         {
             float z0 = i / (float)LENGTH_SEGMENTS, z1 = (i + 1) / (float)LENGTH_SEGMENTS;
-            // The kerb: a low step with a face towards the road.
-            ModelKit.TexturedFlat(b, 0f, s * kerb, z0, z1, KERB_HEIGHT, white, 0f, CourseLook.U_KERB_END, z0, z1);
-            var lo0 = new Vector3(0f, 0f, z0);
-            var lo1 = new Vector3(0f, 0f, z1);
-            var hi0 = new Vector3(0f, KERB_HEIGHT, z0);
-            var hi1 = new Vector3(0f, KERB_HEIGHT, z1);
+            // The kerb: a low step with a face towards the road. Its texture starts a little in from the edge: at 0
+            // the filter would reach round to the land's green at the other end and draw a green line along the road.
+            // The step stands a hair over the road's edge and reaches below it, so no crack between the two lets the
+            // land show through as a bright line along the road.
+            float lip = -s * KERB_OVERLAP;
+            ModelKit.TexturedFlat(b, lip, s * kerb, z0, z1, KERB_HEIGHT, white, 0.02f, CourseLook.U_KERB_END, z0, z1);
+            var lo0 = new Vector3(lip, -KERB_OVERLAP, z0);
+            var lo1 = new Vector3(lip, -KERB_OVERLAP, z1);
+            var hi0 = new Vector3(lip, KERB_HEIGHT, z0);
+            var hi1 = new Vector3(lip, KERB_HEIGHT, z1);
             var u = 0.02f;
             if (side > 0)
                 b.AddQuad(lo0, hi0, hi1, lo1, shade, shade, shade, shade, new Vector2(u, z0), new Vector2(u, z0), new Vector2(u, z1), new Vector2(u, z1));
             else
                 b.AddQuad(lo1, hi1, hi0, lo0, shade, shade, shade, shade, new Vector2(u, z1), new Vector2(u, z1), new Vector2(u, z0), new Vector2(u, z0));
             ModelKit.TexturedFlat(b, s * kerb, s * verge, z0, z1, 0.005f, white, CourseLook.U_KERB_END + 0.01f, CourseLook.U_VERGE_END, z0, z1);
-            ModelKit.TexturedFlat(b, s * verge, s * outer, z0, z1, 0f, white, CourseLook.U_VERGE_END + 0.02f, 1f, z0, z1);
+            ModelKit.TexturedFlat(b, s * verge, s * outer, z0, z1, 0f, white, CourseLook.U_VERGE_END + 0.02f, 0.98f, z0, z1);
         }
         return b.ToMesh(side > 0 ? "road side right" : "road side left");
     }
@@ -461,6 +466,41 @@ public static class CourseModels
             b.AddTaperedBox(new Vector3(0f, y, 0f), new Vector3(w, height * 0.3f, w), new Vector2(w * 0.18f, w * 0.18f), 0f, k % 2 == 0 ? green : green * 0.93f);
         }
         return b.ToMesh("pine");
+    }
+
+    /// <summary>A pine in winter: darker tiers, each under a cap of snow.</summary>
+    public static Mesh SnowPine(float height, bool light)
+    {
+        var b = new MeshBuilder();
+        var green = (light ? CourseLook.PINE_LIGHT : CourseLook.PINE) * 0.78f;
+        b.AddCylinder(new Vector3(0f, height * 0.12f, 0f), 0.16f, height * 0.24f, 6, CourseLook.TRUNK);
+        for (int k = 0; k < 3; k++)
+        {
+            float w = height * (0.55f - k * 0.13f);
+            float y = height * (0.28f + k * 0.22f);
+            b.AddTaperedBox(new Vector3(0f, y, 0f), new Vector3(w, height * 0.3f, w), new Vector2(w * 0.18f, w * 0.18f), 0f, green);
+            // The snow: the upper part of the tier again, a touch larger so it sits on it.
+            float cw = w * 0.62f;
+            b.AddTaperedBox(new Vector3(0f, y + height * 0.07f, 0f), new Vector3(cw, height * 0.17f, cw), new Vector2(w * 0.2f, w * 0.2f), 0f,
+                k % 2 == 0 ? CourseLook.SNOW : CourseLook.SNOW_SHADE);
+        }
+        return b.ToMesh("snow pine");
+    }
+
+    public static Mesh SnowRock(float size, int seed)
+    {
+        var b = new MeshBuilder();
+        var random = new Random(seed);
+        for (int i = 0; i < 3; i++)
+        {
+            float s = size * (1f - i * 0.25f);
+            var c = new Vector3(((float)random.NextDouble() - 0.5f) * size, s * 0.3f, ((float)random.NextDouble() - 0.5f) * size);
+            b.Transform = Matrix4x4.CreateRotationY((float)random.NextDouble() * 3f);
+            b.AddTaperedBox(c, new Vector3(s, s * 0.6f, s * 0.8f), new Vector2(s * 0.6f, s * 0.45f), 0f, i == 0 ? CourseLook.ROCK : CourseLook.ROCK_DARK);
+            b.AddTaperedBox(c + new Vector3(0f, s * 0.26f, 0f), new Vector3(s * 0.62f, s * 0.12f, s * 0.5f), new Vector2(s * 0.5f, s * 0.38f), 0f, CourseLook.SNOW);
+        }
+        b.Transform = Matrix4x4.Identity;
+        return b.ToMesh("snow rock");
     }
 
     public static Mesh RoundTree(float height, bool light)

@@ -32,6 +32,7 @@ public static class GateContent
         var frame = ModelKit.Place(frameRoot.Transform, "Frame", CourseModels.SprayFrame(), CourseMaterials.Lit("spray frame"), Vector3.Zero);
         gate.m_gateMeshes = new[] { frame.GetComponent<MeshRenderer>()! };
         ModelKit.Place(frameRoot.Transform, "Trim", CourseModels.SprayTrim(), CourseMaterials.Lit("spray trim"), Vector3.Zero);
+        CourseParts.AddShadow(frameRoot.Transform, CourseMaterials.Shadow(), 2f * CourseModels.SPRAY_PILLAR_X + 1.2f, CourseLook.GATE_SHADOW_DEPTH);
         var panelBase = new SceneObject("PanelBase", frameRoot.Transform);
         gate.m_panelBase = panelBase;
         var curtain = ModelKit.Place(panelBase.Transform, "Curtain", CourseModels.SprayCurtain(), CourseMaterials.Glass("spray mist", Color.White.WithAlpha(0.5f)), Vector3.Zero);
@@ -95,6 +96,8 @@ public static class GateContent
         gate.m_FlagRotationCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         gate.m_FlagAlphaCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.35f, 0.1f), new Keyframe(1f, 1f));
         ModelKit.Place(root.Transform, "Frame", CourseModels.FlagGateFrame(), CourseMaterials.Lit("flag gate frame"), Vector3.Zero);
+        // Grounded: a soft shadow across the gate's foot.
+        CourseParts.AddShadow(root.Transform, CourseMaterials.Shadow(), CourseLook.FLAG_SHADOW_WIDTH, CourseLook.GATE_SHADOW_DEPTH);
         var pivot = new SceneObject("FlagRoot", root.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, 3.3f, 0f);
         gate.m_FlagRootTrans = pivot.Transform;

@@ -97,6 +97,11 @@ public static class PanelContent
         var left = ModelKit.Place(baseObj.Transform, "PostL", CourseModels.Post, postMaterial, Vector3.Zero).Transform;
         var right = ModelKit.Place(baseObj.Transform, "PostR", CourseModels.Post, postMaterial, Vector3.Zero).Transform;
         Panel.PlacePosts(left, right, TEMPLATE_WIDTH, scaleY);
+        // Soft shadows ground the board: a strip along its foot (it stretches with the board) and a disc at each post.
+        var shadow = CourseMaterials.Shadow();
+        CourseParts.AddShadow(board.Transform, shadow, 1f, CourseLook.GATE_SHADOW_DEPTH);
+        CourseParts.AddShadow(left, shadow, CourseLook.POST_SHADOW, CourseLook.POST_SHADOW);
+        CourseParts.AddShadow(right, shadow, CourseLook.POST_SHADOW, CourseLook.POST_SHADOW);
         return (baseObj, board, left, right);
     }
 }

@@ -4,7 +4,10 @@ using Engine.Rendering;
 
 namespace Game.Content.Course;
 
-/// <summary>Trees and rocks along both sides of the course, the same every play (fixed layout seed).</summary>
+/// <summary>
+/// Trees and rocks along both sides of the course, the same every play (fixed layout seed); in winter the same
+/// places hold snowy pines and snow-capped rocks.
+/// </summary>
 public static class Scenery
 {
     private const int LAYOUT_SEED = 4242;
@@ -17,13 +20,27 @@ public static class Scenery
         CourseModels.RoundTree(4.6f, false), CourseModels.RoundTree(5.4f, true), CourseModels.Rock(1.3f, 3), CourseModels.Rock(0.9f, 8),
     });
 
-    /// <summary>Makes the meshes now (any thread).</summary>
-    public static void Warm() => _ = s_meshes.Value;
-
-    public static void Build(Transform parent, float roadWidth, float from, float to)
+    // Place for place: the winter pines stand where summer's pines and round trees do.
+    private static readonly Lazy<Mesh[]> s_winterMeshes = new(() => new[]
     {
+        CourseModels.SnowPine(5.2f, false), CourseModels.SnowPine(6.6f, true), CourseModels.SnowPine(4.2f, true),
+        CourseModels.SnowPine(4.8f, false), CourseModels.SnowPine(5.6f, true), CourseModels.SnowRock(1.3f, 3), CourseModels.SnowRock(0.9f, 8),
+    });
+
+    /// <summary>Makes the meshes now (any thread).</summary>
+    public static void Warm()
+    {
+        _ = s_meshes.Value;
+        _ = s_winterMeshes.Value;
+    }
+
+    /// <summary>The trees and rocks under a holder of their own (a stage's dressing shows or hides it).</summary>
+    public static SceneObject Build(Transform parent, float roadWidth, float from, float to, bool winter = false)
+    {
+        var holder = new SceneObject(winter ? "WinterScenery" : "SummerScenery", parent);
         var random = new Random(LAYOUT_SEED);
-        var meshes = s_meshes.Value;
+        var meshes = winter ? s_winterMeshes.Value : s_meshes.Value;
+        parent = holder.Transform;
         var lit = CourseMaterials.Lit("scenery");
         float edge = roadWidth * 0.5f;
         for (float z = from; z < to; z += 6.5f)
@@ -45,5 +62,6 @@ public static class Scenery
                 }
             }
         }
+        return holder;
     }
 }

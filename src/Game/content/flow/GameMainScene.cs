@@ -34,7 +34,11 @@ public static class GameMainScene
         CourseLight.Add();
 
         var stage = BuildStage();
-        Scenery.Build(stage.Transform.Parent!, ROAD_WIDTH, -40f, SCENERY_REACH);
+        // Summer trees for the normal stages, snowy ones for the special stages: the dressing shows one set.
+        stage.m_NormalStageSettingList!.Scenery.Add(Scenery.Build(stage.Transform.Parent!, ROAD_WIDTH, -40f, SCENERY_REACH));
+        var winter = Scenery.Build(stage.Transform.Parent!, ROAD_WIDTH, -40f, SCENERY_REACH, winter: true);
+        winter.SetActive(false);
+        stage.m_SpecialStageSettingList!.Scenery.Add(winter);
         var bonusRoad = BonusRoadBuilder.Build(stage.Transform.Parent!, stage);
 
         // Screens, bottom to top: the run's HUD, the bonus meter, the title, the level banner, the end-of-stage
@@ -57,6 +61,9 @@ public static class GameMainScene
         yield.m_SignRoots.Add(stage.Transform);
         yield.m_SignRoots.Add(bonusRoad.Transform);
         var camera = CameraShots.Build(player.Transform, stage);
+        var snow = Snowfall.Build(camera.Transform);
+        snow.SetActive(false);
+        stage.m_SpecialStageSettingList.Scenery.Add(snow);
 
         var mainObj = new SceneObject("GameMain");
         using (Runtime.Current.Build())

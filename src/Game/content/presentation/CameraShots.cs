@@ -29,9 +29,10 @@ public static class CameraShots
     public const float BONUS_FOV = 63f;
     public static readonly Vector3 BONUS_DAMPING = new(0.35f, 0.35f, 0.12f);
     public const float BONUS_AIM_DAMPING = 0.2f;
-    // Where the car stops, the result covers the lower screen: the shot rises and tilts down, the car clear above it.
-    public static readonly Vector3 BONUS_STOP_OFFSET = new(2.5f, 8f, -10f);
-    public static readonly Vector3 BONUS_STOP_LOOK = new(0f, 0f, -2.8f);
+    // Where the car stops, the result covers the lower screen: the shot comes in close and looks down past the car,
+    // which stands centred above the card, large enough to be seen whole as it turns.
+    public static readonly Vector3 BONUS_STOP_OFFSET = new(0f, 5.6f, -8.8f);
+    public static readonly Vector3 BONUS_STOP_LOOK = new(0f, 1.3f, -4f);
 
     // The parking drive: from high on the road's right, behind the plot, looking at the car as it turns in.
     public static readonly Vector3 PARKING_OFFSET = new(13f, 10f, -15f);

@@ -32,11 +32,12 @@ public static class ResultContent
     public const string TEXT_OWNED = "ALREADY OWNED";
     public const string TEXT_FULL = "GARAGE FULL!";
     public const string TEXT_FULL_HINT = "Every parking lot is taken";
-    public static readonly Vector2 RESULT_CARD_SIZE = new(960f, 560f);
+    public static readonly Vector2 RESULT_CARD_SIZE = new(960f, 620f);
     public const float RESULT_CARD_Y = 240f;
     public static readonly Vector2 RESULT_BUTTON_SIZE = new(400f, 200f);
     public const float RESULT_BUTTON_GAP = 40f;
-    public const float SELL_MESSAGE_SIZE = 74f;
+    public const float SELL_MESSAGE_SIZE = 66f;
+    public const float CAR_NAME_SIZE = 76f;
 
     // Sale roulette.
     public const string TEXT_NO_THANKS = "No thanks";

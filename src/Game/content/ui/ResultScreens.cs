@@ -36,7 +36,11 @@ public static class ResultScreens
         var size = ResultContent.RESULT_CARD_SIZE;
         var card = Card(safe.Transform, "Card", size, new Vector2(0.5f, 0f), new Vector2(0f, ResultContent.RESULT_CARD_Y), new Vector2(0.5f, 0f));
 
-        var message = UiKit.Box("SellMessage", card.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 80f, 230f), new Vector2(0f, -40f), new Vector2(0.5f, 1f));
+        // The car's name and price head the card; the sale message follows.
+        var name = UiKit.Box("CarName", card.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 96f), new Vector2(0f, -80f), new Vector2(0.5f, 1f));
+        var nameText = UiKit.Text(name, "", ResultContent.CAR_NAME_SIZE, UiPalette.INK);
+        nameText.Wrap = false;
+        var message = UiKit.Box("SellMessage", card.Transform, new Vector2(0.5f, 1f), new Vector2(size.X - 80f, 190f), new Vector2(0f, -178f), new Vector2(0.5f, 1f));
         var messageGroup = message.SceneObject.AddComponent<PanelGroup>();
         var messageText = UiKit.Text(message, BonusResultUI.GetSellMessage(0), ResultContent.SELL_MESSAGE_SIZE, UiPalette.INK);
         messageText.LineSpacing = 1.1f;
@@ -55,11 +59,13 @@ public static class ResultScreens
             ResultContent.TEXT_BUY_AREA, UiButtonStyle.Primary, null, 62f);
         var (buyText, buyAd) = BuyAreaDetails(buy);
 
-        // The marks sit over the card.
+        // The new and owned marks straddle the card's top edge, under the car standing above it; the full messages
+        // stand over the card.
         float markY = ResultContent.RESULT_CARD_Y + size.Y + 60f;
-        var newCar = Ribbon(safe.Transform, "NewCarImage", ResultContent.TEXT_NEW_CAR, new Vector2(600f, 150f), markY, UiPalette.NEW_MARK, UiPalette.NEW_MARK_LIP, 92f);
+        float edgeY = ResultContent.RESULT_CARD_Y + size.Y - 70f;
+        var newCar = Ribbon(safe.Transform, "NewCarImage", ResultContent.TEXT_NEW_CAR, new Vector2(600f, 140f), edgeY, UiPalette.NEW_MARK, UiPalette.NEW_MARK_LIP, 88f);
         newCar.AddComponent<UiPulse>().m_Amount = 0.04f;
-        var owned = Ribbon(safe.Transform, "OwnedCarImage", ResultContent.TEXT_OWNED, new Vector2(640f, 130f), markY, UiPalette.INK_SOFT, UiPalette.INK, 64f);
+        var owned = Ribbon(safe.Transform, "OwnedCarImage", ResultContent.TEXT_OWNED, new Vector2(640f, 130f), edgeY, UiPalette.INK_SOFT, UiPalette.INK, 64f);
         var full = Ribbon(safe.Transform, "FullMessage", ResultContent.TEXT_FULL, new Vector2(660f, 150f), markY + 60f, UiPalette.RED, UiPalette.RED_LIP, 88f);
         var hint = UiKit.Headline(safe.Transform, "FullHint", ResultContent.TEXT_FULL_HINT, 50f);
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 80f), new Vector2(0f, markY - 25f), new Vector2(0.5f, 0f));
@@ -71,6 +77,8 @@ public static class ResultScreens
             ui.m_SellButton = sell;
             ui.m_SellMassageCanvasGroup = messageGroup;
             ui.m_SellMessageText = messageText;
+            ui.m_CarNameText = nameText;
+            ui.m_CarNames = CarNames();
             ui.m_KeepButton = keep;
             ui.m_BuyAreaButton = buy;
             ui.m_BuyAreaText = buyText;
@@ -82,6 +90,14 @@ public static class ResultScreens
             group.BlocksRaycasts = false;
             return ui;
         }
+    }
+
+    /// <summary>Every model's name as the player knows it, by model number.</summary>
+    private static string[] CarNames()
+    {
+        var names = new string[(int)Game.Foundation.ModelType.Max];
+        for (int i = 0; i < names.Length; i++) names[i] = Game.Content.Car.CarPresets.DisplayName((Game.Foundation.ModelType)i);
+        return names;
     }
 
     /// <summary>Under the caption: the lot's price with a note (paid with money) or the video badge (paid by an ad).</summary>

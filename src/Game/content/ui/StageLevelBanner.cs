@@ -6,10 +6,14 @@ using Game.UI.Kit;
 
 namespace Game.Content.UI;
 
-/// <summary>The level banner at the top of the screen: a ribbon with "LEVEL12" in bold outlined letters.</summary>
+/// <summary>
+/// The level banner at the top of the screen: a ribbon with "LEVEL12" in bold outlined letters, and under it on a
+/// special stage's title an icy "SPECIAL STAGE" tag.
+/// </summary>
 public static class StageLevelBanner
 {
     public const float TOP = -200f;
+    public const string TEXT_SPECIAL = "SPECIAL STAGE";
 
     public static StageLevelUI Build(Transform canvasRoot)
     {
@@ -23,11 +27,21 @@ public static class StageLevelBanner
         UiKit.Paint(face, UiPalette.PURPLE, 56f);
         var text = UiKit.Headline(face.Transform, "Text", "", 80f);
         text.RectTransform.Stretch();
+
+        var tag = UiKit.Box("SpecialTag", ribbon.Transform, new Vector2(0.5f, 0f), new Vector2(560f, 92f), new Vector2(0f, -14f), new Vector2(0.5f, 1f));
+        UiKit.Paint(tag, UiPalette.BLUE_LIP, 46f);
+        var tagFace = UiKit.Fill("Face", tag.Transform, new Vector4(0f, 8f, 0f, 0f));
+        UiKit.Paint(tagFace, UiPalette.BLUE, 42f);
+        var tagText = UiKit.Headline(tagFace.Transform, "Text", TEXT_SPECIAL, 58f);
+        tagText.RectTransform.Stretch();
+        tag.SceneObject.AddComponent<UiPulse>();
+        tag.SceneObject.SetActive(false);
         using (Runtime.Current.Build())
         {
             var banner = ribbon.SceneObject.AddComponent<StageLevelUI>();
             banner.m_Text = text;
             banner.m_CanvasGroup = group;
+            banner.m_SpecialTag = tag.SceneObject;
             return banner;
         }
     }

@@ -62,10 +62,16 @@ public sealed class BonusRoadSceneTests : IDisposable
         float half = field.LocalScale.X * 0.5f, from = G.GetGoalPos().Z - BonusRoadGenerator.CLEAR_MARGIN;
         float to = G.GetGoalPos().Z + G.RoadLength + BonusRoadGenerator.FIELD_MARGIN + BonusRoadGenerator.CLEAR_MARGIN;
         int cleared = 0, kept = 0;
+        // The trees stand under their set's holder beside the course builder.
+        var trees = new List<Transform>();
         for (int i = 0; i < land.ChildCount; i++)
         {
-            var child = land.GetChild(i);
-            if (child.Name != "Scenery") continue;
+            var set = land.GetChild(i);
+            if (set.Name == "Scenery") trees.Add(set);
+            for (int k = 0; k < set.ChildCount; k++) if (set.GetChild(k).Name == "Scenery") trees.Add(set.GetChild(k));
+        }
+        foreach (var child in trees)
+        {
             var p = child.Position;
             bool onGround = MathF.Abs(p.X) <= half && p.Z >= from && p.Z <= to;
             Assert.True(child.SceneObject.ActiveSelf != onGround, $"scenery at ({p.X:0.#}, {p.Z:0.#}) should be {(onGround ? "cleared" : "kept")}");
