@@ -24,7 +24,9 @@ public sealed class RandomInputWindowTests(DisplayFixture display, ITestOutputHe
         string data = temp.Sub("data");
         // A save to start from, so even a short run has one to leave whole (a play not finished writes nothing).
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "savedata.json"), "{\"stage_id\":3,\"stage_progress\":3,\"have_money\":4000}");
+        // A player some levels in, with a kept car: every title button is there from the first title.
+        File.WriteAllText(Path.Combine(data, "savedata.json"), "{\"collection_data\":[{\"car_id\":1,\"spray_id\":-1,\"price\":120,"
+            + "\"parking_object_id\":1,\"pattern_id\":0,\"isDirt\":false}],\"stage_id\":9,\"stage_progress\":9,\"isTutorialEnd\":true,\"have_money\":4000}");
         using var app = AppProcess.Start(new[] { "--random-input", "--seed", seed, "--data-dir", data }, display.Display);
         string log = Path.Combine(data, "log.txt");
         // Counted from the first input, not from the start (a loaded machine may take a while to open the window).
@@ -53,7 +55,7 @@ public sealed class RandomInputWindowTests(DisplayFixture display, ITestOutputHe
         Assert.Empty(Directory.GetFiles(data, "*.broken-*"));
         Assert.Empty(Directory.GetFiles(data, "*.repaired-*"));
         var save = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "savedata.json"))) as JsonObject;
-        Assert.True(save?["stage_progress"]?.GetValue<int>() >= 3, "the save lost its progress: " + save?.ToJsonString());
+        Assert.True(save?["stage_progress"]?.GetValue<int>() >= 9, "the save lost its progress: " + save?.ToJsonString());
         // In a short run the road at least; in a long one every screen.
         Assert.Contains("run", reached);
         if (seconds >= 300) Assert.Equal(EVERY_SCREEN, reached);

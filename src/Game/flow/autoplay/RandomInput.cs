@@ -38,6 +38,7 @@ public sealed class RandomInput : Component, IInputFeeder
     private bool m_pointerDown;
     private Key m_key = Key.None;
     private int m_idle;
+    private bool m_onTitle;
 
     /// <summary>Actions begun so far.</summary>
     public int Actions { get; private set; }
@@ -92,7 +93,10 @@ public sealed class RandomInput : Component, IInputFeeder
     {
         Actions++;
         int roll = m_random.Next(100);
-        if (roll < 40 && PickWord(out var word)) Press(word, word, 1 + m_random.Next(4));
+        // Any tap on the title's road starts a run, so there words are taken far more often: the title's buttons lead
+        // to the other screens.
+        bool word = roll < 40 || (m_onTitle && m_random.Next(3) != 0);
+        if (word && PickWord(out var at)) Press(at, at, 1 + m_random.Next(4));
         else if (roll < 55) Press(AnyPoint(), default, 1 + m_random.Next(8));
         else if (roll < 75) Press(AnyPoint(), AnyPoint(), 8 + m_random.Next(60));
         else if (roll < 90)
@@ -145,7 +149,8 @@ public sealed class RandomInput : Component, IInputFeeder
     {
         m_screen.Refresh();
         var main = GameMain.Instance;
-        if (m_screen.IsShown(AutoPlayRules.TAP_TO_PLAY)) Reached(0);
+        m_onTitle = m_screen.IsShown(AutoPlayRules.TAP_TO_PLAY);
+        if (m_onTitle) Reached(0);
         if (main != null && main.CurrentState == GameMain.GameState.Game) Reached(1);
         if (m_screen.IsShown(AutoPlayRules.KEEP) || m_screen.IsShown(AutoPlayRules.SELL)) Reached(2);
         if (m_screen.IsShown(AutoPlayRules.FUEL_TAKE) || m_screen.IsShown(AutoPlayRules.CLAIM)) Reached(3);
