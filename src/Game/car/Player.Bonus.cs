@@ -340,6 +340,7 @@ public sealed partial class Player
         {
             m_panelPassingUI?.Hide();
             m_panelPassingNumUI?.Hide();
+            m_ModelNameUI?.Hide();
             m_StatusUI?.SetVisible(false);
             m_BonusRunEffect?.Play(false);
             SetDriving(true);

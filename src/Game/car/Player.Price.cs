@@ -295,7 +295,10 @@ public sealed partial class Player
             case 2:
                 // The "NEXT CAR" label pulses when the car climbs to a dearer model.
                 bool up = BorderOf(m_nextModelType) > BorderOf(m_currentModelType);
+                var before = m_currentModelType;
                 ModelChange(false);
+                // The player reads what the car just became; the card's text changes with the model only.
+                if (m_currentModelType != before) m_ModelNameUI?.StartDisp(m_currentModelType);
                 m_StatusUI?.ChangeStatus(up);
                 m_modelChangeProgress = 3;
                 break;

@@ -79,6 +79,8 @@ public sealed partial class Player : Component
     public float m_lastPassedDepth;
     public PanelPassingUI? m_panelPassingUI;
     public PanelPassingNumUI? m_panelPassingNumUI;
+    /// <summary>The name card that pops when the car becomes another model during the run.</summary>
+    public ModelNameUI? m_ModelNameUI;
     /// <summary>The turntable animation of the model parent.</summary>
     public ClipPlayer? m_rotateAnim;
     /// <summary>0 the slow show turn, 1 the model-change spin, 2 the turn from the start pose to the road.</summary>
@@ -177,6 +179,7 @@ public sealed partial class Player : Component
         }
         m_panelPassingUI?.ManagedUpdate();
         m_panelPassingNumUI?.ManagedUpdate();
+        m_ModelNameUI?.ManagedUpdate();
     }
 
     protected override void OnDestroy()
@@ -210,6 +213,7 @@ public sealed partial class Player : Component
         m_firstSpark = true;
         m_panelPassingUI?.Show();
         m_panelPassingNumUI?.Show();
+        m_ModelNameUI?.Show();
     }
 
     /// <summary>Prepares a one-second glide to a point.</summary>
@@ -246,6 +250,8 @@ public sealed partial class Player : Component
         m_panelPassingUI?.Follow(Transform);
         m_panelPassingNumUI?.Init();
         m_panelPassingNumUI?.Follow(Transform);
+        m_ModelNameUI?.Init();
+        m_ModelNameUI?.Follow(Transform);
         m_StatusUI?.Init(this);
         if (m_PriceUI != m_initialisedPriceUI) InitPriceUI();
         m_PriceUI?.SetVisible(true);

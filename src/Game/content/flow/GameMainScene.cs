@@ -46,6 +46,7 @@ public static class GameMainScene
         FadeScreen.Ensure();
         var canvas = UiKit.Canvas("Canvas", 0);
         var hud = HudScreen.Build(canvas.Transform);
+        var modelName = ModelNamePopup.Build(canvas.Transform);
         var meter = MeterScreen.Build(canvas.Transform);
         var title = TitleScreen.Build(canvas.Transform);
         var banner = StageLevelBanner.Build(canvas.Transform);
@@ -54,6 +55,7 @@ public static class GameMainScene
         var notice = LoadWaitNoticeContent.Build();
 
         var player = PlayerBuilder.Build(stage.m_playerParam!, hud.Price, hud.Status, hud.Word, hud.Number, money, bonusRoad);
+        player.m_ModelNameUI = modelName;
         TitleScreen.ConnectUpgrades(title, money, player);
         // The counter up top fades while the goal's word or a bonus arch's price passes behind it.
         var yield = money.SceneObject.AddComponent<SignYield>();
