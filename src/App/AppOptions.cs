@@ -28,7 +28,7 @@ public sealed class AppOptions
           --tables DIR              read the eleven design tables from DIR instead of the shipped ones
           --record FILE             write this run's input, seed and time steps to FILE
           --replay FILE             play a recorded run again (its seed, scene and options come from FILE)
-          --no-msaa                 draw the window without 4x multisampling
+          --msaa                    draw the window with 4x multisampling (smooth edges; costly without a GPU)
           --help                    show this text
         """;
 
@@ -68,8 +68,8 @@ public sealed class AppOptions
     public bool TraceInput { get; private set; }
     /// <summary>Diagnostic: seeded random taps, drags and keys feed the game (fault hunting).</summary>
     public bool RandomInput { get; private set; }
-    /// <summary>Draw without 4× multisampling (slow software renderers, or to measure what it costs).</summary>
-    public bool NoMultisample { get; private set; }
+    /// <summary>Ask for 4× multisampling: smooth edges on a GPU, but some 10 ms a frame on a software renderer, so off unless asked.</summary>
+    public bool Multisample { get; private set; }
     /// <summary>Diagnostic: print where the start's time went at the first frame of the course, then end the run.</summary>
     public bool StartupTimes { get; private set; }
 
@@ -130,7 +130,7 @@ public sealed class AppOptions
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--trace-input": o.TraceInput = true; break;
                 case "--random-input": o.RandomInput = true; break;
-                case "--no-msaa": o.NoMultisample = true; break;
+                case "--msaa": o.Multisample = true; break;
                 case "--startup-times": o.StartupTimes = true; break;
                 case "--steps-per-frame":
                     if (!TakeInt(args, ref i, a, 1, out int steps, out error)) return null;

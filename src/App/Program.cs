@@ -149,7 +149,7 @@ public static class Program
             Uncapped = options.Bench || options.StepsPerFrame > 1,
             StepsPerFrame = options.StepsPerFrame,
             FixedFrameTime = options.FixedStep ? HeadlessHost.DEFAULT_FRAME_TIME : null,
-            Multisample = !options.NoMultisample,
+            Multisample = options.Multisample,
         });
         host.AfterFrame = afterFrame;
         if (startup != null) host.AddHook(new StartupHook(startup));

@@ -294,7 +294,10 @@ public sealed partial class GameMain : Component
                 priceRow = BuildSpecial(stageId / t);
                 if (param != null)
                 {
-                    param.m_specialStageCount += 1;
+                    // Counted once per special stage: a reload at the same level (back from the garage or the
+                    // gallery) would count it again and every later normal level would replay the one before it.
+                    int upToHere = stageId / t;
+                    if (param.m_specialStageCount < upToHere) param.m_specialStageCount = upToHere;
                     if (save != null) save.at_start_up_bonus_stage_play_count = param.m_specialStageCount;
                 }
             }

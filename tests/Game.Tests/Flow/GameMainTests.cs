@@ -57,6 +57,28 @@ public sealed class GameMainTests
         Assert.Equal(specialsBefore + (special ? 1 : 0), f.Save.at_start_up_bonus_stage_play_count);
     }
 
+    [Fact]
+    public void A_special_stage_loaded_again_at_the_same_level_counts_once_and_the_next_level_is_the_next_normal_course()
+    {
+        using var f = new GameMainFixture("""{"stage_progress": 6, "at_start_up_bonus_stage_play_count": 0}""");
+        f.WaitForCourse();
+        // Back from the garage and from the gallery: the same level is loaded twice more.
+        for (int visit = 0; visit < 2; visit++)
+        {
+            SceneManager.LoadScene(GameMain.SCENE_NAME);
+            f.Rig.Tick();
+            f.WaitForCourse();
+        }
+        Assert.Equal(1, GameParam.Instance!.SpecialStageCount);
+        Assert.Equal(1, f.Save.at_start_up_bonus_stage_play_count);
+
+        f.Save.stage_progress = 7;
+        SceneManager.LoadScene(GameMain.SCENE_NAME);
+        f.Rig.Tick();
+        f.WaitForCourse();
+        Assert.Equal(StageParamTable.Instance!.GetData(6)!.NormalStagePrice, f.Main.Player!.GetPrice());
+    }
+
     [Theory]
     [InlineData(4, 3, 0, 0)]
     [InlineData(4, 4, 5, 7)]

@@ -10,12 +10,14 @@ using Game.UI.Kit;
 namespace Game.Content.Garage;
 
 /// <summary>
-/// The garage's screen, top to bottom: the money counter at the top left, the level banner in the middle, the exit
+/// The garage's screen, top to bottom: the money counter at the top left, the level banner small beside it, the exit
 /// button at the top right; the joystick ring under a dragging finger; the clean buttons and the offer popup.
 /// </summary>
 public static class GarageScreen
 {
     public const string TEXT_EXIT = "EXIT";
+    public const float LEVEL_SCALE = 0.72f;
+    public static readonly Vector2 LEVEL_IN_BAR = new(84f, -62f);
 
     public readonly record struct Parts(MetaSystemUI Ui, ExitUI Exit, JoystickRingUI Joystick);
 
@@ -29,6 +31,10 @@ public static class GarageScreen
         var joystick = Joystick(root.Transform, canvas, mover);
         var money = MoneyCounter.Build(root.Transform);
         var banner = StageLevelBanner.Build(root.Transform);
+        // Up in the top bar between the counter and EXIT: in the middle of the screen it covered the fields ahead.
+        var ribbon = banner.SceneObject.GetComponent<RectTransform>()!;
+        ribbon.AnchoredPosition = LEVEL_IN_BAR;
+        ribbon.Transform.LocalScale = new Vector3(LEVEL_SCALE, LEVEL_SCALE, 1f);
         var exit = ExitButton(root.Transform);
         var clean = UiKit.Fill("CleanButtonUI", root.Transform);
         var offer = UiKit.Fill("OfferUI", root.Transform);
