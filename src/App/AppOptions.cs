@@ -66,6 +66,8 @@ public sealed class AppOptions
     public string? ShotStates { get; private set; }
     /// <summary>Diagnostic: log every press and release the game sees (window tests count them).</summary>
     public bool TraceInput { get; private set; }
+    /// <summary>Diagnostic: seeded random taps, drags and keys feed the game (fault hunting).</summary>
+    public bool RandomInput { get; private set; }
     /// <summary>Ask for 4× multisampling: smooth edges on a GPU, but some 10 ms a frame on a software renderer, so off unless asked.</summary>
     public bool Multisample { get; private set; }
     /// <summary>Diagnostic: print where the start's time went at the first frame of the course, then end the run.</summary>
@@ -127,6 +129,7 @@ public sealed class AppOptions
                 case "--digest": o.Digest = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--trace-input": o.TraceInput = true; break;
+                case "--random-input": o.RandomInput = true; break;
                 case "--msaa": o.Multisample = true; break;
                 case "--startup-times": o.StartupTimes = true; break;
                 case "--steps-per-frame":
@@ -168,6 +171,11 @@ public sealed class AppOptions
     private bool CheckValues(out string? error)
     {
         error = null;
+        if (RandomInput && Autoplay)
+        {
+            error = "--random-input and --autoplay both play the game; give one";
+            return false;
+        }
         if (Scene != null)
         {
             string? scene = GameRegistry.FindScene(Scene);

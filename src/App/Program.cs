@@ -82,6 +82,7 @@ public static class Program
         {
             Debug = session.Debug,
             TablesDir = session.TablesDir,
+            RandomInput = options.RandomInput,
         };
         // The text atlases are made on a worker while the scenes start and the window opens.
         if (!options.Headless) GameFont.Prepare().ContinueWith(static font => UiFontCache.Prepare(font.Result), TaskScheduler.Default);

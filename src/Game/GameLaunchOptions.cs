@@ -12,4 +12,7 @@ public sealed record GameLaunchOptions(string Ads = "ok", int Seed = 1, bool Aut
 
     /// <summary>A folder the eleven design tables are read from instead of the shipped ones (checked before the start).</summary>
     public string? TablesDir { get; init; }
+
+    /// <summary>A diagnostic: seeded random taps, drags and keys play the game instead of a player.</summary>
+    public bool RandomInput { get; init; }
 }

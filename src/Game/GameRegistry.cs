@@ -73,6 +73,7 @@ public static class GameRegistry
         if (launch != null)
         {
             if (launch.Autoplay) AutoPlayer.Create(new BestPathPlayer());
+            if (launch.RandomInput) RandomInput.Create(launch.Seed);
             if (launch.Plays > 0) PlayCounter.Create(launch.Plays);
             if (!string.IsNullOrEmpty(launch.ShotStates)) StateShots.Create(launch.ShotStates);
         }

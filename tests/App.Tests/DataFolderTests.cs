@@ -15,6 +15,7 @@ public sealed class DataFolderTests
     [InlineData("screenshot folder under a file", "--headless --screenshot-every 5 {file}/shots", "{file}")]
     [InlineData("repeated option", "--headless --frames 5 --frames 6", "--frames")]
     [InlineData("repeated switch", "--headless --headless --frames 5", "--headless")]
+    [InlineData("two players at once", "--headless --random-input --autoplay --frames 5", "--random-input")]
     [InlineData("data folder is a file", "--headless --frames 5 --data-dir {file}", "{file}")]
     [InlineData("data folder under a file", "--headless --frames 5 --data-dir {file}/data", "{file}")]
     public void A_bad_value_exits_2_naming_it_and_touches_no_data_folder(string why, string line, string named)

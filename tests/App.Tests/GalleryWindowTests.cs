@@ -103,7 +103,11 @@ public sealed class GalleryWindowTests
         XdoTool($"key --window {window} Prior");
         WaitFor(app, shots, s => Differs(s, end), "PageUp moved the view");
         XdoTool($"key --window {window} Home");
-        WaitFor(app, shots, s => !Differs(s, start), "Home brought back the first boards");
+        // Judged by what the first boards show, not by the first picture's pixels: on a slow machine more car
+        // pictures have come in since, and the view is the same place with more filled frames.
+        WaitFor(app, shots, s => s.Share(0.25, 0.02, 1, 0.1, IsBar) > 0.5 && s.Share(0.05, 0.26, 0.25, 0.37, IsPaper) > 0.6
+            && s.Share(0.37, 0.3, 0.63, 0.39, IsCar) > 0.06, "Home brought back the first boards",
+            s => $"card {s.Share(0.05, 0.26, 0.25, 0.37, IsPaper):P0}, wreck {s.Share(0.37, 0.3, 0.63, 0.39, IsCar):P0}");
 
         // BACK: the title again.
         var (kx, ky) = Centre(start, 0, 0.02, 0.3, 0.1, IsTeal);

@@ -39,6 +39,11 @@ public sealed class BonusRoadGenerator : Component
     public const float CLEAR_MARGIN = 2f;
     /// <summary>The earliest stop: just past the goal, so the bonus run always has a way to drive and a time to drain over.</summary>
     public const float MIN_STOP_TIMING = 0.1f;
+    /// <summary>
+    /// The latest a checkpoint may lie, in seconds of bonus driving (the shipped road's last is 18): a table value past it
+    /// would make a road no car reaches the end of, so the checkpoint is placed here.
+    /// </summary>
+    public const float MAX_CHECKPOINT_TIMING = 120f;
     private const int LIST_CAPACITY = 20;
 
     public BonusRoad? m_bonusRoadBase;
@@ -118,7 +123,7 @@ public sealed class BonusRoadGenerator : Component
     public StopData GetStopParam(int carPrice)
     {
         var row = StopRow(carPrice);
-        float timing = row?.Timing ?? 0f;
+        float timing = row == null ? 0f : TimingOf(row);
         float v = BonusVelocity;
         float least = MIN_STOP_TIMING * v;
         float distance = Math.Clamp(timing * v, least, MathF.Max(m_roadLength, least));
@@ -289,7 +294,8 @@ public sealed class BonusRoadGenerator : Component
                 BuildIssues.Add(ref issues.TooManyLanes, row.Id);
                 n = StageObjectOffsets.Length;
             }
-            float z = pivot.Z + row.Timing * v;
+            if (row.Timing > MAX_CHECKPOINT_TIMING) BuildIssues.Add(ref issues.TooLate, row.Id);
+            float z = pivot.Z + TimingOf(row) * v;
             for (int k = 0; k < n; k++)
             {
                 var at = new Vector3(StageObjectOffsets[k] * m_width - m_width * 0.5f, pivot.Y, z);
@@ -425,11 +431,14 @@ public sealed class BonusRoadGenerator : Component
         foreach (var row in m_stageDatas)
         {
             if (row == null || row.PartId != partId) continue;
-            if (!any || row.Timing > best) best = row.Timing;
+            float timing = TimingOf(row);
+            if (!any || timing > best) best = timing;
             any = true;
         }
         return best;
     }
+
+    private static float TimingOf(BonusStageDataTable.Data row) => MathF.Min(row.Timing, MAX_CHECKPOINT_TIMING);
 
     private BonusTable.Data? FindPart(int partId)
     {
@@ -508,7 +517,7 @@ public sealed class BonusRoadGenerator : Component
     private struct BuildIssues
     {
         public (int First, int Count) NoParts, NoCheckpoints, MissingPart, NoLanes, TooManyLanes, PartWithoutCheckpoints,
-            PartNotRising, BadColour, NoSideTemplates, MissingTemplate, BadVelocity;
+            PartNotRising, BadColour, NoSideTemplates, MissingTemplate, BadVelocity, TooLate;
 
         public static void Add(ref (int First, int Count) issue, int id)
         {
@@ -530,6 +539,8 @@ public sealed class BonusRoadGenerator : Component
             Line(PartNotRising, "part {0} ends no later than the part before it; its piece is " + length + " long");
             Line(BadColour, "part {0} has a colour code that is not a colour; its piece keeps the template's colour");
             Line(NoSideTemplates, "no decoration templates; the pieces stand bare");
+            Line(TooLate, "checkpoint {0} lies more than " + MAX_CHECKPOINT_TIMING.ToString("0", CultureInfo.InvariantCulture)
+                + " s of driving past the goal; it is placed there");
             Line(MissingTemplate, "a template is missing for checkpoint {0}; what it would have placed is left out");
         }
 

@@ -78,6 +78,12 @@ public sealed class BonusRoadBadInputTests : IDisposable
             new[] { Row(1, 1, 100, 2f, 0, 1) },
             "part 1 has a colour code that is not a colour; its piece keeps the template's colour"
         },
+        {
+            "a checkpoint no car would live to reach",
+            new[] { Part(1) },
+            new[] { Row(1, 1, 100, 2f, 1), Row(2, 1, 200, 2147483647f, 1), Row(3, 1, 300, 1e30f, 2) },
+            "checkpoint 2 lies more than 120 s of driving past the goal; it is placed there (2 rows)"
+        },
     };
 
     [Theory]
@@ -133,6 +139,20 @@ public sealed class BonusRoadBadInputTests : IDisposable
         // The tiers keep their checkpoints' own depths.
         Assert.Equal(20f, G.GetStopParam(200).Position.Z - m_f.Start.Z, 3);
         Assert.Equal(90f, G.GetStopParam(300).Position.Z - m_f.Start.Z, 3);
+    }
+
+    [Fact]
+    public void A_checkpoint_timed_past_any_drive_ends_the_road_and_its_stop_where_the_latest_may_lie()
+    {
+        m_f.Build(new[] { Part(1) }, new[] { Row(1, 1, 100, 2f, 1), Row(2, 1, 200, 2147483647f, 1) });
+
+        float latest = BonusRoadGenerator.MAX_CHECKPOINT_TIMING;
+        Assert.Equal(latest * SPEED, G.RoadLength, 1);
+        var stop = G.GetStopParam(200);
+        Assert.Equal(latest, stop.Timing, 3);
+        Assert.Equal(latest * SPEED, stop.Position.Z - m_f.Start.Z, 1);
+        // Its cash lies at the road's end, not out in the field past it.
+        foreach (var pile in G.PileOfCashesList) Assert.True(pile.Transform.Position.Z - m_f.Start.Z <= latest * SPEED + 0.1f, $"a cash pile at {pile.Transform.Position.Z}");
     }
 
     private float Length(int piece) => G.Roads[piece].GetTransform()!.LocalScale.Z;

@@ -27,6 +27,9 @@ public static class AutoPlayRules
     public static readonly Caption AD_CLOSE = new("Close");
     public static readonly Caption PRIVACY_ACCEPT = new("Accept");
     public static readonly Caption REVIEW_NOT_NOW = new("Not now");
+    /// <summary>An ad's way out before its end (never taken by the rule, seen by the random input).</summary>
+    public static readonly Caption AD_SKIP = new("Skip", Prefix: true);
+    public static readonly Caption SETTINGS_TITLE = new("Settings");
     public static readonly Caption FUEL_TAKE = new("FILL UP");
     public static readonly Caption NO_THANKS = new("No thanks");
     public static readonly Caption CLAIM = new("CLAIM", Prefix: true);

@@ -58,6 +58,35 @@ public sealed class ScreenReader
         return false;
     }
 
+    /// <summary>Readable words on something a tap would reach, counted in the order <see cref="TappableAt"/> takes.</summary>
+    public int TappableCount()
+    {
+        int count = 0;
+        for (int i = 0; i < m_labels.Count; i++)
+        {
+            if (IsReadable(m_labels[i]) && TapTarget(m_labels[i], out _, out _)) count++;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// The <paramref name="index"/>th word a tap would reach: the screen point to tap and a name for what it reaches
+    /// (the button's, which stays while a price on it changes; the word itself on an open area).
+    /// </summary>
+    public bool TappableAt(int index, out Vector2 screen, out string text)
+    {
+        for (int i = 0; i < m_labels.Count; i++)
+        {
+            if (!IsReadable(m_labels[i]) || !TapTarget(m_labels[i], out screen, out var target)) continue;
+            if (index-- > 0) continue;
+            text = target?.Name ?? m_labels[i].Text;
+            return true;
+        }
+        screen = default;
+        text = "";
+        return false;
+    }
+
     /// <summary>Another readable word on the same button (a price, "Get", "MAX").</summary>
     public bool ButtonShows(SceneObject button, in AutoPlayRules.Caption caption)
     {

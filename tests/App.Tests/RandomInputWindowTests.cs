@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Xunit.Abstractions;
+
+namespace App.Tests;
+
+/// <summary>
+/// Seeded random taps, drags, keys and the wheel in the real window (the hidden --random-input), then SIGTERM: no error
+/// logged, no exception, the save whole. The suite runs it briefly; <c>WTR_RANDOM_INPUT_SECONDS=600</c> runs ten
+/// minutes and asks for every screen (seed from <c>WTR_RANDOM_INPUT_SEED</c>, default 1).
+/// </summary>
+[Collection(DisplayCollection.NAME)]
+public sealed class RandomInputWindowTests(DisplayFixture display, ITestOutputHelper output)
+{
+    private static readonly string[] EVERY_SCREEN = { "title", "run", "result", "offer", "ad", "settings", "garage", "gallery" };
+
+    [SkippableFact]
+    public void Random_taps_drags_and_keys_in_a_window_log_no_error_and_leave_a_whole_save()
+    {
+        Skip.If(display.Display == null, "no display: " + display.Reason);
+        int seconds = int.TryParse(Environment.GetEnvironmentVariable("WTR_RANDOM_INPUT_SECONDS"), out int s) && s > 0 ? s : 20;
+        string seed = int.TryParse(Environment.GetEnvironmentVariable("WTR_RANDOM_INPUT_SEED"), out int n) ? n.ToString() : "1";
+        using var temp = new TempFolder();
+        string data = temp.Sub("data");
+        // A save to start from, so even a short run has one to leave whole (a play not finished writes nothing).
+        Directory.CreateDirectory(data);
+        // A player some levels in, with a kept car: every title button is there from the first title.
+        File.WriteAllText(Path.Combine(data, "savedata.json"), "{\"collection_data\":[{\"car_id\":1,\"spray_id\":-1,\"price\":120,"
+            + "\"parking_object_id\":1,\"pattern_id\":0,\"isDirt\":false}],\"stage_id\":9,\"stage_progress\":9,\"isTutorialEnd\":true,\"have_money\":4000}");
+        using var app = AppProcess.Start(new[] { "--random-input", "--seed", seed, "--data-dir", data }, display.Display);
+        string log = Path.Combine(data, "log.txt");
+        // Counted from the first input, not from the start (a loaded machine may take a while to open the window).
+        Assert.True(app.WaitUntil(() => File.Exists(log) && ReadShared(log).Contains("random input reached: title", StringComparison.Ordinal), 120),
+            "the title never came up:\n" + app.Output);
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds && !app.HasExited) Thread.Sleep(200);
+        Assert.False(app.HasExited, "the game ended by itself:\n" + app.Output + "\n" + ReadShared(log));
+        app.Signal(AppProcess.Running.SIGTERM);
+        var end = app.Finish(120);
+
+        string text = File.ReadAllText(log);
+        var reached = new List<string>();
+        foreach (var screen in EVERY_SCREEN)
+        {
+            if (text.Contains("random input reached: " + screen + " ", StringComparison.Ordinal)) reached.Add(screen);
+        }
+        var errors = new List<string>();
+        foreach (var line in text.Split('\n'))
+        {
+            if (line.Contains("[E]", StringComparison.Ordinal) || line.Contains("Exception", StringComparison.Ordinal)) errors.Add(line);
+        }
+        output.WriteLine($"{seconds} s of random input (seed {seed}): reached {string.Join(", ", reached)}; {errors.Count} error lines");
+        Assert.True(end.ExitCode == 143, $"exit {end.ExitCode}\n{end.Stderr}");
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        Assert.Empty(Directory.GetFiles(data, "*.broken-*"));
+        Assert.Empty(Directory.GetFiles(data, "*.repaired-*"));
+        var save = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "savedata.json"))) as JsonObject;
+        Assert.True(save?["stage_progress"]?.GetValue<int>() >= 9, "the save lost its progress: " + save?.ToJsonString());
+        // In a short run the road at least; in a long one every screen.
+        Assert.Contains("run", reached);
+        if (seconds >= 300) Assert.Equal(EVERY_SCREEN, reached);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}
