@@ -37,7 +37,7 @@ public static class GarageStoredCarScreen
     {
         var template = UiKit.Box("CleanButtonTemplate", ui.Transform, new Vector2(0.5f, 0.5f), CLEAN_SIZE, Vector2.Zero);
         var button = UiKit.MakeButton(template, TEXT_CLEAN, UiButtonStyle.Positive, null, 50f);
-        var movie = IconLeft(button, 0.3f, r => ResultIcons.Video(r, UiPalette.WHITE, UiPalette.GREEN));
+        var movie = ResultScreens.IconLeft(button, 0.3f, r => ResultIcons.Video(r, UiPalette.WHITE, UiPalette.GREEN));
         using (Runtime.Current.Build())
         {
             var clean = template.SceneObject.AddComponent<CleanButton>();
@@ -97,7 +97,7 @@ public static class GarageStoredCarScreen
 
         var sell = UiKit.Button(card.Transform, "AnswerButton", new Vector2(0.5f, 0f), new Vector2(640f, 190f), new Vector2(0f, 170f),
             TEXT_SELL, UiButtonStyle.Positive, null, 86f, new Vector2(0.5f, 0f));
-        IconLeft(sell, 0.28f, r => ResultIcons.Video(r, UiPalette.WHITE, UiPalette.GREEN));
+        ResultScreens.IconLeft(sell, 0.28f, r => ResultIcons.Video(r, UiPalette.WHITE, UiPalette.GREEN));
         var decline = UiKit.Button(card.Transform, "DeclineButton", new Vector2(0.5f, 0f), new Vector2(440f, 112f), new Vector2(0f, 40f),
             TEXT_DECLINE, UiButtonStyle.Quiet, null, 52f, new Vector2(0.5f, 0f));
 
@@ -111,24 +111,5 @@ public static class GarageStoredCarScreen
         ui.m_DeclineButton = decline;
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
-    }
-
-    /// <summary>An icon at a button's left, the caption moved over to make room; returns the icon's first image.</summary>
-    private static Image? IconLeft(Button button, float share, Action<RectTransform> draw)
-    {
-        var face = button.Transform.Find("Face")!;
-        var size = button.RectTransform.SizeDelta;
-        float s = size.Y * 0.5f;
-        float width = size.X * share;
-        var icon = UiKit.Box("Icon", face, new Vector2(0f, 0.5f), new Vector2(s * 1.3f, s), new Vector2(width * 0.5f + 10f, 4f), new Vector2(0.5f, 0.5f));
-        draw(icon);
-        var caption = UiKit.CaptionOf(button);
-        if (caption != null)
-        {
-            var rect = caption.RectTransform;
-            rect.SizeDelta = new Vector2(rect.SizeDelta.X - width, rect.SizeDelta.Y);
-            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X + width * 0.5f, rect.AnchoredPosition.Y);
-        }
-        return icon.SceneObject.GetComponentInChildren<Image>(true);
     }
 }

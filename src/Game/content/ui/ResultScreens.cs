@@ -334,8 +334,8 @@ public static class ResultScreens
         return rect.SceneObject;
     }
 
-    /// <summary>Puts an icon at the left of a kit button's face and moves the caption over to make room.</summary>
-    private static void IconLeft(Button button, float share, Action<RectTransform> draw)
+    /// <summary>Puts an icon at the left of a kit button's face, the caption moved over to make room; returns the icon's first image.</summary>
+    internal static Image? IconLeft(Button button, float share, Action<RectTransform> draw)
     {
         var face = button.Transform.Find("Face")!;
         var size = button.RectTransform.SizeDelta;
@@ -350,6 +350,7 @@ public static class ResultScreens
             rect.SizeDelta = new Vector2(rect.SizeDelta.X - width, rect.SizeDelta.Y);
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X + width * 0.5f, rect.AnchoredPosition.Y);
         }
+        return icon.SceneObject.GetComponentInChildren<Image>(true);
     }
 
     /// <summary>A soft shade over the lower half so the card stands out from the road.</summary>
