@@ -28,7 +28,8 @@ public sealed class AppOptions
           --tables DIR              read the eleven design tables from DIR instead of the shipped ones
           --record FILE             write this run's input, seed and time steps to FILE
           --replay FILE             play a recorded run again (its seed, scene and options come from FILE)
-          --msaa                    draw the window with 4x multisampling (smooth edges; costly without a GPU)
+          --no-msaa                 draw without 4x multisampling (edge smoothing), for a slow machine; remembered
+          --msaa                    draw with 4x multisampling again (the default); remembered
           --help                    show this text
         """;
 
@@ -68,8 +69,8 @@ public sealed class AppOptions
     public bool TraceInput { get; private set; }
     /// <summary>Diagnostic: seeded random taps, drags and keys feed the game (fault hunting).</summary>
     public bool RandomInput { get; private set; }
-    /// <summary>Ask for 4× multisampling: smooth edges on a GPU, but some 10 ms a frame on a software renderer, so off unless asked.</summary>
-    public bool Multisample { get; private set; }
+    /// <summary>4× multisampling asked for (true) or turned off (false) on the command line; null leaves the remembered choice.</summary>
+    public bool? Multisample { get; private set; }
     /// <summary>Diagnostic: print where the start's time went at the first frame of the course, then end the run.</summary>
     public bool StartupTimes { get; private set; }
 
@@ -131,6 +132,7 @@ public sealed class AppOptions
                 case "--trace-input": o.TraceInput = true; break;
                 case "--random-input": o.RandomInput = true; break;
                 case "--msaa": o.Multisample = true; break;
+                case "--no-msaa": o.Multisample = false; break;
                 case "--startup-times": o.StartupTimes = true; break;
                 case "--steps-per-frame":
                     if (!TakeInt(args, ref i, a, 1, out int steps, out error)) return null;
@@ -171,6 +173,11 @@ public sealed class AppOptions
     private bool CheckValues(out string? error)
     {
         error = null;
+        if (Given.Contains("--msaa") && Given.Contains("--no-msaa"))
+        {
+            error = "--msaa and --no-msaa say opposite things; give one";
+            return false;
+        }
         if (RandomInput && Autoplay)
         {
             error = "--random-input and --autoplay both play the game; give one";

@@ -5,15 +5,20 @@ using Engine.RaylibBackend;
 namespace App;
 
 /// <summary>
-/// "settings.json" beside the save: the window's size, place and fullscreen flag. Keys other code
-/// keeps in the same file are carried through untouched.
+/// "settings.json" beside the save: the window's size, place and fullscreen flag, and whether edges are smoothed
+/// (4× multisampling). Keys other code keeps in the same file are carried through untouched.
 /// </summary>
 public sealed class AppSettings
 {
     public const string FILE_NAME = SettingsFile.FILE_NAME;
     private const string WINDOW = "window";
+    private const string MULTISAMPLE = "multisample";
 
     public WindowPlacement Window { get; set; } = new();
+    /// <summary>Smooth edges (4× multisampling): on unless the player turned it off (--no-msaa).</summary>
+    public bool Multisample { get; set; } = true;
+    /// <summary>Whether <see cref="Multisample"/> was chosen this run and is to be written; an unchosen one leaves the file's entry alone.</summary>
+    public bool MultisampleChosen { get; set; }
 
     public static AppSettings Load(string dataDir)
     {
@@ -37,12 +42,15 @@ public sealed class AppSettings
             p.Y = Int(w, "y");
             p.Fullscreen = w["fullscreen"] is JsonValue f && f.TryGetValue(out bool full) && full;
         }
+        if (root[MULTISAMPLE] is JsonValue m && m.TryGetValue(out bool smooth)) settings.Multisample = smooth;
+        else if (root[MULTISAMPLE] != null) Log.Warning($"{FILE_NAME}: {MULTISAMPLE} is not true or false; edges are smoothed");
         return settings;
     }
 
     /// <summary>
-    /// Replaces only the window entry: other keys in the file (sound, consent) may have changed since start.
-    /// An unusable size is never written; the next run then opens at the default size.
+    /// Replaces only the window entry, and the smoothing entry when it was chosen this run: other keys in the file
+    /// (sound, consent) may have changed since start. An unusable size is never written; the next run then opens at
+    /// the default size.
     /// </summary>
     public void Save(string dataDir)
     {
@@ -58,7 +66,12 @@ public sealed class AppSettings
             w["x"] = x;
             w["y"] = y;
         }
-        SettingsFile.Update(dataDir, root => root[WINDOW] = w);
+        bool chosen = MultisampleChosen, smooth = Multisample;
+        SettingsFile.Update(dataDir, root =>
+        {
+            root[WINDOW] = w;
+            if (chosen) root[MULTISAMPLE] = smooth;
+        });
     }
 
     private static int? Int(JsonObject o, string key)

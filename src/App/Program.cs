@@ -139,6 +139,12 @@ public static class Program
     private static int RunWindow(Runtime runtime, AppOptions options, InputSession session, string dataDir, Action<Runtime, long> afterFrame, StartupTimes? startup)
     {
         var settings = AppSettings.Load(dataDir);
+        // A choice on the command line holds for later starts too.
+        if (options.Multisample is bool smooth)
+        {
+            settings.Multisample = smooth;
+            settings.MultisampleChosen = true;
+        }
         var host = new RaylibHost(runtime, new RaylibHostOptions
         {
             Placement = settings.Window,
@@ -149,7 +155,7 @@ public static class Program
             Uncapped = options.Bench || options.StepsPerFrame > 1,
             StepsPerFrame = options.StepsPerFrame,
             FixedFrameTime = options.FixedStep ? HeadlessHost.DEFAULT_FRAME_TIME : null,
-            Multisample = options.Multisample,
+            Multisample = settings.Multisample,
         });
         host.AfterFrame = afterFrame;
         if (startup != null) host.AddHook(new StartupHook(startup));

@@ -34,6 +34,7 @@ public sealed class RaylibHost
     private readonly List<IHostHook> m_hooks = new();
     private readonly List<Func<IRenderPass>> m_factories = new();
     private readonly FocusPause m_focusPause = new();
+    private readonly Screenshot m_screenshot = new();
     private const int PAUSED_FPS = 10;
     private readonly RaylibHostOptions m_options;
     private WindowPlacement m_windowed;
@@ -142,6 +143,7 @@ public sealed class RaylibHost
             {
                 if (pass is IDisposable d) Guard(d.Dispose, "dispose");
             }
+            Guard(m_screenshot.Dispose, "dispose");
             GlfwMouseHook.Uninstall();
             Raylib.CloseWindow();
         }
@@ -209,9 +211,9 @@ public sealed class RaylibHost
             if (paused) Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(0, 0, 0, 110));
             FramesRun++;
             if (m_options.ScreenshotEvery > 0 && m_options.ScreenshotDirectory != null && FramesRun % m_options.ScreenshotEvery == 0)
-                Screenshot.Save(m_viewport, Path.Combine(m_options.ScreenshotDirectory, $"frame_{FramesRun:D6}.png"));
+                m_screenshot.Save(m_viewport, Path.Combine(m_options.ScreenshotDirectory, $"frame_{FramesRun:D6}.png"));
             if (Runtime.TakeScreenshotRequest() is { } shot && m_options.ScreenshotDirectory != null)
-                Screenshot.Save(m_viewport, Path.Combine(m_options.ScreenshotDirectory, shot + ".png"));
+                m_screenshot.Save(m_viewport, Path.Combine(m_options.ScreenshotDirectory, shot + ".png"));
             Raylib.EndDrawing();
 
             for (int i = 0; i < m_hooks.Count; i++)

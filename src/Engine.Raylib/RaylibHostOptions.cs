@@ -19,7 +19,7 @@ public sealed class RaylibHostOptions
     /// </summary>
     public int StepsPerFrame { get; set; } = 1;
     /// <summary>Ask for a 4× multisampled window (smooth edges); drivers without it draw without.</summary>
-    public bool Multisample { get; set; }
+    public bool Multisample { get; set; } = true;
     /// <summary>Add the standard passes and hooks (<see cref="BackendParts"/>).</summary>
     public bool DefaultParts { get; set; } = true;
 }
