@@ -63,6 +63,8 @@ public sealed class BonusRoadGenerator : Component
     public List<SideObject> m_sideObjectList = new();
     public Transform? m_FieldCube;
     public MeshRenderer? m_FieldCubeMeshRenderer;
+    /// <summary>The kerb and bank round the ground slab, fitted to it once the road has its length.</summary>
+    public FieldEdging? m_FieldEdging;
     /// <summary>The course: the road starts at its goal, and the garage plot becomes its child.</summary>
     public Stage? m_stage;
     /// <summary>Length given to a piece whose part has no checkpoint ahead of the part before it.</summary>
@@ -265,6 +267,7 @@ public sealed class BonusRoadGenerator : Component
         // The course's dressing names the slab's colour; our lit shader draws it as the slab's own colour.
         var material = m_FieldCubeMeshRenderer?.Material;
         if (material != null && material.Properties.Has(FADE_COLOR)) material.Color = material.GetColor(FADE_COLOR);
+        m_FieldEdging?.Fit(m_FieldCube, material);
     }
 
     private void BuildPickups(ref BuildIssues issues)

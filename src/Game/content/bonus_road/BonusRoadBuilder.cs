@@ -53,10 +53,11 @@ public static class BonusRoadBuilder
         var field = BonusRoadContent.BuildField(obj.Transform);
         generator.m_FieldCube = field.Transform;
         generator.m_FieldCubeMeshRenderer = field;
+        generator.m_FieldEdging = BonusRoadContent.BuildFieldEdging(obj.Transform);
         generator.m_fallbackPieceLength = BonusRoadLook.FALLBACK_PIECE_LENGTH;
         // The course's trees and rocks are all called so; none grows on the lawn under the bonus road.
         generator.m_clearedDressingName = "Scenery";
-        generator.m_clearHalfWidth = BonusRoadLook.FIELD_WIDTH * 0.5f;
+        generator.m_clearHalfWidth = BonusRoadLook.FIELD_WIDTH * 0.5f + BonusRoadLook.EDGE_BANK_WIDTH;
         generator.m_stage = stage;
         if (stage != null)
         {

@@ -97,4 +97,36 @@ public static class BonusRoadContent
         field.Transform.LocalScale = new Vector3(BonusRoadLook.FIELD_WIDTH, 1f, 1f);
         return field.GetComponent<MeshRenderer>()!;
     }
+
+    /// <summary>A stone kerb round the slab and a grass bank down to the land, so the lawn ends as a finished piece, not a cut edge.</summary>
+    public static FieldEdging BuildFieldEdging(Transform parent)
+    {
+        var obj = new SceneObject("FieldEdging", parent);
+        var edging = obj.AddComponent<FieldEdging>();
+        edging.m_KerbWidth = BonusRoadLook.EDGE_KERB_WIDTH;
+        edging.m_Opening = BonusRoadLook.EDGE_OPENING;
+        var stone = CourseMaterials.Lit("bonus lawn edging");
+        // Stands in for the slab's material until the road hands that over.
+        var lawn = CourseMaterials.Lit("bonus lawn bank", BonusRoadLook.FIELD_DEFAULT);
+        Transform Kerb(string name) => ModelKit.Place(parent, name, BonusRoadModels.EdgeKerb, stone, Vector3.Zero).Transform;
+        edging.m_LeftKerb = Kerb("EdgeKerbLeft");
+        edging.m_RightKerb = Kerb("EdgeKerbRight");
+        edging.m_FarKerb = Kerb("EdgeKerbFar");
+        edging.m_NearLeftKerb = Kerb("EdgeKerbNearLeft");
+        edging.m_NearRightKerb = Kerb("EdgeKerbNearRight");
+        var banks = new List<MeshRenderer>();
+        Transform Bank(string name, Mesh mesh)
+        {
+            var piece = ModelKit.Place(parent, name, mesh, lawn, Vector3.Zero);
+            banks.Add(piece.GetComponent<MeshRenderer>()!);
+            return piece.Transform;
+        }
+        edging.m_LeftBank = Bank("EdgeBankLeft", BonusRoadModels.EdgeBank);
+        edging.m_RightBank = Bank("EdgeBankRight", BonusRoadModels.EdgeBank);
+        edging.m_FarBank = Bank("EdgeBankFar", BonusRoadModels.EdgeBank);
+        edging.m_FarLeftCorner = Bank("EdgeCornerFarLeft", BonusRoadModels.EdgeCorner);
+        edging.m_FarRightCorner = Bank("EdgeCornerFarRight", BonusRoadModels.EdgeCorner);
+        edging.m_SlabColoured = banks.ToArray();
+        return edging;
+    }
 }

@@ -39,6 +39,15 @@ public static class BonusRoadLook
     public const float FIELD_WIDTH = 58f;
     public const float FIELD_Y = -0.04f;
     public static readonly Color FIELD_DEFAULT = Color.FromHex("#9ED46F");
+    /// <summary>The stone edging round the lawn, standing on its edge.</summary>
+    public const float EDGE_KERB_WIDTH = 0.6f;
+    public const float EDGE_KERB_HEIGHT = 0.16f;
+    public static readonly Color EDGE_STONE = Color.FromHex("#EEE8DA");
+    /// <summary>The grass bank from the edging down to the land round the venue (below it, so the land cuts it off wherever it lies).</summary>
+    public const float EDGE_BANK_WIDTH = 2.4f;
+    public const float EDGE_BANK_DROP = 0.4f;
+    /// <summary>Half the gap in the edging where the course comes in: clear of its kerbs, verges and the goal's pillars.</summary>
+    public const float EDGE_OPENING = 7.1f;
 
     // ---- decorations beside the pieces
     public const float SIDE_GROUND_DEPTH = 14f;

@@ -17,6 +17,9 @@ public static class BonusRoadModels
     private static readonly Lazy<Mesh> s_wallLeft = new(() => WallMesh(-1));
     private static readonly Lazy<Mesh> s_wallRight = new(() => WallMesh(1));
     private static readonly Lazy<Mesh> s_field = new(FieldMesh);
+    private static readonly Lazy<Mesh> s_edgeKerb = new(EdgeKerbMesh);
+    private static readonly Lazy<Mesh> s_edgeBank = new(EdgeBankMesh);
+    private static readonly Lazy<Mesh> s_edgeCorner = new(EdgeCornerMesh);
 
     /// <summary>x −0.5…0.5, z 0…1, facing up; u across, v along.</summary>
     public static Mesh Surface => s_surface.Value;
@@ -25,6 +28,12 @@ public static class BonusRoadModels
     public static Mesh WallRight => s_wallRight.Value;
     /// <summary>The ground slab: x and z −0.5…0.5, top at y = 0, mown bands along z.</summary>
     public static Mesh Field => s_field.Value;
+    /// <summary>The lawn's stone edging: its outer face at x = 0, the stone inwards (−x) over the lawn, z 0…1, both ends closed.</summary>
+    public static Mesh EdgeKerb => s_edgeKerb.Value;
+    /// <summary>The grass bank outside the edging: from the lawn's edge (x = 0) out (+x) and down, z 0…1.</summary>
+    public static Mesh EdgeBank => s_edgeBank.Value;
+    /// <summary>The bank round a corner of the lawn at the origin, filling the quarter between +x and +z.</summary>
+    public static Mesh EdgeCorner => s_edgeCorner.Value;
 
     private static Mesh SurfaceMesh()
     {
@@ -100,6 +109,82 @@ public static class BonusRoadModels
         }
         return b.ToMesh("bonus field");
     }
+
+    // Along the lawn's whole length: light and haze are worked out at the corners, so long quads would take the far ends'.
+    private const int EDGE_SEGMENTS = 48;
+    // How the bank curves: a gentle roll off the edge, then the slope.
+    private const float BANK_ROLL_OUT = 0.35f, BANK_ROLL_DOWN = 0.22f;
+
+    private static Mesh EdgeKerbMesh()
+    {
+        var b = new MeshBuilder();
+        float w = BonusRoadLook.EDGE_KERB_WIDTH, h = BonusRoadLook.EDGE_KERB_HEIGHT, bevel = 0.05f;
+        // The stone's section from the lawn side over its bevelled top to the outside.
+        Vector2[] section = { new(-w, 0f), new(-w, h - bevel), new(-w + bevel, h), new(-bevel, h), new(0f, h - bevel), new(0f, 0f) };
+        Color[] shade = { new(0.84f, 0.84f, 0.84f), new(0.94f, 0.94f, 0.94f), Color.White, new(0.94f, 0.94f, 0.94f), new(0.8f, 0.8f, 0.8f) };
+        var stone = BonusRoadLook.EDGE_STONE;
+        for (int i = 0; i < EDGE_SEGMENTS; i++)
+        {
+            float z0 = i / (float)EDGE_SEGMENTS, z1 = (i + 1) / (float)EDGE_SEGMENTS;
+            for (int k = 0; k + 1 < section.Length; k++)
+            {
+                Vector2 p = section[k], q = section[k + 1];
+                b.AddQuad(new Vector3(p.X, p.Y, z0), new Vector3(p.X, p.Y, z1), new Vector3(q.X, q.Y, z1), new Vector3(q.X, q.Y, z0), stone * shade[k]);
+            }
+        }
+        // Closed ends: the edging stops in a finished block where the course comes in.
+        var start = new Vector3[section.Length];
+        var end = new Vector3[section.Length];
+        for (int k = 0; k < section.Length; k++)
+        {
+            start[k] = new Vector3(section[k].X, section[k].Y, 0f);
+            end[section.Length - 1 - k] = new Vector3(section[k].X, section[k].Y, 1f);
+        }
+        var face = stone * new Color(0.88f, 0.88f, 0.88f);
+        b.AddPolygon(start, face);
+        b.AddPolygon(end, face);
+        return b.ToMesh("bonus lawn edging");
+    }
+
+    private static Mesh EdgeBankMesh()
+    {
+        var b = new MeshBuilder();
+        float w = BonusRoadLook.EDGE_BANK_WIDTH, d = BonusRoadLook.EDGE_BANK_DROP;
+        var roll = new Vector2(w * BANK_ROLL_OUT, -d * BANK_ROLL_DOWN);
+        var foot = new Vector2(w, -d);
+        for (int i = 0; i < EDGE_SEGMENTS; i++)
+        {
+            float z0 = i / (float)EDGE_SEGMENTS, z1 = (i + 1) / (float)EDGE_SEGMENTS;
+            b.AddQuad(new Vector3(0f, 0f, z0), new Vector3(0f, 0f, z1), new Vector3(roll.X, roll.Y, z1), new Vector3(roll.X, roll.Y, z0), BANK_TOP);
+            b.AddQuad(new Vector3(roll.X, roll.Y, z0), new Vector3(roll.X, roll.Y, z1), new Vector3(foot.X, foot.Y, z1), new Vector3(foot.X, foot.Y, z0), BANK_FOOT);
+        }
+        return b.ToMesh("bonus lawn bank");
+    }
+
+    private static Mesh EdgeCornerMesh()
+    {
+        var b = new MeshBuilder();
+        float w = BonusRoadLook.EDGE_BANK_WIDTH, d = BonusRoadLook.EDGE_BANK_DROP;
+        const int STEPS = 8;
+        for (int i = 0; i < STEPS; i++)
+        {
+            float a0 = MathF.PI * 0.5f * i / STEPS, a1 = MathF.PI * 0.5f * (i + 1) / STEPS;
+            var r0 = Ring(a0, w * BANK_ROLL_OUT, -d * BANK_ROLL_DOWN);
+            var r1 = Ring(a1, w * BANK_ROLL_OUT, -d * BANK_ROLL_DOWN);
+            var f0 = Ring(a0, w, -d);
+            var f1 = Ring(a1, w, -d);
+            // From +x round to +z, seen from above.
+            b.AddTriangle(Vector3.Zero, r1, r0, BANK_TOP);
+            b.AddQuad(r0, r1, f1, f0, BANK_FOOT);
+        }
+        return b.ToMesh("bonus lawn corner");
+    }
+
+    private static Vector3 Ring(float angle, float radius, float y) => new(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
+
+    // The bank takes the lawn's own colour, a little darker as it falls away.
+    private static readonly Color BANK_TOP = new(0.93f, 0.93f, 0.93f);
+    private static readonly Color BANK_FOOT = new(0.84f, 0.84f, 0.84f);
 
     // ---- the arch at the far end of a piece
 
