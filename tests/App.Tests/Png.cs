@@ -51,6 +51,33 @@ public sealed class Png
         return total == 0 ? 0 : hits / (double)total;
     }
 
+    /// <summary>
+    /// Of the places where the colour steps sharply between a pixel's left and right neighbours, the share whose
+    /// middle pixel lies well between the two: a blended edge. Drawn without smoothing, a geometric edge jumps from
+    /// one colour to the other; only filtered textures and text then blend.
+    /// </summary>
+    public double BlendedEdgeShare()
+    {
+        int edges = 0, blended = 0;
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 1; x + 1 < Width; x++)
+            {
+                var a = At(x - 1, y);
+                var m = At(x, y);
+                var b = At(x + 1, y);
+                int step = Distance(a, b);
+                if (step < 120) continue;
+                edges++;
+                int fromA = Distance(m, a), fromB = Distance(m, b);
+                if (fromA > step / 5 && fromB > step / 5 && fromA + fromB < step * 13 / 10) blended++;
+            }
+        }
+        return edges == 0 ? 0 : blended / (double)edges;
+    }
+
+    private static int Distance((int R, int G, int B) p, (int R, int G, int B) q) => Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+
     public static bool IsSky(int r, int g, int b) => b > 150 && b > r + 25 && b >= g;
 
     /// <summary>Asphalt grey or lane paint: little colour, any brightness.</summary>

@@ -186,4 +186,54 @@ public sealed class ShellUnitTests
         Assert.Null(error);
         Assert.Equal(expected, options!.Ads);
     }
+
+    [Theory]
+    [InlineData(new string[0], null, null)]
+    [InlineData(new[] { "--no-msaa" }, false, null)]
+    [InlineData(new[] { "--msaa", "--headless" }, true, null)]
+    [InlineData(new[] { "--msaa", "--no-msaa" }, null, "--msaa and --no-msaa say opposite things; give one")]
+    public void Smoothing_options_turn_it_on_or_off_or_leave_the_remembered_choice(string[] args, bool? expected, string? message)
+    {
+        var options = AppOptions.Parse(args, out var error);
+
+        Assert.Equal(message, error);
+        if (message == null) Assert.Equal(expected, options!.Multisample);
+    }
+
+    [Theory]
+    [InlineData("""{ "window": { "width": 600 } }""", true, 0)]
+    [InlineData("""{ "multisample": false }""", false, 0)]
+    [InlineData("""{ "multisample": true }""", true, 0)]
+    [InlineData("""{ "multisample": "off" }""", true, 1)]
+    public void Smoothing_is_read_from_the_settings_and_on_unless_turned_off(string file, bool expected, int warnings)
+    {
+        using var rig = new Engine.Testing.TestRig();
+        using var temp = new TempFolder();
+        File.WriteAllText(Path.Combine(temp.Path, AppSettings.FILE_NAME), file);
+
+        var settings = AppSettings.Load(temp.Path);
+
+        Assert.Equal(expected, settings.Multisample);
+        Assert.Equal(warnings, rig.Log.Captured.Count(l => l.Level == Engine.LogLevel.Warning && l.Text.Contains("multisample")));
+    }
+
+    [Fact]
+    public void A_smoothing_choice_is_written_only_when_made_and_then_read_back()
+    {
+        using var temp = new TempFolder();
+        string file = Path.Combine(temp.Path, AppSettings.FILE_NAME);
+        File.WriteAllText(file, """{ "multisample": false, "sound": false }""");
+
+        // Not chosen this run: the player's earlier choice stays as it is.
+        AppSettings.Load(temp.Path).Save(temp.Path);
+        Assert.False(AppSettings.Load(temp.Path).Multisample);
+
+        var settings = AppSettings.Load(temp.Path);
+        settings.Multisample = true;
+        settings.MultisampleChosen = true;
+        settings.Save(temp.Path);
+
+        Assert.True(AppSettings.Load(temp.Path).Multisample);
+        Assert.Contains("\"sound\": false", File.ReadAllText(file));
+    }
 }

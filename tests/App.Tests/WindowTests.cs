@@ -34,6 +34,30 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void Edges_are_smoothed_unless_the_player_turns_it_off_and_that_choice_holds_for_later_starts()
+    {
+        Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
+        using var temp = new TempFolder();
+        var data = temp.Sub("data");
+        double Blend(string name, params string[] extra)
+        {
+            var shots = temp.Sub(name);
+            var run = AppProcess.Run(new[] { "--scene", "Demo", "--frames", "30", "--screenshot-every", "30", shots, "--data-dir", data, "--fixed-step" }.Concat(extra).ToArray(), m_display.Display);
+            Assert.True(run.ExitCode == 0, $"{name}: exit {run.ExitCode}\n{run.Stderr}");
+            return Png.Load(Path.Combine(shots, "frame_000030.png")).BlendedEdgeShare();
+        }
+
+        double smooth = Blend("default");
+        double off = Blend("off", "--no-msaa");
+        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!;
+        double later = Blend("later");
+
+        Assert.True(smooth > off + 0.06, $"by default edges should blend: {smooth:P0} of sharp steps blend, {off:P0} with --no-msaa");
+        Assert.False((bool)settings["multisample"]!);
+        Assert.True(Math.Abs(later - off) < 0.03, $"a later plain start should keep smoothing off: {later:P0} of steps blend against {off:P0}");
+    }
+
+    [SkippableFact]
     public void Window_size_is_remembered_and_a_wide_window_letterboxes_the_view_to_nine_by_sixteen()
     {
         Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
