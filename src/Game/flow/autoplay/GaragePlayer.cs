@@ -32,6 +32,8 @@ public sealed class GaragePlayer
     public const float LANE_REACH = 0.3f;
     /// <summary>A field whose amount does not move for this long while standing on it is given up.</summary>
     public const int STUCK_FRAMES = 240;
+    /// <summary>A field not built after this long since it was picked is given up, however the walk went.</summary>
+    public const int CHASE_FRAMES = 60 * 90;
     /// <summary>An ad field is given up after this long (the gauge, the video and its close take a while).</summary>
     public const int AD_STUCK_FRAMES = 1500;
     public const string MONEY_PREFIX = "MONEY\n";
@@ -65,9 +67,12 @@ public sealed class GaragePlayer
     private readonly List<PaymentField> m_givenUp = new(4);
     // What was left on each money field seen, with the level its area opens at (0: open when seen).
     private readonly List<(long Left, int Level)> m_seen = new(32);
+    // The levels on the locked gates seen in the last visit.
+    private readonly List<int> m_lockedLevels = new(4);
     private PaymentField? m_target;
     private string m_targetText = "";
     private int m_sameTextFrames;
+    private int m_chaseFrames;
     private MetaSystem? m_visit;
     private bool m_leaving;
     private int m_frame;
@@ -86,10 +91,15 @@ public sealed class GaragePlayer
     /// <summary>Whether this field has been seen (in the camera's view) in the visit under way and not seen gone since.</summary>
     public bool HasSeen(PaymentField field) => KnownIndex(field) >= 0;
 
-    /// <summary>At the title: go in on a first visit, or when the money shown can finish a field seen before in an area the level shown opens.</summary>
+    /// <summary>
+    /// At the title: go in on a first visit, when the money shown can finish a field seen before in an area the level
+    /// shown opens, or when the level shown has reached a locked gate's sign seen before (a new area to look round).
+    /// </summary>
     public bool WantsToEnter(long money, int level)
     {
         if (!HasVisited) return true;
+        for (int i = 0; i < m_lockedLevels.Count; i++)
+            if (m_lockedLevels[i] <= level) return true;
         for (int i = 0; i < m_seen.Count; i++)
             if (m_seen[i].Left <= money && m_seen[i].Level <= level) return true;
         return false;
@@ -156,6 +166,7 @@ public sealed class GaragePlayer
             if (m_target == null) Cheapest(money, out m_target);
             if (m_target == null) m_target = OpenAdField();
             m_sameTextFrames = 0;
+            m_chaseFrames = 0;
             m_targetText = m_target == null ? "" : Read(m_target);
             if (m_target == null)
             {
@@ -185,13 +196,16 @@ public sealed class GaragePlayer
         {
             goal = m_target.Transform.Position;
             string text = Read(m_target);
-            if (text == m_targetText) m_sameTextFrames++;
-            else
+            // Only time stood on the field counts (a field far up the floor takes a while to reach), and the whole
+            // chase is bounded.
+            bool standing = MathF.Abs(goal.X - at.X) <= STAND_REACH * 2f && MathF.Abs(goal.Z - at.Z) <= STAND_REACH * 2f;
+            if (text != m_targetText || !standing)
             {
                 m_targetText = text;
                 m_sameTextFrames = 0;
             }
-            if (m_sameTextFrames > (IsAdField(m_target) ? AD_STUCK_FRAMES : STUCK_FRAMES))
+            else m_sameTextFrames++;
+            if (m_sameTextFrames > (IsAdField(m_target) ? AD_STUCK_FRAMES : STUCK_FRAMES) || ++m_chaseFrames > CHASE_FRAMES)
             {
                 m_givenUp.Add(m_target);
                 m_target = null;
@@ -426,9 +440,16 @@ public sealed class GaragePlayer
     private static bool IsAdField(PaymentField field)
         => field.SceneObject.ActiveInHierarchy && field.m_AdObject != null && field.m_AdObject.ActiveInHierarchy;
 
-    /// <summary>Every money field seen in this visit, with what is left on it and the level on the last gate before it.</summary>
+    /// <summary>Every money field seen in this visit, with what is left on it and the level on the last gate before it; the levels on the locked gates seen.</summary>
     private void Remember()
     {
+        m_lockedLevels.Clear();
+        for (int i = 0; i < m_knownGates.Count; i++)
+        {
+            var text = m_knownGates[i].Text;
+            if (text.StartsWith(GATE_PREFIX, StringComparison.Ordinal)
+                && int.TryParse(text.AsSpan(GATE_PREFIX.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n)) m_lockedLevels.Add(n);
+        }
         m_seen.Clear();
         for (int i = 0; i < m_known.Count; i++)
         {
