@@ -37,7 +37,8 @@ public sealed class GarageParkingWindowTests
         File.WriteAllText(savePath, save.ToJsonString());
         int money = (int)save["have_money"]!;
 
-        var run = AppProcess.Run(new[] { "--scene", "MetaSystem", "--autoplay", "--ads", "ok", "--data-dir", data, "--fixed-step",
+        // Seeded: the buyer picks a car at random, and unseeded it may pick the dirty one before it is cleaned.
+        var run = AppProcess.Run(new[] { "--scene", "MetaSystem", "--autoplay", "--ads", "ok", "--seed", "1", "--data-dir", data, "--fixed-step",
             "--steps-per-frame", "2", "--frames", "1000", "--screenshot-every", "5", shots }, m_display.Display, timeoutSeconds: 240);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
         Assert.DoesNotContain("[E]", run.Stdout + run.Stderr);

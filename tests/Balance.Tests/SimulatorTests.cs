@@ -7,7 +7,7 @@ public sealed class SimulatorTests : IDisposable
     {
         "model", "play", "level", "stage_id", "special", "course", "start_price", "end_price", "model_reached", "choice",
         "money_earned", "money_spent", "money_held", "cars_kept", "upgrade_value_level", "upgrade_resale_level",
-        "ads_watched", "sprays", "wreck_until_s", "frames", "garage_paid", "garage_built", "garage_visits", "offers_taken", "offer_money",
+        "ads_watched", "sprays", "wreck_until_s", "frames", "garage_paid", "garage_built", "garage_visits", "offers_taken", "offer_money", "garage_areas_done",
     };
 
     private readonly string m_root = Path.Combine(Path.GetTempPath(), "balance-tests-" + Guid.NewGuid().ToString("N"));
@@ -66,6 +66,7 @@ public sealed class SimulatorTests : IDisposable
             Assert.Equal(int.Parse(f[offers]) > 0, long.Parse(f[offerMoney]) > 0);
         }
         Assert.InRange(taken, 0, lines.Length);
+        AssertEveryPurchaseIsSpent(lines);
 
         foreach (string png in new[] { "price_best.png", "money_best.png", "price_casual.png", "money_casual.png", "price.png", "money.png" })
         {
@@ -78,6 +79,34 @@ public sealed class SimulatorTests : IDisposable
         Assert.Contains("| casual | 3 |", summary);
         Assert.Empty(Directory.GetFiles(outDir, "*.partial"));
         Assert.Empty(Directory.GetFiles(outDir, ".*"));
+    }
+
+    /// <summary>
+    /// Money spent is every purchase: each play's held money is the one before's plus what it earned and the offers
+    /// paid, less what it spent; and over the plays the spending is the upgrade levels bought (the self-playing
+    /// player buys only those offered for money) and the garage payments, no lot being bought while one has room.
+    /// </summary>
+    private static void AssertEveryPurchaseIsSpent(string[] lines)
+    {
+        int Col(string name) => Array.IndexOf(EXPECTED_COLUMNS, name);
+        long held = 0, spent = 0, garage = 0;
+        string[] last = lines[1].Split(',');
+        for (int i = 1; i < lines.Length; i++)
+        {
+            var f = lines[i].Split(',');
+            long expected = held + long.Parse(f[Col("money_earned")]) + long.Parse(f[Col("offer_money")]) - long.Parse(f[Col("money_spent")]);
+            Assert.True(expected == long.Parse(f[Col("money_held")]), $"play {i}: {held} held before, then {lines[i]}");
+            held = long.Parse(f[Col("money_held")]);
+            spent += long.Parse(f[Col("money_spent")]);
+            garage += long.Parse(f[Col("garage_paid")]);
+            last = f;
+        }
+        var upgrades = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "DataTable", "UpgradeTable.json")))!["Elements"]!.AsArray();
+        long upgradeCost = 0;
+        for (int id = 1; id <= int.Parse(last[Col("upgrade_value_level")]); id++) upgradeCost += (int)upgrades[id]!["ValueNeedMoney"]!;
+        for (int id = 1; id <= int.Parse(last[Col("upgrade_resale_level")]); id++) upgradeCost += (int)upgrades[id]!["PriceNeedMoney"]!;
+        Assert.True(upgradeCost > 0 && garage > 0, "the short run buys upgrades and builds in the garage");
+        Assert.Equal(upgradeCost + garage, spent);
     }
 
     [Theory]

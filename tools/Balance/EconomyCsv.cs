@@ -33,6 +33,8 @@ public sealed class PlayRecord
     public long GaragePaid;
     /// <summary>Garage objects built so far (the free starting lot not counted).</summary>
     public int GarageBuilt;
+    /// <summary>The garage areas whose every object is built so far, by area id ("1+2"; "-" for none).</summary>
+    public string GarageAreasDone = "-";
     public int GarageVisits;
     /// <summary>Buyers' offers taken in a garage visit just before this play, and the money they paid.</summary>
     public int OffersTaken;
@@ -48,7 +50,7 @@ public static class EconomyCsv
     {
         "model", "play", "level", "stage_id", "special", "course", "start_price", "end_price", "model_reached", "choice",
         "money_earned", "money_spent", "money_held", "cars_kept", "upgrade_value_level", "upgrade_resale_level",
-        "ads_watched", "sprays", "wreck_until_s", "frames", "garage_paid", "garage_built", "garage_visits", "offers_taken", "offer_money",
+        "ads_watched", "sprays", "wreck_until_s", "frames", "garage_paid", "garage_built", "garage_visits", "offers_taken", "offer_money", "garage_areas_done",
     };
 
     public static string Header => string.Join(",", COLUMNS);
@@ -62,7 +64,7 @@ public static class EconomyCsv
             r.MoneyEarned.ToString(c), r.MoneySpent.ToString(c), r.MoneyHeld.ToString(c), r.CarsKept.ToString(c),
             r.UpgradeValue.ToString(c), r.UpgradeResale.ToString(c), r.AdsWatched.ToString(c), r.Sprays.ToString(c), r.WreckUntil.ToString("0.00", c), r.Frames.ToString(c),
             r.GaragePaid.ToString(c), r.GarageBuilt.ToString(c), r.GarageVisits.ToString(c),
-            r.OffersTaken.ToString(c), r.OfferMoney.ToString(c));
+            r.OffersTaken.ToString(c), r.OfferMoney.ToString(c), r.GarageAreasDone);
     }
 
     public static string Write(IEnumerable<PlayRecord> records)
@@ -100,7 +102,7 @@ public static class EconomyCsv
                     UpgradeResale = int.Parse(f[15], c), AdsWatched = int.Parse(f[16], c), Sprays = int.Parse(f[17], c),
                     WreckUntil = double.Parse(f[18], c), Frames = int.Parse(f[19], c),
                     GaragePaid = long.Parse(f[20], c), GarageBuilt = int.Parse(f[21], c), GarageVisits = int.Parse(f[22], c),
-                    OffersTaken = int.Parse(f[23], c), OfferMoney = long.Parse(f[24], c),
+                    OffersTaken = int.Parse(f[23], c), OfferMoney = long.Parse(f[24], c), GarageAreasDone = f[25],
                 });
             }
             catch (FormatException e)

@@ -66,7 +66,7 @@ public static class Plots
         var plot = NewPlot($"Money per play: {model} player", "Money");
         AddLine(plot, rows, r => r.MoneyHeld, "Held after the play", ColorOf(model), 2.5f, 5);
         AddLine(plot, rows, r => r.MoneyEarned, "Earned in the play", START_COLOR, 1.5f, 4);
-        AddPoints(plot, rows.FindAll(r => r.MoneySpent > 0), r => r.MoneySpent, "Spent on upgrades", SPENT_COLOR, MarkerShape.FilledTriangleDown, 8);
+        AddPoints(plot, rows.FindAll(r => r.MoneySpent > 0), r => r.MoneySpent, "Spent (upgrades, lots, garage)", SPENT_COLOR, MarkerShape.FilledTriangleDown, 8);
         return Finish(plot);
     }
 

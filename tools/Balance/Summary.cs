@@ -67,8 +67,8 @@ public static class Summary
         }
 
         sb.Append("\n## The garage: objects built (of ").Append(Plots.GARAGE_OBJECTS).Append(") and the level each area was finished\n\n");
-        sb.Append("| Player | Paid into the garage | Built after level 10, 20, 30 | Area 1 (from 1) | Area 2 (from 7) | Area 3 (from 15) | Area 4 and the whole garage (from 25) |\n");
-        sb.Append("|---|---|---|---|---|---|---|\n");
+        sb.Append("| Player | Paid into the garage | Built after level 10, 20, 30 | Area 1 (from 1) | Area 2 (from 7) | Area 3 (from 15) | Area 4 (from 25) | The whole garage |\n");
+        sb.Append("|---|---|---|---|---|---|---|---|\n");
         foreach (string model in options.Models)
         {
             var rows = records.FindAll(r => r.Model == model);
@@ -76,10 +76,11 @@ public static class Summary
             long paid = 0;
             foreach (var r in rows) paid += r.GaragePaid;
             sb.Append(c, $"| {model} | {M(paid)} | {BuiltAt(rows, 10)}, {BuiltAt(rows, 20)}, {BuiltAt(rows, 30)} |");
-            for (int a = 0; a < AREA_TOTALS.Length; a++) sb.Append(' ').Append(LevelReaching(rows, AREA_TOTALS[a])).Append(" |");
+            for (int a = 1; a <= AREAS; a++) sb.Append(' ').Append(LevelFinished(rows, a, a)).Append(" |");
+            sb.Append(' ').Append(LevelFinished(rows, 1, AREAS)).Append(" |");
             sb.Append('\n');
         }
-        sb.Append("\nAn area counts as finished at the first level after which the objects built reach the total of it and the areas before it; \"-\" when that never happened.\n");
+        sb.Append("\nAn area counts as finished at the first level after which every object in it is built; \"-\" when that never happened.\n");
 
         // Later passes shuffle the courses, so only the first pass's authored order says something about the tables.
         sb.Append("\n## First pass: normal levels whose car ends cheaper than the normal level before\n\n");
@@ -105,8 +106,8 @@ public static class Summary
 
     private static string M(long value) => GameUtil.GetMoney(value);
 
-    /// <summary>Objects built once each area and the ones before it are finished (areas of 5, 6, 5 and 4 objects besides the free lot).</summary>
-    public static readonly int[] AREA_TOTALS = { 5, 11, 16, 20 };
+    /// <summary>The garage's areas, ids 1 to 4.</summary>
+    public const int AREAS = 4;
 
     private static string BuiltAt(List<PlayRecord> rows, int level)
     {
@@ -115,9 +116,16 @@ public static class Summary
         return built < 0 ? "-" : built.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static string LevelReaching(List<PlayRecord> rows, int built)
+    /// <summary>The first level after which areas <paramref name="first"/> to <paramref name="last"/> are all finished.</summary>
+    private static string LevelFinished(List<PlayRecord> rows, int first, int last)
     {
-        foreach (var r in rows) if (r.GarageBuilt >= built) return r.Level.ToString(CultureInfo.InvariantCulture);
+        foreach (var r in rows)
+        {
+            var done = r.GarageAreasDone.Split('+');
+            bool all = true;
+            for (int a = first; a <= last; a++) all &= Array.IndexOf(done, a.ToString(CultureInfo.InvariantCulture)) >= 0;
+            if (all) return r.Level.ToString(CultureInfo.InvariantCulture);
+        }
         return "-";
     }
 }
