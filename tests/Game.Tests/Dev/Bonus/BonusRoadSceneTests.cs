@@ -55,11 +55,65 @@ public sealed class BonusRoadSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_kerb_runs_round_the_ground_open_where_the_course_comes_in_and_its_bank_wears_the_grounds_colour()
+    {
+        var e = G.m_FieldEdging!;
+        var field = G.m_FieldCube!;
+        float half = field.LocalScale.X * 0.5f, near = field.Position.Z - field.LocalScale.Z * 0.5f, far = field.Position.Z + field.LocalScale.Z * 0.5f;
+
+        var right = WorldBox(e.m_RightKerb!);
+        var left = WorldBox(e.m_LeftKerb!);
+        var farKerb = WorldBox(e.m_FarKerb!);
+        Assert.Equal(half, right.Max.X, 2);
+        Assert.Equal(-half, left.Min.X, 2);
+        foreach (var side in new[] { right, left })
+        {
+            Assert.Equal(near, side.Min.Z, 2);
+            Assert.Equal(far, side.Max.Z, 2);
+        }
+        Assert.True(right.Min.X > 0f && left.Max.X < 0f && right.Max.Y > 0f, "the side kerbs stand on the ground's edges, over it");
+        Assert.Equal(far, farKerb.Max.Z, 2);
+        Assert.True(farKerb.Min.X >= left.Max.X - 0.01f && farKerb.Max.X <= right.Min.X + 0.01f, "the far kerb runs between the side kerbs, not into them");
+        // The course's road, kerbs and the goal's pillars come in through the gap.
+        float road = Stage.m_stageWidth * 0.5f + 1.5f;
+        foreach (var piece in new[] { e.m_NearLeftKerb!, e.m_NearRightKerb! })
+        {
+            var box = WorldBox(piece);
+            Assert.Equal(near, box.Min.Z, 2);
+            Assert.True(box.Min.X >= road || box.Max.X <= -road, $"a near kerb from x {box.Min.X:0.0} to {box.Max.X:0.0} reaches onto the way in");
+        }
+        Assert.True(WorldBox(e.m_RightBank!).Max.X > half + 1f && WorldBox(e.m_FarBank!).Max.Z > far + 1f, "the bank falls away outside the kerb");
+
+        Stage.SpecialGenerate();
+        G.GenerateBonusRoad(Stage.m_stageWidth, BonusTable.Instance!.GetData(), BonusStageDataTable.Instance!.GetData());
+        foreach (var bank in e.m_SlabColoured)
+            Assert.Equal(CourseLook.WINTER_BONUS_FADE.ToColor32(), bank.SharedMaterial!.Color.ToColor32());
+    }
+
+    /// <summary>The world box round a piece's mesh.</summary>
+    private static (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) WorldBox(Transform piece)
+    {
+        var mesh = piece.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!;
+        var min = new System.Numerics.Vector3(float.MaxValue);
+        var max = new System.Numerics.Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = mesh.BoundsCenter + mesh.BoundsSize * 0.5f * new System.Numerics.Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            var w = piece.TransformPoint(corner);
+            min = System.Numerics.Vector3.Min(min, w);
+            max = System.Numerics.Vector3.Max(max, w);
+        }
+        return (min, max);
+    }
+
+    [Fact]
     public void No_tree_or_rock_of_the_course_stands_on_the_bonus_roads_ground_and_the_others_stay()
     {
         var land = G.Transform.Parent!;
         var field = G.m_FieldCube!;
-        float half = field.LocalScale.X * 0.5f, from = G.GetGoalPos().Z - BonusRoadGenerator.CLEAR_MARGIN;
+        // The lawn and the bank round it.
+        var bank = G.m_FieldEdging!.m_RightBank!.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!;
+        float half = field.LocalScale.X * 0.5f + bank.BoundsSize.X, from = G.GetGoalPos().Z - BonusRoadGenerator.CLEAR_MARGIN;
         float to = G.GetGoalPos().Z + G.RoadLength + BonusRoadGenerator.FIELD_MARGIN + BonusRoadGenerator.CLEAR_MARGIN;
         int cleared = 0, kept = 0;
         // The trees stand under their set's holder beside the course builder.
