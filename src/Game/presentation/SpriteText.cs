@@ -25,6 +25,13 @@ public sealed class SpriteText : Component
     public bool m_Overhead;
     /// <summary>A longer line is drawn smaller to fit this width (local units; 0: no limit).</summary>
     public float m_MaxWidth;
+    /// <summary>
+    /// How narrow the letters of a line too long for <see cref="m_MaxWidth"/> may be drawn (a share of their width)
+    /// before the whole line is drawn smaller: a little condensing keeps it tall. 1: never condensed.
+    /// </summary>
+    public float m_MinCondense = 1f;
+    /// <summary>Characters that stand on the line's foot instead of its middle (units drawn smaller after a number).</summary>
+    public string m_FootCharacters = "";
 
     private readonly List<SpriteRenderer> m_glyphs = new();
 
@@ -58,8 +65,14 @@ public sealed class SpriteText : Component
         float width = 0f;
         for (int i = 0; i < m_Text.Length; i++) width += Advance(m_Text[i]);
         if (m_Text.Length > 0) width -= Advance(m_Text[^1]) - Glyph(m_Text[^1]);
-        float fit = m_MaxWidth > 0f && width > m_MaxWidth ? m_MaxWidth / width : 1f;
-        Width = width * fit;
+        float condense = 1f, fit = 1f;
+        if (m_MaxWidth > 0f && width > m_MaxWidth)
+        {
+            condense = MathF.Max(MathF.Min(m_MinCondense, 1f), m_MaxWidth / width);
+            fit = MathF.Min(1f, m_MaxWidth / (width * condense));
+        }
+        float across = condense * fit;
+        Width = width * across;
         float x = -width * 0.5f;
         for (int i = 0; i < m_glyphs.Count; i++)
         {
@@ -76,8 +89,10 @@ public sealed class SpriteText : Component
             r.Color = m_Color;
             float w = Glyph(c);
             float h = m_Height * Scale(c) * fit;
-            r.Transform.LocalPosition = new Vector3((x + w * 0.5f) * fit, 0f, 0f);
-            r.Transform.LocalScale = new Vector3(h, h, 1f);
+            // Letters are centred on the line; a foot character's box rests its bottom on the line's.
+            float y = m_FootCharacters.IndexOf(c) >= 0 ? (h - m_Height * fit) * 0.5f : 0f;
+            r.Transform.LocalPosition = new Vector3((x + w * 0.5f) * across, y, 0f);
+            r.Transform.LocalScale = new Vector3(h * condense, h, 1f);
             x += Advance(c);
         }
     }

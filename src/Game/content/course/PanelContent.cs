@@ -24,6 +24,14 @@ public static class PanelContent
     /// <summary>The font's signs are smaller than its digits: drawn at these sizes they stand as tall as the numbers beside them.</summary>
     public const string SIGNS = "+-\u00D7\u00F7";
     public static readonly float[] SIGN_SCALES = { 1.4f, 1.4f, 1.7f, 1.35f };
+    /// <summary>
+    /// The sign and the digits are what a player reads in passing; the units after them ("K$", "$") are drawn
+    /// smaller, standing on the digits' foot, so a long amount keeps its digits large.
+    /// </summary>
+    public const string UNITS = "$KM";
+    public const float UNIT_SCALE = 0.62f;
+    /// <summary>How far a long line's letters may be condensed before the line is drawn smaller.</summary>
+    public const float NUMERAL_MIN_CONDENSE = 0.8f;
     /// <summary>The longest text still fits the board with a margin at each post.</summary>
     public const float NUMERAL_MAX_WIDTH = TEMPLATE_WIDTH * 0.96f;
     public static readonly Vector3 CUE_AT = new(0f, 0.5f, -0.04f);
@@ -54,11 +62,20 @@ public static class PanelContent
         labelRoot.Transform.LocalPosition = new Vector3(0f, NUMERAL_HEIGHT, -0.06f);
         var priceText = labelRoot.AddComponent<PriceText>();
         priceText.m_Text = CourseParts.AddWorldText(labelRoot.Transform, "Label", "", NUMERAL_TEXT_HEIGHT, Color.White);
-        priceText.m_Text.m_ScaledCharacters = SIGNS;
-        priceText.m_Text.m_CharacterScales = SIGN_SCALES;
+        priceText.m_Text.m_ScaledCharacters = SIGNS + UNITS;
+        priceText.m_Text.m_CharacterScales = LabelScales();
+        priceText.m_Text.m_FootCharacters = UNITS;
         priceText.m_Text.m_MaxWidth = NUMERAL_MAX_WIDTH;
+        priceText.m_Text.m_MinCondense = NUMERAL_MIN_CONDENSE;
         panel.m_PriceText = priceText;
         return root;
+    }
+
+    private static float[] LabelScales()
+    {
+        var scales = new float[SIGNS.Length + UNITS.Length];
+        for (int i = 0; i < scales.Length; i++) scales[i] = i < SIGNS.Length ? SIGN_SCALES[i] : UNIT_SCALE;
+        return scales;
     }
 
     public static SceneObject BuildPatternPanel(PatternSettingList patterns)
