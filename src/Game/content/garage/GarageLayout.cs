@@ -64,4 +64,13 @@ public static class GarageLayout
 
     /// <summary>The payment field of a plot: on the walkway's edge beside it, a little toward the camera.</summary>
     public static Vector3 FieldCentre(in Plot plot) => new(plot.Side * (WALKWAY_HALF - GarageContent.FIELD_SIZE.X * 0.5f - 0.05f), 0.03f, plot.Z - 1f);
+
+    /// <summary>The width of an unbuilt plot's sign: as wide as the plot allows, up to the authored size.</summary>
+    public static float SignWidth(in Plot plot) => MathF.Min(GarageContent.SIGN_SIZE.X, plot.Size.X - 0.4f);
+
+    /// <summary>
+    /// Where an unbuilt plot's sign stands: at the front of the plot beside its field, just past the kerb, so the
+    /// walker (who keeps to the walkway) never stands in front of it and nothing on the plot stands in front of it.
+    /// </summary>
+    public static Vector3 SignCentre(in Plot plot) => new(plot.Side * (PLOT_INNER + 0.2f + SignWidth(plot) * 0.5f), 0f, plot.Z - plot.Size.Y * 0.5f + 0.3f);
 }

@@ -11,8 +11,8 @@ using Game.Garage.Systems;
 namespace Game.Flow.AutoPlay;
 
 /// <summary>
-/// The self-playing player in the garage. It reads what a player sees: the amounts on the payment fields ("MONEY\n
-/// paid/price"), the level signs on the area gates, the guide arrow at the walker's feet, the money counter, the
+/// The self-playing player in the garage. It reads what a player sees: the amounts on the payment fields' signs
+/// ("paid/price$" in money texts), the level signs on the area gates, the guide arrow at the walker's feet, the money counter, the
 /// exit; and it walks only by dragging a finger. It walks to the field the arrow points at (or, with no arrow, the
 /// cheapest open field its money can finish), stands on it until it is built, goes on to the next, and leaves by
 /// the exit when nothing more can be finished. Between visits it remembers the cheapest open field it saw.
@@ -31,7 +31,8 @@ public sealed class GaragePlayer
     public const int STUCK_FRAMES = 240;
     /// <summary>An ad field is given up after this long (the gauge, the video and its close take a while).</summary>
     public const int AD_STUCK_FRAMES = 1500;
-    public const string MONEY_PREFIX = "MONEY\n";
+    /// <summary>A field's label ends in the price's money sign: "paid/price$".</summary>
+    public const string PRICE_SIGN = "$";
     public const string GATE_PREFIX = "UNLOCK\nLVL.";
     /// <summary>Frames a visit lasts at least: a player looks round the lots (a buyer may come) before leaving.</summary>
     public const int MIN_STAY_FRAMES = 60 * 16;
@@ -324,7 +325,7 @@ public sealed class GaragePlayer
         return gate == null ? null : gate.Transform.Position;
     }
 
-    /// <summary>A shown field whose label reads "MONEY\npaid/price"; the amount left.</summary>
+    /// <summary>A shown field whose label reads "paid/price$"; the amount left.</summary>
     private static bool IsMoneyField(PaymentField field, out long left)
     {
         left = 0;
@@ -333,15 +334,14 @@ public sealed class GaragePlayer
         return TryReadAmount(label.Text, out left);
     }
 
-    /// <summary>"MONEY\n250/800" → 550 left.</summary>
+    /// <summary>"250/800$" → 550 left; "1.2K/20K$" → 18,800 (each amount read as written, as a player reads it).</summary>
     public static bool TryReadAmount(string text, out long left)
     {
         left = 0;
-        if (!text.StartsWith(MONEY_PREFIX, StringComparison.Ordinal)) return false;
-        int slash = text.IndexOf('/', MONEY_PREFIX.Length);
-        if (slash < 0) return false;
-        if (!long.TryParse(text.AsSpan(MONEY_PREFIX.Length, slash - MONEY_PREFIX.Length), NumberStyles.None, CultureInfo.InvariantCulture, out long paid)) return false;
-        if (!long.TryParse(text.AsSpan(slash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out long price)) return false;
+        int slash = text.IndexOf('/');
+        if (slash <= 0 || !text.EndsWith(PRICE_SIGN, StringComparison.Ordinal)) return false;
+        if (!TryReadMoney(text.AsSpan(0, slash), out long paid)) return false;
+        if (!TryReadMoney(text.AsSpan(slash + 1, text.Length - slash - 1 - PRICE_SIGN.Length), out long price)) return false;
         left = Math.Max(0, price - paid);
         return true;
     }
@@ -350,20 +350,26 @@ public sealed class GaragePlayer
     public static long ReadMoney(MetaSystem meta) => ReadMoney(meta.m_MetaSystemUI?.MoneyUI?.m_HaveMoneyText?.Text);
 
     public static long ReadMoney(string? text)
+        => !string.IsNullOrEmpty(text) && TryReadMoney(text.AsSpan(), out long money) ? money : 0;
+
+    /// <summary>A money text ("950", "1.9K", "2.1M") as the least it can mean.</summary>
+    private static bool TryReadMoney(ReadOnlySpan<char> text, out long money)
     {
-        if (string.IsNullOrEmpty(text)) return 0;
+        money = 0;
         var units = GameDefine.PRICE_UNIT_TEXTS;
         long factor = 1;
-        var number = text.AsSpan();
+        var number = text;
         for (int i = units.Length - 1; i >= 1; i--)
         {
-            if (text.EndsWith(units[i], StringComparison.Ordinal))
+            if (text.EndsWith(units[i].AsSpan(), StringComparison.Ordinal))
             {
                 factor = (long)Math.Pow(GameDefine.PRICE_UNIT, i);
                 number = number[..^units[i].Length];
                 break;
             }
         }
-        return double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? (long)Math.Floor(v * factor + 1e-6) : 0;
+        if (number.Length == 0 || !double.TryParse(number, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double v)) return false;
+        money = (long)Math.Floor(v * factor + 1e-6);
+        return true;
     }
 }
