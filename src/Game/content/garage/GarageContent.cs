@@ -13,7 +13,7 @@ public static class GarageContent
 
     // The camera: high behind the walker, looking along +z and down at about 55 degrees.
     public static readonly Vector3 CAMERA_OFFSET = new(0f, 23f, -14f);
-    public static readonly Vector3 CAMERA_LOOK = new(0f, 0f, 0.8f);
+    public static readonly Vector3 CAMERA_LOOK = new(0f, 0f, 2.8f);
     public const float CAMERA_FOV = 58f;
     public const float CAMERA_DAMPING = 0.12f;
 
@@ -22,7 +22,7 @@ public static class GarageContent
     public const string TEXT_FIELD_MONEY = "$";
 
     /// <summary>The sign beside an unbuilt object's field: its size (world units) and how far it leans back toward the camera (degrees).</summary>
-    public static readonly Vector2 SIGN_SIZE = new(4.4f, 2.4f);
+    public static readonly Vector2 SIGN_SIZE = new(2.8f, 2.3f);
     public const float SIGN_TILT = 36f;
     public const float SIGN_LIFT = 0.25f;
 
