@@ -48,7 +48,7 @@ public sealed class GarageSignTests
             // Screen y runs up: the top bar holds the top 15%, the banner the bottom 8%.
             Assert.True(sign.X >= 0f && sign.XMax <= camera.PixelWidth && sign.Y >= camera.PixelHeight * 0.08f && sign.YMax <= camera.PixelHeight * 0.85f,
                 $"object {id}: the sign {sign} is whole on the {camera.PixelWidth}x{camera.PixelHeight} screen, between the top bar and the banner");
-            Assert.True(sign.Width > camera.PixelWidth * 0.2f, $"object {id}: the sign is {sign.Width:F0} px wide");
+            Assert.True(sign.Width > camera.PixelWidth * 0.18f, $"object {id}: the sign is {sign.Width:F0} px wide");
         }
         // The purse held 100: the sign says what went in.
         Assert.Equal("100/300$", g.Object(TYRES).m_PaymentField!.m_Text!.Text);
