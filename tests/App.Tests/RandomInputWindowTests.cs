@@ -28,7 +28,8 @@ public sealed class RandomInputWindowTests(DisplayFixture display, ITestOutputHe
         // A player some levels in, with a kept car: every title button is there from the first title.
         File.WriteAllText(Path.Combine(data, "savedata.json"), "{\"collection_data\":[{\"car_id\":1,\"spray_id\":-1,\"price\":120,"
             + "\"parking_object_id\":1,\"pattern_id\":0,\"isDirt\":false}],\"stage_id\":9,\"stage_progress\":9,\"isTutorialEnd\":true,\"have_money\":4000}");
-        using var app = AppProcess.Start(new[] { "--random-input", "--seed", seed, "--data-dir", data }, display.Display);
+        // Its seconds are wall time: drawn without edge smoothing, a loaded machine gets through more frames of input.
+        using var app = AppProcess.Start(new[] { "--random-input", "--seed", seed, "--data-dir", data, "--no-msaa" }, display.Display);
         string log = Path.Combine(data, "log.txt");
         // Counted from the first input, not from the start (a loaded machine may take a while to open the window).
         Assert.True(app.WaitUntil(() => File.Exists(log) && ReadShared(log).Contains("random input reached: title", StringComparison.Ordinal), 120),

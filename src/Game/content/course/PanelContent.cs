@@ -31,7 +31,7 @@ public static class PanelContent
     public const string UNITS = "$KM";
     public const float UNIT_SCALE = 0.62f;
     /// <summary>How far a long line's letters may be condensed before the line is drawn smaller.</summary>
-    public const float NUMERAL_MIN_CONDENSE = 0.8f;
+    public const float NUMERAL_MIN_CONDENSE = 0.72f;
     /// <summary>The longest text still fits the board with a margin at each post.</summary>
     public const float NUMERAL_MAX_WIDTH = TEMPLATE_WIDTH * 0.96f;
     public static readonly Vector3 CUE_AT = new(0f, 0.5f, -0.04f);
