@@ -49,6 +49,9 @@ public static class GameRegistry
         runtime.Scenes.Register(GameMain.SCENE_NAME, GameMainScene.Build);
         runtime.Scenes.Register(MetaSystem.SCENE_NAME, MetaSystemScene.Build);
         runtime.Scenes.Register(CollectionScene.NAME, CollectionScene.Build);
+        // The boot scene's menu already sits where the main game's counter will be, so it does not jump at the hand-over.
+        DebugCounterScenes.Add(BootScene.NAME);
+        DebugCounterScenes.Add(GameMain.SCENE_NAME);
         DevScenes.Register(runtime.Scenes);
         CarTemplates.Register(runtime);
         DebugTemplates.Register(runtime.Templates);

@@ -25,6 +25,8 @@ public sealed partial class Player
     private Action<DropMoneyUI>? m_onCollectedDropMoneyUI;
     // The pattern the car wears, carried over to each model it turns into.
     private PatternSettingData? m_patternData;
+    // The operations whose overflow this car has logged: once capped, every later gate of the kind overflows again.
+    private int m_overflowLogged;
 
     public int GetPrice() => m_price;
 
@@ -71,53 +73,61 @@ public sealed partial class Player
 
     /// <summary>
     /// Adds, subtracts (truncated operand), multiplies or divides (rounded up, in single precision) the price.
-    /// A result past the 32-bit range is logged and becomes 2147483647; any other sign code gives 0.
+    /// A result past the 32-bit range becomes 2147483647, logged once per operation for this car; any other sign code gives 0.
     /// </summary>
     public void SetCalcPrice(GameDefine.SignType signType, float num)
     {
         int p = m_price;
         int result;
+        bool overflowed = false;
         switch (signType)
         {
             case GameDefine.SignType.Add:
-                result = AddChecked(p, Math.Truncate((double)num));
+                result = AddChecked(p, Math.Truncate((double)num), out overflowed);
                 break;
             case GameDefine.SignType.Subtract:
-                result = AddChecked(p, Math.Truncate(-(double)num));
+                result = AddChecked(p, Math.Truncate(-(double)num), out overflowed);
                 break;
             case GameDefine.SignType.Multiply:
-                result = RoundChecked(MathF.Ceiling((float)p * num));
+                result = RoundChecked(MathF.Ceiling((float)p * num), out overflowed);
                 break;
             case GameDefine.SignType.Divide:
-                result = RoundChecked(MathF.Ceiling((float)p / num));
+                result = RoundChecked(MathF.Ceiling((float)p / num), out overflowed);
                 break;
             default:
                 result = 0;
                 break;
         }
+        if (overflowed) LogOverflow(signType);
         SetPrice(result, false);
     }
 
-    private static int AddChecked(int p, double operand)
+    private static int AddChecked(int p, double operand, out bool overflowed)
     {
         double sum = p + operand;
-        if (operand > int.MaxValue || sum > int.MaxValue) return Overflowed();
+        overflowed = operand > int.MaxValue || sum > int.MaxValue;
+        if (overflowed) return int.MaxValue;
         // A loss beyond the range is still a loss: the price ends at 0, not at the top.
         return sum < int.MinValue ? int.MinValue : (int)sum;
     }
 
-    private static int RoundChecked(float value)
+    private static int RoundChecked(float value, out bool overflowed)
     {
+        overflowed = false;
         // 0 ÷ 0: nothing divided is still nothing.
         if (float.IsNaN(value)) return 0;
-        if (value >= OVERFLOW_LIMIT) return Overflowed();
+        overflowed = value >= OVERFLOW_LIMIT;
+        if (overflowed) return int.MaxValue;
         return value < -OVERFLOW_LIMIT ? int.MinValue : (int)value;
     }
 
-    private static int Overflowed()
+    // The first overflow of each operation tells the developer; the same one again at the cap is no news.
+    private void LogOverflow(GameDefine.SignType signType)
     {
+        int bit = 1 << ((int)signType & 31);
+        if ((m_overflowLogged & bit) != 0) return;
+        m_overflowLogged |= bit;
         Log.Error(CALC_OVERFLOW_LOG + OVERFLOW_MESSAGE);
-        return int.MaxValue;
     }
 
     private static int SaturatingAdd(int a, int b)

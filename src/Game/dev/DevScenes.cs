@@ -1,4 +1,5 @@
 using Engine;
+using Game.Debug;
 using Game.Dev.Bonus;
 using Game.Dev.Cars;
 using Game.Dev.Demo;
@@ -14,14 +15,15 @@ namespace Game.Dev;
 /// </summary>
 public static class DevScenes
 {
-    private static readonly (string Name, Action Build)[] s_scenes =
+    // ShowsCounter: the scene shows the money counter at the top left, so the debug menu goes under it.
+    private static readonly (string Name, Action Build, bool ShowsCounter)[] s_scenes =
     {
-        (DemoScene.NAME, () => DemoScene.Build()),
-        (ShowcaseScene.NAME, ShowcaseScene.Build),
-        (ServicesScene.NAME, ServicesScene.Build),
-        (ScreensScene.NAME, ScreensScene.Build),
-        (CarsScene.NAME, CarsScene.Build),
-        (BonusRoadScene.NAME, BonusRoadScene.Build),
+        (DemoScene.NAME, () => DemoScene.Build(), false),
+        (ShowcaseScene.NAME, ShowcaseScene.Build, false),
+        (ServicesScene.NAME, ServicesScene.Build, false),
+        (ScreensScene.NAME, ScreensScene.Build, true),
+        (CarsScene.NAME, CarsScene.Build, false),
+        (BonusRoadScene.NAME, BonusRoadScene.Build, false),
     };
 
     /// <summary>Their names, in the order usage lists them.</summary>
@@ -29,7 +31,11 @@ public static class DevScenes
 
     public static void Register(SceneRegistry scenes)
     {
-        foreach (var (name, build) in s_scenes) scenes.Register(name, build);
+        foreach (var (name, build, showsCounter) in s_scenes)
+        {
+            scenes.Register(name, build);
+            if (showsCounter) DebugCounterScenes.Add(name);
+        }
     }
 
     public static bool Contains(string scene) => Array.IndexOf(NAMES, scene) >= 0;

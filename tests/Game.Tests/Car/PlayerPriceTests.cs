@@ -45,6 +45,18 @@ public sealed class PlayerPriceTests
         else Assert.Empty(errors);
     }
 
+    [Fact]
+    public void A_price_at_the_cap_logs_its_overflow_once_per_operation_not_at_every_gate()
+    {
+        using var r = new PlayerRig(2_000_000_000);
+        for (int gate = 0; gate < 5; gate++) r.Car.SetCalcPrice(SignType.Multiply, 2f);
+        for (int gate = 0; gate < 3; gate++) r.Car.SetCalcPrice(SignType.Add, 10f);
+        r.Car.SetCalcPrice(SignType.Multiply, 3f);
+
+        Assert.Equal(int.MaxValue, r.Car.GetPrice());
+        Assert.Equal(2, r.Logged(LogLevel.Error).Count(l => l.StartsWith(Player.CALC_OVERFLOW_LOG, StringComparison.Ordinal)));
+    }
+
     private static T Place<T>(string template, float z) where T : Component
     {
         var obj = SceneObject.Instantiate(template)!;

@@ -1,5 +1,7 @@
 using Engine;
 using Game.Content.Debug;
+using Game.Content.Flow;
+using Game.Dev.Screens;
 using Game.Dev.Showcase;
 using Game.Data;
 using Game.Debug;
@@ -215,9 +217,12 @@ public sealed class DebugOptionTests
     [Fact]
     public void The_menu_sits_under_the_money_counter_on_the_course_and_in_the_corner_of_other_scenes()
     {
-        Assert.Equal(DebugLook.TOP_OFFSET, DebugLook.TopOffsetFor(GameMain.SCENE_NAME));
-        Assert.Equal(DebugLook.CORNER_OFFSET, DebugLook.TopOffsetFor(ShowcaseScene.NAME));
         using var f = new DebugFixture(debug: false, scene: ShowcaseScene.NAME);
+        // The scenes that show the counter say so as they are registered.
+        Assert.Equal(DebugLook.TOP_OFFSET, DebugLook.TopOffsetFor(GameMain.SCENE_NAME));
+        Assert.Equal(DebugLook.TOP_OFFSET, DebugLook.TopOffsetFor(BootScene.NAME));
+        Assert.Equal(DebugLook.TOP_OFFSET, DebugLook.TopOffsetFor(ScreensScene.NAME));
+        Assert.Equal(DebugLook.CORNER_OFFSET, DebugLook.TopOffsetFor(ShowcaseScene.NAME));
         f.Rig.Tick(2);
         var top = f.Menu.m_TopTransform!.SceneObject.GetComponent<Engine.UI.RectTransform>()!;
         Assert.Equal(DebugLook.CORNER_OFFSET, top.AnchoredPosition);

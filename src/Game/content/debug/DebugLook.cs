@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
-using Game.Content.Flow;
-using Game.Dev.Screens;
-using Game.Flow;
+using Game.Debug;
 using Game.UI.Kit;
 
 namespace Game.Content.Debug;
@@ -34,8 +32,7 @@ public static class DebugLook
     public static readonly Vector2 CORNER_OFFSET = new(8f, -8f);
 
     /// <summary>Where the widget tree sits on a scene's screen, clear of that scene's own heads-up display.</summary>
-    public static Vector2 TopOffsetFor(string scene)
-        => scene == GameMain.SCENE_NAME || scene == BootScene.NAME || scene == ScreensScene.NAME ? TOP_OFFSET : CORNER_OFFSET;
+    public static Vector2 TopOffsetFor(string scene) => DebugCounterScenes.Contains(scene) ? TOP_OFFSET : CORNER_OFFSET;
     public static readonly Vector2 BUTTON_SIZE = new(216f, ROW_HEIGHT);
     public static readonly Vector2 SPACE_SIZE = new(24f, ROW_HEIGHT);
     public static readonly Vector2 TOGGLE_SIZE = new(440f, ROW_HEIGHT);
