@@ -128,9 +128,7 @@ public sealed class RaylibHost
             if (m_options.DefaultParts) BackendParts.AddDefaults(this);
             foreach (var factory in m_factories) AddPass(factory());
             Scene = FindPass<SceneRenderer>();
-            // A fixed step promises frames that do not depend on the machine's speed: a time slice for the pictures
-            // would let a busy machine finish a picture frames later.
-            if (Scene != null && m_options.FixedFrameTime != null) Scene.PicturesUntimed = true;
+            if (Scene != null) Scene.PicturesUntimed = m_options.PicturesUntimed;
             foreach (var hook in m_hooks) Guard(() => hook.Start(Runtime), "start");
             Loop();
             if (Runtime.QuitRequested) exitCode = Runtime.ExitCode;
