@@ -115,6 +115,9 @@ public sealed class FrameStats
         SampleMemory(false);
         Field(sb, "managed_committed_mb_peak", m_committedPeak / (1024.0 * 1024.0)).Append(',');
         Field(sb, "managed_committed_mb_exit", GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0)).Append(',');
+        // What the collections cost the run: the full ones come at scene loads, under the fade.
+        Field(sb, "gc_pause_ms_total", GC.GetTotalPauseDuration().TotalMilliseconds).Append(',');
+        Field(sb, "gc_full_collections", GC.CollectionCount(2)).Append(',');
         Field(sb, "texture_mb_peak", Engine.RaylibBackend.TextureMemory.PeakBytes / (1024.0 * 1024.0)).Append(',');
         sb.Append("\"working_set_mb_by_play\":[");
         for (int i = 0; i < m_workingSetByPlay.Count; i++)

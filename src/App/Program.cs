@@ -71,6 +71,8 @@ public static class Program
         using var signals = new ShutdownSignals();
         string dataDir = session.DataDir;
         int seed = session.Seed;
+        // Headless, no texture is ever uploaded: pixels made final are let go at once.
+        if (options.Headless) Engine.Rendering.Texture2D.NothingUploads = true;
         using var runtime = new Runtime(new RuntimeOptions
         {
             DataDirectory = dataDir,

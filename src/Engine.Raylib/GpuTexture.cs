@@ -21,8 +21,17 @@ internal sealed unsafe class GpuTexture
     public uint Id => m_texture.Id;
     public int Version { get; private set; } = -1;
 
+    /// <summary>The uploaded texture, for a renderer that draws a texture whose pixels are gone.</summary>
+    public RlTexture Texture => m_texture;
+
     public void Upload(Texture2D texture)
     {
+        // Final pixels already let go: the copy held is the picture, whatever was applied since.
+        if (m_texture.Id != 0 && texture.Pixels == null && texture.FilePath == null)
+        {
+            Version = texture.Version;
+            return;
+        }
         Unload();
         Version = texture.Version;
         if (texture.FilePath != null)
@@ -53,6 +62,7 @@ internal sealed unsafe class GpuTexture
         Raylib.SetTextureFilter(m_texture, filter);
         Raylib.SetTextureWrap(m_texture, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         TextureMemory.Add(m_texture);
+        texture.ReleasePixels();
     }
 
     public void Unload()

@@ -51,6 +51,13 @@ public sealed class UiTextureCache : IDisposable
 
     public bool TryGet(EngineTexture texture, out Texture2D gpu)
     {
+        // Pixels let go after the scene renderer uploaded them: draw its copy (it lives as long as the texture).
+        if (texture.Pixels == null && texture.FilePath == null)
+        {
+            if (m_textures.Remove(texture, out var old) && old.Gpu.Id != 0) Unload(old.Gpu);
+            gpu = texture.BackendHandle is GpuTexture shared ? shared.Texture : default;
+            return gpu.Id != 0;
+        }
         if (m_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
         {
             if (entry.LastUsed != m_frame) m_textures[texture] = entry with { LastUsed = m_frame };

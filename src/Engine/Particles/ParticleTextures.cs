@@ -64,7 +64,7 @@ public static class ParticleTextures
                 tex.SetPixel(x, y, new Color32(shade, shade, shade, (byte)(a * 255f)));
             }
         }
-        tex.Apply();
+        tex.Apply(makeNoLongerReadable: true);
         return tex;
     }
 
@@ -97,7 +97,7 @@ public static class ParticleTextures
                 tex.SetPixel(x, y, new Color(c.R, c.G, c.B, a));
             }
         }
-        tex.Apply();
+        tex.Apply(makeNoLongerReadable: true);
         return tex;
     }
 
@@ -127,6 +127,6 @@ public static class ParticleTextures
                 tex.SetPixel(x, y, new Color32(255, 255, 255, (byte)(a * 255f + 0.5f)));
             }
         }
-        tex.Apply();
+        tex.Apply(makeNoLongerReadable: true);
     }
 }

@@ -29,6 +29,17 @@ public sealed class Texture2D
     public int Version { get; private set; }
     /// <summary>Backend-owned handle (GPU texture); the core never reads it.</summary>
     public object? BackendHandle { get; set; }
+    /// <summary>
+    /// False once the maker has said the pixels are final (<see cref="Apply(bool)"/>): after the upload they are let
+    /// go (<see cref="Pixels"/> becomes null), as the GPU copy is all that is drawn.
+    /// </summary>
+    public bool IsReadable { get; private set; } = true;
+
+    /// <summary>
+    /// Set at start by a process that never uploads a texture (a headless game run): pixels made final are let go
+    /// as soon as they are applied, since nothing would ever read them. Off by default, so tests can read them.
+    /// </summary>
+    public static bool NothingUploads { get; set; }
 
     public Texture2D(int width, int height, string name = "texture")
     {
@@ -69,6 +80,24 @@ public sealed class Texture2D
 
     /// <summary>Marks the pixels changed so the backend uploads them again.</summary>
     public void Apply() => Version++;
+
+    /// <summary>
+    /// Marks the pixels changed; with <paramref name="makeNoLongerReadable"/> they are also final: nothing paints or
+    /// reads them again, and the backend lets go of them once it holds its own copy.
+    /// </summary>
+    public void Apply(bool makeNoLongerReadable)
+    {
+        Version++;
+        if (!makeNoLongerReadable) return;
+        IsReadable = false;
+        if (NothingUploads) Pixels = null;
+    }
+
+    /// <summary>Called by a backend that has uploaded a texture that is no longer readable.</summary>
+    public void ReleasePixels()
+    {
+        if (!IsReadable) Pixels = null;
+    }
 }
 
 internal static class PngHeader

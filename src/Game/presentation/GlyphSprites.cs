@@ -71,7 +71,7 @@ public static class GlyphSprites
             DrawCell(pixels, ATLAS_WIDTH, g, ox, oy, cell, style);
             sprites[i] = new Sprite(atlas, cell, new Vector2(0.5f, 0.5f), cellHeight, default, "glyph " + characters[i]);
         }
-        atlas.Apply();
+        atlas.Apply(makeNoLongerReadable: true);
         return sprites;
     }
 

@@ -46,7 +46,7 @@ public static class BonusRoadTextures
                 t.SetPixel(x, y, c.WithAlpha(1f).ToColor32());
             }
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 }

@@ -154,7 +154,7 @@ public static class CarModelFactory
                 t.SetPixel(x, y, new Color(1f, 1f, 1f, a).ToColor32());
             }
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 

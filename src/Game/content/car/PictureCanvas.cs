@@ -96,7 +96,7 @@ public sealed class PictureCanvas
             var v = m_px[i];
             t.Pixels![i] = new Color(v.X, v.Y, v.Z, v.W).ToColor32();
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 

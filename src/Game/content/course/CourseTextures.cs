@@ -65,7 +65,7 @@ public static class CourseTextures
                 t.SetPixel(x, y, c.ToColor32());
             }
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 
@@ -99,7 +99,7 @@ public static class CourseTextures
                 t.SetPixel(x, y, c.WithAlpha(1f).ToColor32());
             }
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 
@@ -115,7 +115,7 @@ public static class CourseTextures
             var c = Color.Lerp(bands[i], bands[i + 1], f - i);
             for (int x = 0; x < W; x++) t.SetPixel(x, y, c.ToColor32());
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 
@@ -135,7 +135,7 @@ public static class CourseTextures
                 t.SetPixel(x, y, col.ToColor32());
             }
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 
@@ -149,7 +149,7 @@ public static class CourseTextures
             for (int x = 0; x < S; x++)
                 t.SetPixel(x, y, ((x / 32 + y / 32) % 2 == 0 ? CourseLook.CHECK_LIGHT : CourseLook.CHECK_DARK).ToColor32());
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 
@@ -168,7 +168,7 @@ public static class CourseTextures
                 t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)).ToColor32());
             }
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 

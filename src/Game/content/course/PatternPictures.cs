@@ -81,7 +81,7 @@ public static class PatternPictures
                 t.SetPixel(x, y, Pixel(kind, u, v, x, y).WithAlpha(1f).ToColor32());
             }
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 

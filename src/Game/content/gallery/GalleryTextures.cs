@@ -62,7 +62,7 @@ public static class GalleryTextures
                 px[y * width + x] = new Color(lum, lum, lum, a).ToColor32();
             }
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 
@@ -84,7 +84,7 @@ public static class GalleryTextures
                 px[y * width + x] = new Color(shine, shine, shine, a).ToColor32();
             }
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 
@@ -151,7 +151,7 @@ public static class GalleryTextures
             var col = Color.Lerp(a.Colour, b.Colour, k).ToColor32();
             for (int x = 0; x < 4; x++) t.Pixels![y * 4 + x] = col;
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 
@@ -169,7 +169,7 @@ public static class GalleryTextures
                 t.Pixels![y * size + x] = new Color(1f, 1f, 1f, a).ToColor32();
             }
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 
@@ -190,7 +190,7 @@ public static class GalleryTextures
                 t.Pixels![y * W + x] = new Color(1f, 1f, 1f, a).ToColor32();
             }
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 

@@ -110,7 +110,7 @@ public static class BuyerPortraits
                 t.SetPixel(x, y, c.ToColor32());
             }
         }
-        t.Apply();
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 

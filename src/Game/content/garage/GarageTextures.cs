@@ -23,6 +23,7 @@ public static class GarageTextures
                 t.SetPixel(x, y, (line ? new Color(1f, 1f, 1f, 0.9f) : new Color(1f, 1f, 1f, 0.18f)).ToColor32());
             }
         }
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 
@@ -43,6 +44,7 @@ public static class GarageTextures
                 t.SetPixel(x, y, new Color(1f, 1f, 1f, a).ToColor32());
             }
         }
+        t.Apply(makeNoLongerReadable: true);
         return t;
     }
 }

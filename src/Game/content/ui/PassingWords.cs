@@ -98,7 +98,7 @@ public static class PassingWords
 
         var texture = new Texture2D(width, height, "passing word " + word.Text) { Filter = FilterMode.Trilinear, Wrap = WrapMode.Clamp };
         Paint(texture.Pixels!, width, height, distance, outline, shadow, word, capTop, capBottom);
-        texture.Apply();
+        texture.Apply(makeNoLongerReadable: true);
         return new Sprite(texture, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), height, default, "word " + word.Text);
     }
 

@@ -120,7 +120,7 @@ public static class ResultIcons
                 pixels[y * N + x] = new Color32(255, 255, 255, alpha);
             }
         }
-        texture.Apply();
+        texture.Apply(makeNoLongerReadable: true);
         return texture;
     }
 
