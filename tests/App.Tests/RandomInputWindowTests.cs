@@ -7,7 +7,8 @@ namespace App.Tests;
 /// <summary>
 /// Seeded random taps, drags, keys and the wheel in the real window (the hidden --random-input), then SIGTERM: no error
 /// logged, no exception, the save whole. The suite runs it briefly; <c>WTR_RANDOM_INPUT_SECONDS=600</c> runs ten
-/// minutes and asks for every screen (seed from <c>WTR_RANDOM_INPUT_SEED</c>, default 1).
+/// minutes and asks for every screen, and for the garage and the gallery entered and left again more than once, with
+/// a walk in the garage (seed from <c>WTR_RANDOM_INPUT_SEED</c>, default 1).
 /// </summary>
 [Collection(DisplayCollection.NAME)]
 public sealed class RandomInputWindowTests(DisplayFixture display, ITestOutputHelper output)
@@ -49,7 +50,11 @@ public sealed class RandomInputWindowTests(DisplayFixture display, ITestOutputHe
         {
             if (line.Contains("[E]", StringComparison.Ordinal) || line.Contains("Exception", StringComparison.Ordinal)) errors.Add(line);
         }
-        output.WriteLine($"{seconds} s of random input (seed {seed}): reached {string.Join(", ", reached)}; {errors.Count} error lines");
+        int garageIn = Count(text, "random input entered garage "), garageOut = Count(text, "random input left garage ");
+        int galleryIn = Count(text, "random input entered gallery "), galleryOut = Count(text, "random input left gallery ");
+        int longestWalk = LongestWalk(text);
+        output.WriteLine($"{seconds} s of random input (seed {seed}): reached {string.Join(", ", reached)}; garage {garageIn} in / {garageOut} out"
+            + $" (longest walk {longestWalk} m), gallery {galleryIn} in / {galleryOut} out; {errors.Count} error lines");
         Assert.True(end.ExitCode == 143, $"exit {end.ExitCode}\n{end.Stderr}");
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.Empty(Directory.GetFiles(data, "*.broken-*"));
@@ -58,7 +63,26 @@ public sealed class RandomInputWindowTests(DisplayFixture display, ITestOutputHe
         Assert.True(save?["stage_progress"]?.GetValue<int>() >= 9, "the save lost its progress: " + save?.ToJsonString());
         // In a short run the road at least; in a long one every screen.
         Assert.Contains("run", reached);
-        if (seconds >= 300) Assert.Equal(EVERY_SCREEN, reached);
+        if (seconds < 300) return;
+        Assert.Equal(EVERY_SCREEN, reached);
+        Assert.True(garageOut >= 2 && galleryOut >= 2, $"garage {garageIn} in / {garageOut} out, gallery {galleryIn} in / {galleryOut} out");
+        Assert.True(longestWalk >= 20, $"the walker went at most {longestWalk} m in a visit");
+    }
+
+    private static int Count(string text, string line)
+    {
+        int count = 0;
+        for (int at = text.IndexOf(line, StringComparison.Ordinal); at >= 0; at = text.IndexOf(line, at + line.Length, StringComparison.Ordinal)) count++;
+        return count;
+    }
+
+    /// <summary>The longest walk of a garage visit in the log ("left garage (visit n, walked 34 m)").</summary>
+    private static int LongestWalk(string text)
+    {
+        int longest = 0;
+        foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(text, @"left garage \(visit \d+, walked (\d+) m\)"))
+            longest = Math.Max(longest, int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        return longest;
     }
 
     private static string ReadShared(string path)

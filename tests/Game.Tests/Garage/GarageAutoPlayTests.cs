@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Engine;
+using Game.Garage.Objects;
 using Game.Flow;
 using Game.Flow.AutoPlay;
 using Game.Garage;
@@ -37,6 +39,40 @@ public sealed class GarageAutoPlayTests
         // Not enough for what it saw: the next title is played, not the garage.
         f.Steps.WaitUntil("the run starts", () => GameMain.Instance is { CurrentState: GameMain.GameState.Game }, 900);
         Assert.Equal(1, player.Garage.Visits);
+    }
+
+    /// <summary>
+    /// Every object built but one far up the floor, out of view from the door: a money field the arrow points at, or
+    /// a video field (no arrow). It is not known at first; the walk (along the arrow, or up the floor to look) brings
+    /// it into view, and it gets built.
+    /// </summary>
+    [Theory]
+    [InlineData(18, 1000, 4000)]
+    [InlineData(9, 0, 0)]
+    public void A_field_out_of_view_is_not_known_until_a_walk_brings_it_into_view(int id, int left, int money)
+    {
+        var records = new List<string>();
+        var rows = JsonNode.Parse(GarageTestTable.JSON)!["Elements"]!.AsArray();
+        foreach (var row in rows)
+        {
+            int rowId = (int)row!["Id"]!, price = (int)row["NeedMoney"]!;
+            records.Add(rowId == id
+                ? $$"""{"object_id": {{id}}, "state": 0, "paid_money": {{price - left}}, "parking_capacity": 0}"""
+                : $$"""{"object_id": {{rowId}}, "state": 1, "paid_money": {{price}}, "parking_capacity": {{(int)row["ParkingCapacity"]!}}}""");
+        }
+        using var f = new GameMainFixture($$"""{"stage_progress": 30, "have_money": {{money}}, "isTutorialEnd": true, "meta_system_object_data": [{{string.Join(",", records)}}]}""",
+            tables: GarageTestTable.Tables());
+        var player = AutoPlayer.Create();
+        f.Steps.WaitUntil("in the garage", () => MetaSystem.Instance is { CurrentState: MetaSystem.State.Play }, 1800,
+            () => SceneManager.ActiveSceneName + " " + (GameMain.Instance?.CurrentState.ToString() ?? ""));
+        f.Steps.Do("a first look", () => f.Rig.Tick(15));
+        var field = StageObjectManager.Instance!.GetStageObject(id)!.m_PaymentField!;
+        Assert.False(player.Garage.HasSeen(field), "the field far up the floor is known from the door");
+        f.Steps.WaitUntil("built", () => f.Save.GetMetaSystemObjectData(id)!.state == State.Completed, 3600,
+            () => "walker at " + (MetaSystem.Instance?.Player?.Transform.Position.ToString() ?? "-"));
+        f.Steps.WaitUntil("back at the title", () => SceneManager.ActiveSceneName == GameMain.SCENE_NAME && GameMain.Instance is { CurrentState: GameMain.GameState.Title }, 3600,
+            () => "walker at " + (MetaSystem.Instance?.Player?.Transform.Position.ToString() ?? "-"));
+        Assert.Equal(1, player.Garage.Built);
     }
 
     [Theory]
