@@ -76,10 +76,14 @@ public sealed class GarageAutoPlayTests
     }
 
     [Theory]
-    [InlineData("MONEY\n250/800", true, 550)]
-    [InlineData("MONEY\n0/20000000", true, 20000000)]
-    [InlineData("FREE\nWATCH AD", false, 0)]
-    [InlineData("MONEY\n12/", false, 0)]
+    [InlineData("250/800$", true, 550)]
+    [InlineData("0/20M$", true, 20000000)]
+    [InlineData("1.2K/4.5K$", true, 3300)]
+    [InlineData("143.4M/200M$", true, 56600000)]
+    [InlineData("FREE", false, 0)]
+    [InlineData("12/$", false, 0)]
+    [InlineData("/800$", false, 0)]
+    [InlineData("250/800", false, 0)]
     public void It_reads_a_field_by_its_label(string label, bool read, long left)
     {
         Assert.Equal(read, GaragePlayer.TryReadAmount(label, out long got));

@@ -29,7 +29,8 @@ public sealed class GarageSceneTests
         g.Steps.Check("the guide points at the cheapest object the purse can finish", () => g.Meta.m_PlayerGuide!.Target == tyres,
             () => g.Meta.m_PlayerGuide!.Target?.ObjectId.ToString() ?? "none");
         int writes = g.Writes;
-        var board = tyres.m_PaymentField!.m_Text!.SceneObject.GetComponentInParent<Engine.UI.Canvas>()!.Transform;
+        // The floor board swells; the sign beside it stands still.
+        var board = tyres.m_PaymentField!.m_Scaler!.SceneObject.GetComponentInChildren<Engine.UI.Canvas>()!.Transform;
         float boardScale = board.LossyScale.X;
         g.WalkTo("the tyre stack's field", tyres.PaymentFieldTransform!.Position);
         g.Steps.Check("the field swells a little under the walker", () => board.LossyScale.X > boardScale && board.LossyScale.X < boardScale * 1.2f,
@@ -142,7 +143,7 @@ public sealed class GarageSceneTests
         var tyres = g.Object(TYRES);
         Assert.False(((StageObjectCompleteDirector)tyres.m_CompleteDirector!).m_Root!.ActiveSelf);
         Assert.True(tyres.m_PaymentField!.SceneObject.ActiveSelf);
-        Assert.Equal("MONEY\n0/300", tyres.m_PaymentField.m_Text!.Text);
+        Assert.Equal("0/300$", tyres.m_PaymentField.m_Text!.Text);
     }
 
     [Fact]

@@ -13,12 +13,38 @@ public static class GarageContent
 
     // The camera: high behind the walker, looking along +z and down at about 55 degrees.
     public static readonly Vector3 CAMERA_OFFSET = new(0f, 23f, -14f);
-    public static readonly Vector3 CAMERA_LOOK = new(0f, 0f, 0.8f);
+    public static readonly Vector3 CAMERA_LOOK = new(0f, 0f, 2.8f);
     public const float CAMERA_FOV = 58f;
     public const float CAMERA_DAMPING = 0.12f;
 
     public const string TEXT_EXIT = "EXIT";
-    public const string TEXT_AD = "FREE\nWATCH AD";
+    public const string TEXT_AD = "FREE";
+    public const string TEXT_FIELD_MONEY = "$";
+
+    /// <summary>The sign beside an unbuilt object's field: its size (world units) and how far it leans back toward the camera (degrees).</summary>
+    public static readonly Vector2 SIGN_SIZE = new(2.8f, 2.3f);
+    public const float SIGN_TILT = 36f;
+    public const float SIGN_LIFT = 0.25f;
+
+    /// <summary>What each object is called on its sign: generic names, no makers.</summary>
+    public static string DisplayName(GarageModelKind kind) => kind switch
+    {
+        GarageModelKind.Lot => "PARKING LOT",
+        GarageModelKind.TyreStack => "TYRE STACK",
+        GarageModelKind.FuelPump => "FUEL PUMP",
+        GarageModelKind.NeonSign => "NEON SIGN",
+        GarageModelKind.Workshop => "WORKSHOP",
+        GarageModelKind.CarWash => "CAR WASH",
+        GarageModelKind.Palms => "PALM TREES",
+        GarageModelKind.PaintBooth => "PAINT SHOP",
+        GarageModelKind.Showroom => "SHOWROOM",
+        GarageModelKind.Fountain => "FOUNTAIN",
+        GarageModelKind.Billboard => "BILLBOARD",
+        GarageModelKind.Tower => "OFFICE TOWER",
+        GarageModelKind.Helipad => "HELIPAD",
+        GarageModelKind.Trophy => "TROPHY TOWER",
+        _ => "",
+    };
 
     public static PlayerParam WalkerParam() => new()
     {

@@ -62,6 +62,25 @@ public static class GarageLayout
     /// <summary>The centre of a plot on the floor.</summary>
     public static Vector3 Centre(in Plot plot) => new(plot.Side * (PLOT_INNER + plot.Size.X * 0.5f), 0f, plot.Z);
 
-    /// <summary>The payment field of a plot: on the walkway's edge beside it, a little toward the camera.</summary>
-    public static Vector3 FieldCentre(in Plot plot) => new(plot.Side * (WALKWAY_HALF - GarageContent.FIELD_SIZE.X * 0.5f - 0.05f), 0.03f, plot.Z - 1f);
+    /// <summary>The payment field of a plot: on the walkway's edge beside the plot's front, level with its sign.</summary>
+    public static Vector3 FieldCentre(in Plot plot) => new(plot.Side * (WALKWAY_HALF - GarageContent.FIELD_SIZE.X * 0.5f - 0.05f), 0.03f, Front(plot) + FIELD_FROM_FRONT);
+
+    /// <summary>A field's middle lies this far past its plot's front edge, level with the plot's sign.</summary>
+    public const float FIELD_FROM_FRONT = 0.6f;
+    /// <summary>Signs stand just past the kerb, this far from the centre line, and this far before the plot's front edge (outside it: nothing built or ghosted stands in front of them).</summary>
+    public const float SIGN_INNER = 3.15f;
+    public const float SIGN_BEFORE_FRONT = 1.5f;
+
+    /// <summary>The edge of a plot nearest the exit (and the camera).</summary>
+    public static float Front(in Plot plot) => plot.Z - plot.Size.Y * 0.5f;
+
+    /// <summary>The width of an unbuilt plot's sign: as wide as the plot allows, up to the authored size.</summary>
+    public static float SignWidth(in Plot plot) => MathF.Min(GarageContent.SIGN_SIZE.X, plot.Size.X - 0.4f);
+
+    /// <summary>
+    /// Where an unbuilt plot's sign stands: beside its field, just past the kerb (the walker keeps to the walkway and
+    /// never stands in front of it), close enough to the walkway to stay on the screen, and just before the plot so
+    /// nothing on the plot stands in front of it.
+    /// </summary>
+    public static Vector3 SignCentre(in Plot plot) => new(plot.Side * (SIGN_INNER + SignWidth(plot) * 0.5f), 0f, Front(plot) - SIGN_BEFORE_FRONT);
 }

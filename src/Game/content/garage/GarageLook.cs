@@ -69,4 +69,14 @@ public static class GarageLook
     public static readonly Color EXIT = Color.FromHex("#1FC7B4");
     public static readonly Color GRID = Color.FromHex("#8FD3FF").WithAlpha(0.55f);
     public static readonly Color SHADOW = new(0f, 0f, 0f, 0.26f);
+
+    // The signs on unbuilt plots and the ghost of what will stand there.
+    public static readonly Color SIGN_BACK = Color.FromHex("#FFFFFF");
+    public static readonly Color SIGN_EDGE = Color.FromHex("#22304A");
+    public static readonly Color SIGN_HEAD = Color.FromHex("#FF8A1F");
+    public static readonly Color SIGN_TEXT = Color.FromHex("#22304A");
+    public static readonly Color SIGN_TRACK = Color.FromHex("#6B7689");
+    public static readonly Color SIGN_POST = Color.FromHex("#8C939E");
+    public static readonly Color GHOST = Color.FromHex("#9FD8FF").WithAlpha(0.38f);
+    public static readonly Color FIELD_MARK = Color.White.WithAlpha(0.55f);
 }

@@ -46,6 +46,28 @@ public static class GarageModels
         }
     }
 
+    private static readonly Dictionary<Mesh, Mesh> s_ghosts = new();
+
+    /// <summary>The built model in white, a little above the plot: tinted by its material it shows what will stand there.</summary>
+    public static Mesh Ghost(GarageModelKind kind, Vector2 plot, int slots)
+    {
+        var built = Built(kind, plot, slots);
+        lock (s_lock)
+        {
+            if (s_ghosts.TryGetValue(built, out var ghost)) return ghost;
+            var vertices = new Vector3[built.Vertices.Length];
+            var lift = new Vector3(0f, 0.12f, 0f);
+            for (int i = 0; i < vertices.Length; i++) vertices[i] = built.Vertices[i] + lift;
+            var colors = new Color32[vertices.Length];
+            var white = new Color32(255, 255, 255, 255);
+            for (int i = 0; i < colors.Length; i++) colors[i] = white;
+            ghost = new Mesh("garage ghost " + kind);
+            ghost.Set(vertices, (int[])built.Indices.Clone(), (Vector3[])built.Normals.Clone(), colors);
+            s_ghosts[built] = ghost;
+            return ghost;
+        }
+    }
+
     /// <summary>The unbuilt plot: bare concrete with corner stakes and tape (it sinks away when the object is built).</summary>
     public static Mesh Plot(Vector2 plot)
     {

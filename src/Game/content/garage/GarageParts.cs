@@ -47,12 +47,14 @@ public static class GarageParts
     }
 
     /// <summary>
-    /// A payment field: a glowing frame on the floor with a dark inside, the gauge filling it, and the amount
-    /// ("MONEY\n0/300") or, for an ad-paid object, a video badge.
+    /// A payment field: a glowing frame on the floor with a dark inside, the gauge filling it and a faint mark ("$",
+    /// or a video badge for an ad-paid object); and beside it, on the plot, the sign the walker never stands in front
+    /// of: the object's name, what is paid of its price ("1.2K/20K$") or "FREE" with a video badge, and the same fill.
     /// </summary>
-    public static PaymentField PaymentField(Transform parent, Vector3 position, Transform objectRoot)
+    public static PaymentField PaymentField(Transform parent, in GarageLayout.Plot plot, Transform objectRoot)
     {
         var size = GarageContent.FIELD_SIZE;
+        var position = GarageLayout.FieldCentre(plot);
         var root = new SceneObject("PaymentField", parent);
         root.Transform.LocalPosition = position;
         root.Layer = (int)Game.Foundation.GameDefine.Layer.Metasystem_Field;
@@ -70,15 +72,12 @@ public static class GarageParts
         fillImage.FillAmount = 0f;
         var fillTint = UiKit.Fill("FillShade", board.Transform, new Vector4(14f, 14f, 14f, 14f));
         UiKit.Paint(fillTint, L.FIELD_BACK with { A = 0.35f }, 24f);
-        var text = UiKit.Headline(board.Transform, "Text", "", 66f);
-        text.RectTransform.Stretch();
-        text.LineSpacing = 0.9f;
-        var ad = UiKit.Fill("Ad", board.Transform, new Vector4(24f, 24f, 24f, 24f));
-        UiKit.Paint(ad, L.FIELD_AD, 24f);
-        var adText = UiKit.Headline(ad.Transform, "Text", GarageContent.TEXT_AD, 50f);
-        adText.RectTransform.Stretch();
-        adText.LineSpacing = 0.9f;
-        ad.SceneObject.SetActive(false);
+        var coin = UiKit.Label(board.Transform, "MoneyMark", GarageContent.TEXT_FIELD_MONEY, 150f, L.FIELD_MARK);
+        coin.RectTransform.Stretch();
+        var padVideo = UiKit.Box("AdMark", board.Transform, new Vector2(0.5f, 0.5f), new Vector2(130f, 100f), Vector2.Zero);
+        Game.Content.UI.ResultIcons.Video(padVideo, L.FIELD_MARK, L.FIELD_AD);
+
+        var sign = Sign(root.Transform, plot, position, out var text, out var ad, out var bar);
 
         using (Runtime.Current.Build())
         {
@@ -89,15 +88,18 @@ public static class GarageParts
             var gauge = root.AddComponent<GaugeFrame>();
             gauge.m_Frame = frameImage;
             gauge.m_Fill = fillImage;
+            gauge.m_Bar = bar;
             var scaler = swell.AddComponent<Scaler>();
             var field = root.AddComponent<PaymentField>();
             field.m_FieldParam = GarageContent.FieldFeel();
             field.m_PaymentFieldParam = GarageContent.PaymentParam();
             field.m_Frame = frameImage;
             field.m_Text = text;
-            field.m_TextMaxFontSize = 66f;
-            field.m_TextWidth = size.X * BOARD_UNITS - 40f;
-            field.m_AdObject = ad.SceneObject;
+            field.m_TextMaxFontSize = text.FontSize;
+            field.m_TextWidth = sign.X - 40f;
+            field.m_AdObject = ad;
+            field.m_MoneyMarks = new[] { coin.SceneObject };
+            field.m_AdMarks = new[] { padVideo.SceneObject };
             field.m_GaugeFrame = gauge;
             field.m_Scaler = scaler;
             field.m_ObjectRoot = objectRoot;
@@ -106,8 +108,61 @@ public static class GarageParts
         }
     }
 
+    /// <summary>
+    /// The sign of an unbuilt plot, on two posts just past the kerb and leaning back toward the camera: an orange head
+    /// with the name, the amount (or the ad's badge) and a bar. Answers its canvas size.
+    /// </summary>
+    private static Vector2 Sign(Transform field, in GarageLayout.Plot plot, Vector3 fieldAt, out Label amount, out SceneObject ad, out Image bar)
+    {
+        var size = new Vector2(GarageLayout.SignWidth(plot), GarageContent.SIGN_SIZE.Y);
+        float tilt = GarageContent.SIGN_TILT * MathF.PI / 180f;
+        float rise = size.Y * 0.5f * MathF.Cos(tilt), lean = size.Y * 0.5f * MathF.Sin(tilt);
+        var at = GarageLayout.SignCentre(plot) - fieldAt;
+        var centre = at + new Vector3(0f, GarageContent.SIGN_LIFT + rise, lean);
+        var posts = new MeshBuilder();
+        for (int s = -1; s <= 1; s += 2)
+        {
+            var foot = at + new Vector3(s * (size.X * 0.5f - 0.35f), 0f, lean * 1.6f);
+            posts.AddBox(foot + new Vector3(0f, (GarageContent.SIGN_LIFT + rise * 1.6f) * 0.5f, 0f), new Vector3(0.12f, GarageContent.SIGN_LIFT + rise * 1.6f, 0.12f), L.SIGN_POST);
+        }
+        ModelKit.Place(field, "SignPosts", posts.ToMesh("plot sign posts"), CourseMaterials.Lit("plot sign"), Vector3.Zero);
+        var board = StandingBoard(field, "Sign", size, centre, GarageContent.SIGN_TILT);
+        var canvas = size * BOARD_UNITS;
+        var edge = UiKit.Fill("Edge", board.Transform);
+        UiKit.Paint(edge, L.SIGN_EDGE, 26f);
+        var face = UiKit.Fill("Face", board.Transform, new Vector4(8f, 8f, 8f, 8f));
+        UiKit.Paint(face, L.SIGN_BACK, 20f);
+        var head = UiKit.Rect("Head", face.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f));
+        head.SizeDelta = new Vector2(0f, 74f);
+        head.Pivot = new Vector2(0.5f, 1f);
+        head.AnchoredPosition = Vector2.Zero;
+        UiKit.Paint(head, L.SIGN_HEAD, 20f);
+        var name = UiKit.Headline(head.Transform, "Name", GarageContent.DisplayName(plot.Kind), 54f);
+        name.Wrap = false;
+        name.RectTransform.Stretch();
+        amount = UiKit.Label(face.Transform, "Amount", "", 96f, L.SIGN_TEXT);
+        amount.Wrap = false;
+        amount.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(canvas.X - 40f, 104f), new Vector2(0f, -6f), new Vector2(0.5f, 0.5f));
+        var adHolder = UiKit.Box("Ad", face.Transform, new Vector2(0.5f, 0.5f), new Vector2(canvas.X - 40f, 104f), new Vector2(0f, -6f));
+        var video = UiKit.Box("Video", adHolder.Transform, new Vector2(0.5f, 0.5f), new Vector2(100f, 76f), new Vector2(-76f, 0f));
+        Game.Content.UI.ResultIcons.Video(video, L.FIELD_AD, Color.White);
+        var free = UiKit.Label(adHolder.Transform, "Text", GarageContent.TEXT_AD, 72f, L.FIELD_AD);
+        free.Wrap = false;
+        free.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(170f, 104f), new Vector2(44f, 0f), new Vector2(0.5f, 0.5f));
+        adHolder.SceneObject.SetActive(false);
+        ad = adHolder.SceneObject;
+        var track = UiKit.Box("Track", face.Transform, new Vector2(0.5f, 0f), new Vector2(canvas.X - 56f, 36f), new Vector2(0f, 20f), new Vector2(0.5f, 0f));
+        UiKit.Paint(track, L.SIGN_TRACK, 17f);
+        var fillRect = UiKit.Fill("Fill", track.Transform, new Vector4(4f, 4f, 4f, 4f));
+        bar = UiKit.Paint(fillRect, Color.White, 13f);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        return canvas;
+    }
+
     /// <summary>A buildable object on its plot: the built model (popping in), the bare plot under it, its field.</summary>
-    public static StageObject Buildable(Transform parent, in GarageLayout.Plot plot, Material lit, Material grid)
+    public static StageObject Buildable(Transform parent, in GarageLayout.Plot plot, Material lit, Material grid, Material ghost)
     {
         var centre = GarageLayout.Centre(plot);
         var root = new SceneObject("StageObject" + plot.ObjectId, parent);
@@ -117,11 +172,13 @@ public static class GarageParts
         if (plot.Side < 0) turn.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var built = ModelKit.Place(turn.Transform, "Built", GarageModels.Built(plot.Kind, plot.Size, plot.Slots), lit, Vector3.Zero);
         var ground = ModelKit.Place(turn.Transform, "Ground", GarageModels.Plot(plot.Size), lit, Vector3.Zero);
+        // A see-through ghost of what will stand there, on the plot until it is built (it goes with the ground cover).
+        ModelKit.Place(ground.Transform, "Ghost", GarageModels.Ghost(plot.Kind, plot.Size, plot.Slots), ghost, Vector3.Zero);
         var blastA = new SceneObject("BlastA", root.Transform);
         blastA.Transform.LocalPosition = new Vector3(-plot.Size.X * 0.4f, 0.3f, -plot.Size.Y * 0.4f);
         var blastB = new SceneObject("BlastB", root.Transform);
         blastB.Transform.LocalPosition = new Vector3(plot.Size.X * 0.4f, 0.3f, plot.Size.Y * 0.4f);
-        var field = PaymentField(parent, GarageLayout.FieldCentre(plot), root.Transform);
+        var field = PaymentField(parent, plot, root.Transform);
         field.SceneObject.Name = "PaymentField" + plot.ObjectId;
 
         using (Runtime.Current.Build())
@@ -153,6 +210,16 @@ public static class GarageParts
         root.Transform.LocalPosition = GarageLayout.Centre(plot);
         if (plot.Side < 0) root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         ModelKit.Place(root.Transform, "Model", GarageModels.Built(plot.Kind, plot.Size, 0), lit, Vector3.Zero);
+    }
+
+    /// <summary>Lit, pale blue and see-through; it writes depth so only the ghost's front faces show.</summary>
+    public static Material GhostMaterial()
+    {
+        var m = new Material(Shader.LIT, "plot ghost") { Color = L.GHOST };
+        var state = RenderState.Transparent;
+        state.DepthWrite = true;
+        m.SetRenderState(state);
+        return m;
     }
 
     /// <summary>The material a sinking ground cover turns into.</summary>

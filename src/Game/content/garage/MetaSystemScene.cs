@@ -48,12 +48,13 @@ public static class MetaSystemScene
         var world = new SceneObject("Garage");
         var lit = CourseMaterials.Lit("garage");
         var grid = GarageParts.GridMaterial();
+        var ghost = GarageParts.GhostMaterial();
         ModelKit.Place(world.Transform, "Floor", GarageModels.Floor(GarageLayout.HALF_WIDTH, GarageLayout.END_Z + 10f, GarageLayout.WALKWAY_HALF), lit, Vector3.Zero);
         BuildWalls(world.Transform, lit);
         for (int i = 0; i < GarageLayout.PLOTS.Length; i++)
         {
             var plot = GarageLayout.PLOTS[i];
-            if (plot.ObjectId > 0) GarageParts.Buildable(world.Transform, plot, lit, grid);
+            if (plot.ObjectId > 0) GarageParts.Buildable(world.Transform, plot, lit, grid, ghost);
             else GarageParts.Scenery(world.Transform, plot, lit);
         }
         var gates = new AreaGate[GarageLayout.GATES.Length];

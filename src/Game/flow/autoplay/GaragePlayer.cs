@@ -12,7 +12,7 @@ namespace Game.Flow.AutoPlay;
 
 /// <summary>
 /// The self-playing player in the garage. It reads what a player sees, and only while it is in the camera's view: the
-/// amounts on the payment fields ("MONEY\npaid/price"), the level signs on the area gates, the exit mat, the lots, the
+/// amounts on the payment fields' signs ("paid/price$" in money texts), the level signs on the area gates, the exit mat, the lots, the
 /// guide arrow at the walker's feet, the money counter; what it has seen in a visit it remembers where it stood (a
 /// field out of view keeps the amount last read on it). It walks only by dragging a finger. It walks to the field the
 /// arrow points at (or, with no arrow, the cheapest open field it has seen that its money can finish), stands on it
@@ -36,7 +36,8 @@ public sealed class GaragePlayer
     public const int CHASE_FRAMES = 60 * 90;
     /// <summary>An ad field is given up after this long (the gauge, the video and its close take a while).</summary>
     public const int AD_STUCK_FRAMES = 1500;
-    public const string MONEY_PREFIX = "MONEY\n";
+    /// <summary>A field's label ends in the price's money sign: "paid/price$".</summary>
+    public const string PRICE_SIGN = "$";
     public const string GATE_PREFIX = "UNLOCK\nLVL.";
     /// <summary>Frames a visit lasts at least: a player looks round the lots (a buyer may come) before leaving.</summary>
     public const int MIN_STAY_FRAMES = 60 * 16;
@@ -508,15 +509,14 @@ public sealed class GaragePlayer
         return best;
     }
 
-    /// <summary>"MONEY\n250/800" → 550 left.</summary>
+    /// <summary>"250/800$" → 550 left; "1.2K/20K$" → 18,800 (each amount read as written, as a player reads it).</summary>
     public static bool TryReadAmount(string text, out long left)
     {
         left = 0;
-        if (!text.StartsWith(MONEY_PREFIX, StringComparison.Ordinal)) return false;
-        int slash = text.IndexOf('/', MONEY_PREFIX.Length);
-        if (slash < 0) return false;
-        if (!long.TryParse(text.AsSpan(MONEY_PREFIX.Length, slash - MONEY_PREFIX.Length), NumberStyles.None, CultureInfo.InvariantCulture, out long paid)) return false;
-        if (!long.TryParse(text.AsSpan(slash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out long price)) return false;
+        int slash = text.IndexOf('/');
+        if (slash <= 0 || !text.EndsWith(PRICE_SIGN, StringComparison.Ordinal)) return false;
+        if (!TryReadMoney(text.AsSpan(0, slash), out long paid)) return false;
+        if (!TryReadMoney(text.AsSpan(slash + 1, text.Length - slash - 1 - PRICE_SIGN.Length), out long price)) return false;
         left = Math.Max(0, price - paid);
         return true;
     }
@@ -525,20 +525,26 @@ public sealed class GaragePlayer
     public static long ReadMoney(MetaSystem meta) => ReadMoney(meta.m_MetaSystemUI?.MoneyUI?.m_HaveMoneyText?.Text);
 
     public static long ReadMoney(string? text)
+        => !string.IsNullOrEmpty(text) && TryReadMoney(text.AsSpan(), out long money) ? money : 0;
+
+    /// <summary>A money text ("950", "1.9K", "2.1M") as the least it can mean.</summary>
+    private static bool TryReadMoney(ReadOnlySpan<char> text, out long money)
     {
-        if (string.IsNullOrEmpty(text)) return 0;
+        money = 0;
         var units = GameDefine.PRICE_UNIT_TEXTS;
         long factor = 1;
-        var number = text.AsSpan();
+        var number = text;
         for (int i = units.Length - 1; i >= 1; i--)
         {
-            if (text.EndsWith(units[i], StringComparison.Ordinal))
+            if (text.EndsWith(units[i].AsSpan(), StringComparison.Ordinal))
             {
                 factor = (long)Math.Pow(GameDefine.PRICE_UNIT, i);
                 number = number[..^units[i].Length];
                 break;
             }
         }
-        return double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? (long)Math.Floor(v * factor + 1e-6) : 0;
+        if (number.Length == 0 || !double.TryParse(number, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double v)) return false;
+        money = (long)Math.Floor(v * factor + 1e-6);
+        return true;
     }
 }

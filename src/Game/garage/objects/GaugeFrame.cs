@@ -15,6 +15,8 @@ public sealed class GaugeFrame : Component
     public Image? m_Frame;
     /// <summary>The filled part drawn over the frame.</summary>
     public Image? m_Fill;
+    /// <summary>The same fill again as a bar on the field's sign, where it stays in sight while someone stands on the field.</summary>
+    public Image? m_Bar;
     public Material? m_Material;
 
     private bool m_IsInitialized;
@@ -34,12 +36,14 @@ public sealed class GaugeFrame : Component
         if (!m_IsInitialized || m_Material == null) return;
         m_Material.SetFloat(PROPERTY_ID_FILLAMOUNT, amount);
         if (m_Fill != null) m_Fill.FillAmount = amount;
+        if (m_Bar != null) m_Bar.FillAmount = amount;
     }
 
     public void SetFrameColor(Color color)
     {
         if (m_Frame != null) m_Frame.Color = color;
         if (m_Fill != null) m_Fill.Color = color;
+        if (m_Bar != null) m_Bar.Color = color;
     }
 
     public void SetFrameSize(System.Numerics.Vector2 size)

@@ -16,7 +16,8 @@ namespace Game.Garage.Objects;
 /// </summary>
 public sealed class PaymentField : Component
 {
-    public const string TEXT_FORMAT = "MONEY\n{0}/{1}";
+    /// <summary>Paid and price in the game's money text ("12.3K/20K$"), as the counter shows the purse.</summary>
+    public const string TEXT_FORMAT = "{0}/{1}";
     public const string FRAME_COLOR = "#95FF00";
 
     public FieldParam? m_FieldParam;
@@ -24,6 +25,9 @@ public sealed class PaymentField : Component
     public Graphic? m_Frame;
     public Label? m_Text;
     public SceneObject? m_AdObject;
+    /// <summary>Further marks shown only for a money-paid object, and only for a video-paid one (the floor's icons).</summary>
+    public SceneObject[] m_MoneyMarks = Array.Empty<SceneObject>();
+    public SceneObject[] m_AdMarks = Array.Empty<SceneObject>();
     public GaugeFrame? m_GaugeFrame;
     public Scaler? m_Scaler;
     /// <summary>The label's largest letters and the width the amount must fit in (canvas units; 0: as authored).</summary>
@@ -55,6 +59,8 @@ public sealed class PaymentField : Component
         bool money = data.PayType == GameDefine.PayType.Money;
         m_Text?.SceneObject.SetActive(money);
         m_AdObject?.SetActive(data.PayType == GameDefine.PayType.Add);
+        for (int i = 0; i < m_MoneyMarks.Length; i++) m_MoneyMarks[i].SetActive(money);
+        for (int i = 0; i < m_AdMarks.Length; i++) m_AdMarks[i].SetActive(!money);
         float duration = m_PaymentFieldParam?.PaymentDuration ?? 1f;
         m_PerPaymentMoney = (int)Math.Ceiling(m_NeedMoney / (double)duration);
         m_GaugeFrame?.Init();
@@ -83,9 +89,13 @@ public sealed class PaymentField : Component
         // Text is built only when the paid amount changes.
         if (paid == m_shownPaid) return;
         m_shownPaid = paid;
-        m_Text.Text = string.Format(CultureInfo.InvariantCulture, TEXT_FORMAT, paid, m_NeedMoney);
+        m_Text.Text = AmountText(paid, m_NeedMoney);
         FitText(m_Text);
     }
+
+    /// <summary>The label for an amount paid of a price: money texts, so a field reads like the counter ("1.9K/60K$").</summary>
+    public static string AmountText(int paid, int needMoney)
+        => string.Format(CultureInfo.InvariantCulture, TEXT_FORMAT, GameUtil.GetMoney(paid), GameUtil.GetPrice(needMoney));
 
     /// <summary>Large prices shrink the letters so the amount stays on the field.</summary>
     private void FitText(Label label)
