@@ -151,6 +151,9 @@ public static class Program
             Uncapped = options.Bench || options.StepsPerFrame > 1,
             StepsPerFrame = options.StepsPerFrame,
             FixedFrameTime = options.FixedStep ? HeadlessHost.DEFAULT_FRAME_TIME : null,
+            // A fixed step promises screenshots that do not depend on the machine's speed: under a time slice a busy
+            // machine would finish a car's picture frames later.
+            PicturesUntimed = options.FixedStep,
             Multisample = options.Multisample,
         });
         host.AfterFrame = afterFrame;

@@ -128,6 +128,7 @@ public sealed class RaylibHost
             if (m_options.DefaultParts) BackendParts.AddDefaults(this);
             foreach (var factory in m_factories) AddPass(factory());
             Scene = FindPass<SceneRenderer>();
+            if (Scene != null) Scene.PicturesUntimed = m_options.PicturesUntimed;
             foreach (var hook in m_hooks) Guard(() => hook.Start(Runtime), "start");
             Loop();
             if (Runtime.QuitRequested) exitCode = Runtime.ExitCode;

@@ -14,6 +14,11 @@ public sealed class RaylibHostOptions
     /// <summary>When set, every frame advances this many seconds whatever the clock says (reproducible screenshots).</summary>
     public float? FixedFrameTime { get; set; }
     /// <summary>
+    /// Draw every waiting off-screen picture in its frame instead of within a time slice, so what a frame shows does
+    /// not depend on the machine's speed (reproducible screenshots; benchmarks keep the slice).
+    /// </summary>
+    public bool PicturesUntimed { get; set; }
+    /// <summary>
     /// Game frames run per frame drawn (long window tests): the first with the devices' input, the others with the
     /// input feeder's alone; only every last one is drawn. 1 draws every frame.
     /// </summary>

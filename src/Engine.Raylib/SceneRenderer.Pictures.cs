@@ -18,6 +18,9 @@ public sealed unsafe partial class SceneRenderer
     private RenderTexture2D m_pictureTarget;
     private readonly Stopwatch m_pictureClock = new();
 
+    /// <summary>Every waiting picture is drawn in the frame, whatever it takes (a fixed step's reproducible frames).</summary>
+    public bool PicturesUntimed { get; set; }
+
     /// <summary>Pictures drawn in the last frame, and the time they took.</summary>
     public int PicturesLastFrame { get; private set; }
     public double PictureMsLastFrame { get; private set; }
@@ -41,7 +44,7 @@ public sealed unsafe partial class SceneRenderer
             }
             request.Complete(drawn);
             PicturesLastFrame++;
-            if (m_pictureClock.Elapsed.TotalMilliseconds >= PICTURE_SLICE_MS) break;
+            if (!PicturesUntimed && m_pictureClock.Elapsed.TotalMilliseconds >= PICTURE_SLICE_MS) break;
         }
         PictureMsLastFrame = m_pictureClock.Elapsed.TotalMilliseconds;
     }

@@ -30,7 +30,7 @@ public sealed class BonusRoadWindowTests
         var shots = temp.Sub("shots");
 
         var run = AppProcess.Run(new[] { "--scene", "BonusRoad", "--frames", "780", "--screenshot-every", "60", shots,
-            "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
+            "--data-dir", temp.Sub("data"), "--fixed-step", "--seed", "1" }, m_display.Display);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
 
         // On the second (blue) piece, early in the drive.

@@ -43,7 +43,7 @@ public sealed class CarsSceneWindowTests
         using var temp = new TempFolder();
         var shots = temp.Sub("shots");
 
-        var run = AppProcess.Run(new[] { "--scene", "Cars", "--frames", "90", "--screenshot-every", "90", shots, "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
+        var run = AppProcess.Run(new[] { "--scene", "Cars", "--frames", "90", "--screenshot-every", "90", shots, "--data-dir", temp.Sub("data"), "--fixed-step", "--seed", "1" }, m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
         Assert.DoesNotContain("shader failed to build", run.Stdout + run.Stderr);
@@ -69,7 +69,7 @@ public sealed class CarsSceneWindowTests
         using var temp = new TempFolder();
         var shots = temp.Sub("shots");
 
-        var run = AppProcess.Run(new[] { "--scene", "Cars", "--frames", "30", "--screenshot-every", "30", shots, "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
+        var run = AppProcess.Run(new[] { "--scene", "Cars", "--frames", "30", "--screenshot-every", "30", shots, "--data-dir", temp.Sub("data"), "--fixed-step", "--seed", "1" }, m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var png = Png.Load(Path.Combine(shots, "frame_000030.png"));

@@ -41,7 +41,7 @@ public sealed class DataFolderTests
         using var temp = new TempFolder();
         Directory.CreateDirectory(temp.Sub("savedata.json"));
 
-        var run = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "1", "--data-dir", temp.Path }, timeoutSeconds: 60);
+        var run = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "1", "--seed", "3", "--data-dir", temp.Path });
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(temp.Sub("savedata.json"), run.Stderr);
@@ -60,12 +60,12 @@ public sealed class DataFolderTests
     public void A_second_copy_on_the_same_folder_says_which_process_has_it_and_exits_without_writing()
     {
         using var temp = new TempFolder();
-        using var first = AppProcess.Start(new[] { "--headless", "--autoplay", "--data-dir", temp.Path });
-        Assert.True(first.WaitUntil(() => first.Output.Contains("play 1 of") || first.Output.Contains("LoadWait"), 60) || !first.HasExited,
+        using var first = AppProcess.Start(new[] { "--headless", "--autoplay", "--seed", "3", "--data-dir", temp.Path });
+        Assert.True(first.WaitUntil(() => first.Output.Contains("play 1 of") || first.Output.Contains("LoadWait"), 120) || !first.HasExited,
             "the first copy did not start");
-        Assert.True(first.WaitUntil(() => File.Exists(temp.Sub("savedata.json")), 60), "the first copy saved nothing");
+        Assert.True(first.WaitUntil(() => File.Exists(temp.Sub("savedata.json")), 120), "the first copy saved nothing");
 
-        var second = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "1", "--data-dir", temp.Path }, timeoutSeconds: 60);
+        var second = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "1", "--seed", "3", "--data-dir", temp.Path });
 
         Assert.Equal(4, second.ExitCode);
         Assert.Contains(temp.Path, second.Stderr);
@@ -89,11 +89,11 @@ public sealed class DataFolderTests
         Skip.If(!OperatingSystem.IsLinux() || !Mount(full, "size=1m"), "a 1 MB tmpfs could not be mounted (needs Linux and root)");
         try
         {
-            Assert.Equal(0, AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "1", "--data-dir", full }, timeoutSeconds: 90).ExitCode);
+            Assert.Equal(0, AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "1", "--seed", "3", "--data-dir", full }).ExitCode);
             byte[] before = File.ReadAllBytes(Path.Combine(full, "savedata.json"));
             FillUp(Path.Combine(full, "filler.bin"));
 
-            var run = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "2", "--data-dir", full }, timeoutSeconds: 90);
+            var run = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "2", "--seed", "3", "--data-dir", full });
 
             Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Stderr}");
             Assert.Contains("2 of 2 plays could not be saved", run.Stderr);
@@ -109,7 +109,7 @@ public sealed class DataFolderTests
         Skip.If(!Mount(readOnly, "ro,size=1m"), "a read-only tmpfs could not be mounted");
         try
         {
-            var run = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "1", "--data-dir", readOnly }, timeoutSeconds: 60);
+            var run = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "1", "--seed", "3", "--data-dir", readOnly });
             Assert.Equal(2, run.ExitCode);
             Assert.Contains(readOnly + " cannot be written", run.Stderr);
         }

@@ -42,7 +42,8 @@ public sealed class DisplayFixture : IDisposable
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
             var watch = Stopwatch.StartNew();
-            while (watch.ElapsedMilliseconds < 5000 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+            // A loaded machine can take a while to start the server; giving up early would skip every window test.
+            while (watch.ElapsedMilliseconds < 30000 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
             if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
             {
                 m_xvfb = p;

@@ -25,6 +25,9 @@ public sealed class GalleryWindowTests
         + "{\"car_id\":24,\"spray_id\":-1,\"price\":7000000,\"parking_object_id\":4,\"pattern_id\":8,\"isDirt\":false}"
         + "],\"stage_progress\":9,\"isTutorialEnd\":true,\"have_money\":2500}";
 
+    // The every-tenth-frame pictures, not the title's one.
+    private const string FRAMES = "frame_*.png";
+
     private readonly DisplayFixture m_display;
 
     public GalleryWindowTests(DisplayFixture display)
@@ -50,8 +53,10 @@ public sealed class GalleryWindowTests
         var shots = temp.Sub("shots");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "savedata.json"), SAVE);
-        // No interstitial breaks in: the time they wait for is the machine's, not the test's.
-        using var app = AppProcess.Start(new[] { "--screenshot-every", "10", shots, "--data-dir", data, "--ads", "unavailable" }, m_display.Display);
+        // No interstitial breaks in: the time they wait for is the machine's, not the test's. The title's own picture
+        // says when it takes taps (the title state), however slowly a busy machine gets there.
+        using var app = AppProcess.Start(new[] { "--screenshot-every", "10", shots, "--shots-at", "Title+1", shots, "--data-dir", data,
+            "--ads", "unavailable", "--seed", "1" }, m_display.Display);
         string window = "";
         Assert.True(app.WaitUntil(() =>
         {
@@ -64,14 +69,15 @@ public sealed class GalleryWindowTests
             {
                 return false;
             }
-            return window.Length > 0 && Directory.Exists(shots) && Directory.GetFiles(shots).Length > 0;
+            return window.Length > 0 && Directory.Exists(shots) && Directory.GetFiles(shots, FRAMES).Length > 0;
         }), "the window never drew a frame" + (app.HasExited ? "; the app exited:\n" + app.Output : ""));
 
         // The title: the teal "CARS" button at the left, under the garage's place.
         var title = WaitFor(app, shots, s => s.Share(0.02, 0.25, 0.2, 0.42, IsTeal) > 0.25, "the title with its CARS button");
         var (bx, by) = Centre(title, 0.02, 0.25, 0.2, 0.42, IsTeal);
         // The button takes taps once the title has faded in.
-        Thread.Sleep(1500);
+        Assert.True(app.WaitUntil(() => File.Exists(Path.Combine(shots, "p1_Title+1.png")), 120),
+            "the title never took taps" + (app.HasExited ? "; the app exited:\n" + app.Output : ""));
         Click(window, bx, by);
 
         var start = WaitFor(app, shots, s => s.Share(0.25, 0.02, 1, 0.1, IsBar) > 0.5 && s.Share(0.05, 0.26, 0.25, 0.37, IsPaper) > 0.6
@@ -174,7 +180,7 @@ public sealed class GalleryWindowTests
         string seen = "";
         while (watch.Elapsed < TimeSpan.FromSeconds(45) && !app.HasExited)
         {
-            var files = Directory.GetFiles(shots, "*.png");
+            var files = Directory.GetFiles(shots, FRAMES);
             Array.Sort(files, StringComparer.Ordinal);
             // The newest file may still be being written: take the one before it.
             if (files.Length >= 2 && files[^2] != seen)

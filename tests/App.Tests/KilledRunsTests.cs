@@ -53,7 +53,7 @@ public sealed class KilledRunsTests(ITestOutputHelper output)
             + string.Join(", ", PROGRESS) + " = " + string.Join(", ", last));
 
         // The next start takes the save as it is and plays on from it.
-        var after = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "1", "--data-dir", temp.Path }, timeoutSeconds: 120);
+        var after = AppProcess.Run(new[] { "--headless", "--autoplay", "--plays", "1", "--seed", "3", "--data-dir", temp.Path });
         Assert.True(after.ExitCode == 0, $"the run after the kills: exit {after.ExitCode}\n{after.Stderr}");
         Assert.Empty(Directory.GetFiles(temp.Path, "savedata.json.*-*"));
         var final = JsonNode.Parse(File.ReadAllText(save))!;

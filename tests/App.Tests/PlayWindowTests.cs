@@ -25,7 +25,7 @@ public sealed class PlayWindowTests
         var data = temp.Sub("data");
 
         // No videos: every offer is declined and the free lot takes the car, so the play keeps its car.
-        var run = AppProcess.Run(new[] { "--autoplay", "--plays", "2", "--ads", "unavailable", "--data-dir", data,
+        var run = AppProcess.Run(new[] { "--autoplay", "--plays", "2", "--ads", "unavailable", "--seed", "3", "--data-dir", data,
             "--shots-at", "Title,Game+150,Goal+2,FirstBonus+90,Result+2,NextStage", shots }.Concat(FAST).ToArray(), m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");

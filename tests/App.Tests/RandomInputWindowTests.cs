@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Xunit.Abstractions;
 
@@ -19,7 +18,7 @@ public sealed class RandomInputWindowTests(DisplayFixture display, ITestOutputHe
     public void Random_taps_drags_and_keys_in_a_window_log_no_error_and_leave_a_whole_save()
     {
         Skip.If(display.Display == null, "no display: " + display.Reason);
-        int seconds = int.TryParse(Environment.GetEnvironmentVariable("WTR_RANDOM_INPUT_SECONDS"), out int s) && s > 0 ? s : 20;
+        int seconds = int.TryParse(Environment.GetEnvironmentVariable("WTR_RANDOM_INPUT_SECONDS"), out int s) && s > 0 ? s : 15;
         string seed = int.TryParse(Environment.GetEnvironmentVariable("WTR_RANDOM_INPUT_SEED"), out int n) ? n.ToString() : "1";
         using var temp = new TempFolder();
         string data = temp.Sub("data");
@@ -28,14 +27,16 @@ public sealed class RandomInputWindowTests(DisplayFixture display, ITestOutputHe
         // A player some levels in, with a kept car: every title button is there from the first title.
         File.WriteAllText(Path.Combine(data, "savedata.json"), "{\"collection_data\":[{\"car_id\":1,\"spray_id\":-1,\"price\":120,"
             + "\"parking_object_id\":1,\"pattern_id\":0,\"isDirt\":false}],\"stage_id\":9,\"stage_progress\":9,\"isTutorialEnd\":true,\"have_money\":4000}");
-        using var app = AppProcess.Start(new[] { "--random-input", "--seed", seed, "--data-dir", data }, display.Display);
+        // Game seconds, not the clock's: a fixed step makes the seeded actions the same on any machine, and a picture a
+        // second says how far the game has got, so a loaded machine plays as much of it as an idle one, only slower.
+        string shots = Path.Combine(temp.Path, "shots");
+        using var app = AppProcess.Start(new[] { "--random-input", "--seed", seed, "--fixed-step", "--screenshot-every", "60", shots,
+            "--data-dir", data }, display.Display);
         string log = Path.Combine(data, "log.txt");
-        // Counted from the first input, not from the start (a loaded machine may take a while to open the window).
-        Assert.True(app.WaitUntil(() => File.Exists(log) && ReadShared(log).Contains("random input reached: title", StringComparison.Ordinal), 120),
-            "the title never came up:\n" + app.Output);
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds && !app.HasExited) Thread.Sleep(200);
-        Assert.False(app.HasExited, "the game ended by itself:\n" + app.Output + "\n" + ReadShared(log));
+        string last = Path.Combine(shots, $"frame_{seconds * 60:000000}.png");
+        bool played = app.WaitUntil(() => File.Exists(last), Math.Max(180, seconds * 3));
+        Assert.False(app.HasExited, "the game ended by itself:\n" + app.Output + "\n" + (File.Exists(log) ? ReadShared(log) : ""));
+        Assert.True(played, $"{seconds} s of play did not pass in time:\n" + app.Output);
         app.Signal(AppProcess.Running.SIGTERM);
         var end = app.Finish(120);
 

@@ -36,7 +36,7 @@ public sealed class ResultScreensWindowTests
         using var temp = new TempFolder();
         var shots = temp.Sub("shots");
         var run = AppProcess.Run(new[] { "--scene", "Screens", "--frames", "960", "--screenshot-every", "30", shots,
-            "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
+            "--data-dir", temp.Sub("data"), "--fixed-step", "--seed", "1" }, m_display.Display);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
         Png Shot(int frame) => Png.Load(Path.Combine(shots, $"frame_{frame:000000}.png"));
 

@@ -24,7 +24,7 @@ public sealed class ScreensWindowTests
         var shots = temp.Sub("shots");
 
         var run = AppProcess.Run(new[] { "--scene", "Screens", "--frames", "330", "--screenshot-every", "30", shots,
-            "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
+            "--data-dir", temp.Sub("data"), "--fixed-step", "--seed", "1" }, m_display.Display);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
 
         var title = Png.Load(Path.Combine(shots, "frame_000090.png"));

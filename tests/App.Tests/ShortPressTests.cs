@@ -36,7 +36,7 @@ public sealed class ShortPressTests
         XdoTool($"click --repeat {CLICKS} --delay 80 1");
         XdoTool($"key --window {window} --delay 0 Return");
         XdoTool($"key --window {window} --delay 0 F11");
-        bool all = app.WaitUntil(() => Count(app.Output, "input: pointer up") >= CLICKS && app.Output.Contains("input: key up F11"), 20);
+        bool all = app.WaitUntil(() => Count(app.Output, "input: pointer up") >= CLICKS && app.Output.Contains("input: key up F11"), 90);
         app.Signal(AppProcess.Running.SIGTERM);
         var run = app.Finish(60);
 

@@ -20,7 +20,7 @@ public sealed class WindowTests
         using var temp = new TempFolder();
         var shots = temp.Sub("shots");
 
-        var run = AppProcess.Run(new[] { "--scene", "Demo", "--frames", "120", "--screenshot-every", "60", shots, "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
+        var run = AppProcess.Run(new[] { "--scene", "Demo", "--frames", "120", "--screenshot-every", "60", shots, "--data-dir", temp.Sub("data"), "--fixed-step", "--seed", "1" }, m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
         Assert.True(File.Exists(Path.Combine(shots, "frame_000060.png")), "first screenshot missing");
@@ -83,7 +83,7 @@ public sealed class WindowTests
         var shots = temp.Sub("shots");
 
         // The picture is taken once the title is up, however long loading takes on a busy machine.
-        var run = AppProcess.Run(new[] { "--frames", "3000", "--shots-at", "Title+5,quit", shots, "--data-dir", temp.Sub("data"), "--fixed-step" }, m_display.Display);
+        var run = AppProcess.Run(new[] { "--frames", "3000", "--shots-at", "Title+5,quit", shots, "--data-dir", temp.Sub("data"), "--fixed-step", "--seed", "1" }, m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
         Assert.DoesNotContain("[E]", run.Stdout);
@@ -108,7 +108,7 @@ public sealed class WindowTests
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "savedata.json"), """{ "stage_progress": 6 }""");
 
-        var run = AppProcess.Run(new[] { "--frames", "3000", "--shots-at", "Title+5,quit", shots, "--data-dir", data, "--fixed-step" }, m_display.Display);
+        var run = AppProcess.Run(new[] { "--frames", "3000", "--shots-at", "Title+5,quit", shots, "--data-dir", data, "--fixed-step", "--seed", "1" }, m_display.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var png = Png.Load(Path.Combine(shots, "p1_Title+5.png"));

@@ -201,10 +201,12 @@ public class LifecycleTests
     [Fact]
     public void Resource_paths_cannot_leave_the_resource_folder()
     {
-        var root = Path.Combine(Path.GetTempPath(), "wtr-res-" + Guid.NewGuid().ToString("N"));
+        // The file outside sits in a folder of this test's own: another run at the same time has its own.
+        var outer = Path.Combine(Path.GetTempPath(), "wtr-res-" + Guid.NewGuid().ToString("N"));
+        var root = Path.Combine(outer, "resources");
         Directory.CreateDirectory(Path.Combine(root, "DataTable"));
         File.WriteAllText(Path.Combine(root, "DataTable", "T.json"), "{}");
-        File.WriteAllText(Path.Combine(Path.GetTempPath(), "outside-secret.json"), "x");
+        File.WriteAllText(Path.Combine(outer, "outside-secret.json"), "x");
         try
         {
             using var rig = new TestRig(resourceRoot: root);
@@ -213,7 +215,7 @@ public class LifecycleTests
         }
         finally
         {
-            Directory.Delete(root, true);
+            Directory.Delete(outer, true);
         }
     }
 

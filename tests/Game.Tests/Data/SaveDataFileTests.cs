@@ -247,9 +247,10 @@ public sealed class SaveDataFileTests : IDisposable
     {
         const string CONTENT = "{\"stage_progress\":6,\"have_money\":-1}";
         File.WriteAllText(SavePath, CONTENT);
-        // Folders where the copies would go (this second and the next two) make keeping it aside fail.
+        // Folders where the copies would go (this second and the next minute, for a machine busy enough to stall the
+        // test between here and the load) make keeping it aside fail.
         var now = DateTime.UtcNow;
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 60; i++)
             Directory.CreateDirectory(SavePath + "." + SaveDataStore.REPAIRED_LABEL + "-" + now.AddSeconds(i).ToString(FileAside.TIME_FORMAT));
 
         var result = SaveDataStore.Load(SavePath, out var data);
