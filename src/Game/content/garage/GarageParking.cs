@@ -31,13 +31,13 @@ public static class GarageParking
     public static ParkingSelectFieldParam FieldParam() => new() { m_DecisionDuration = DECISION_DURATION };
 
     /// <summary>Slots and field for a lot; the slots sit in the object's turned frame, the field on the floor.</summary>
-    public static void Add(StageObject lot, Transform turn, in GarageLayout.Plot plot, Transform floor)
+    public static void Add(StageObject lot, Transform turn, in GarageLayout.Plot plot, Transform floor, Material lit)
     {
         var bays = GarageModels.SlotPositions(plot.Size, plot.Slots);
         var slots = new CollectionCar[bays.Length];
         for (int i = 0; i < bays.Length; i++) slots[i] = Slot(turn, "Slot" + i, bays[i]);
         lot.m_ParkingCollectionCars = slots;
-        lot.m_ParkingSelectField = Field(floor, plot, "ParkingField" + plot.ObjectId);
+        lot.m_ParkingSelectField = Field(floor, plot, "ParkingField" + plot.ObjectId, lit);
     }
 
     private static CollectionCar Slot(Transform parent, string name, Vector3 at)
@@ -85,7 +85,7 @@ public static class GarageParking
     /// sign like the unbuilt plots' ones, the word ("SELECT", "SELECTED", "FULL") and the fill again, so both stay in
     /// sight while the walker stands on the field.
     /// </summary>
-    private static ParkingSelectField Field(Transform parent, in GarageLayout.Plot plot, string name)
+    private static ParkingSelectField Field(Transform parent, in GarageLayout.Plot plot, string name, Material lit)
     {
         var size = GarageContent.FIELD_SIZE;
         var position = GarageLayout.FieldCentre(plot);
@@ -107,7 +107,7 @@ public static class GarageParking
         var mark = UiKit.Headline(board.Transform, "Mark", GarageContent.TEXT_PARKING_MARK, 150f);
         mark.RectTransform.Stretch();
 
-        var face = GarageParts.SignBoard(root.Transform, plot, root.Transform.LocalPosition, GarageContent.DisplayName(plot.Kind), L.SIGN_PARKING, out var rim, out var canvas);
+        var face = GarageParts.SignBoard(root.Transform, plot, root.Transform.LocalPosition, lit, GarageContent.DisplayName(plot.Kind), L.SIGN_PARKING, out var rim, out var canvas);
         var text = GarageParts.SignWord(face, canvas);
         text.Text = ParkingSelectField.SELECT_TEXT;
         var bar = GarageParts.SignBar(face, canvas);
