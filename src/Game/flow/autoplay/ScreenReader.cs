@@ -71,7 +71,8 @@ public sealed class ScreenReader
 
     /// <summary>
     /// The <paramref name="index"/>th word a tap would reach: the screen point to tap and a name for what it reaches
-    /// (the button's, which stays while a price on it changes; the word itself on an open area).
+    /// (the button's with its parent's, "Button&lt;EnterMetaSystemUI", which stays while a price on it changes and
+    /// tells apart buttons that share a name; the word itself on an open area).
     /// </summary>
     public bool TappableAt(int index, out Vector2 screen, out string text)
     {
@@ -79,7 +80,8 @@ public sealed class ScreenReader
         {
             if (!IsReadable(m_labels[i]) || !TapTarget(m_labels[i], out screen, out var target)) continue;
             if (index-- > 0) continue;
-            text = target?.Name ?? m_labels[i].Text;
+            var parent = target?.Transform.Parent;
+            text = target == null ? m_labels[i].Text : parent == null ? target.Name : target.Name + "<" + parent.SceneObject.Name;
             return true;
         }
         screen = default;
