@@ -13,17 +13,31 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
 
+    // Maps and lists of earlier clones on this thread, emptied, kept for the next: a scene build clones hundreds of
+    // templates, and a clone's callbacks may clone again, so one per level of nesting.
+    [ThreadStatic] private static Stack<(Dictionary<object, object> Map, List<Component> Copies)>? s_spare;
+
     public static SceneObject Clone(SceneObject original, Transform? parent)
     {
         var rt = Runtime.Current;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copies = new List<Component>();
+        var spare = s_spare ??= new Stack<(Dictionary<object, object>, List<Component>)>();
+        var (map, copies) = spare.Count > 0 ? spare.Pop() : (new Dictionary<object, object>(ReferenceEqualityComparer.Instance), new List<Component>());
         SceneObject root;
-        using (rt.Build())
+        try
         {
-            root = CopyTree(original, parent, map, copies, true);
-            foreach (var c in copies) Remap(c, map);
-            foreach (var c in copies) c.EngineCloned();
+            using (rt.Build())
+            {
+                root = CopyTree(original, parent, map, copies, true);
+                foreach (var c in copies) Remap(c, map);
+                foreach (var c in copies) c.EngineCloned();
+            }
+        }
+        finally
+        {
+            // Emptied before they are kept, so no copied scene is held alive by them.
+            map.Clear();
+            copies.Clear();
+            spare.Push((map, copies));
         }
         return root;
     }
@@ -84,7 +98,7 @@ internal static class Cloner
 
     private static FieldInfo[] FieldsOf(Type type, Type stopAt)
     {
-        return s_fields.GetOrAdd(type, t =>
+        return s_fields.GetOrAdd(type, static (t, stopAt) =>
         {
             var list = new List<FieldInfo>();
             for (var cur = t; cur != null && cur != stopAt && cur != typeof(Component) && cur != typeof(object); cur = cur.BaseType)
@@ -95,7 +109,7 @@ internal static class Cloner
                 }
             }
             return list.ToArray();
-        });
+        }, stopAt);
     }
 
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_referenceFields = new();
@@ -104,7 +118,7 @@ internal static class Cloner
     // copied, so reading it back through reflection would only box it.
     private static FieldInfo[] ReferenceFieldsOf(Type type, Type stopAt)
     {
-        return s_referenceFields.GetOrAdd(type, t =>
+        return s_referenceFields.GetOrAdd(type, static (t, stopAt) =>
         {
             var all = FieldsOf(t, stopAt);
             var list = new List<FieldInfo>(all.Length);
@@ -113,7 +127,7 @@ internal static class Cloner
                 if (!f.FieldType.IsValueType) list.Add(f);
             }
             return list.ToArray();
-        });
+        }, stopAt);
     }
 
     private static void Remap(Component c, Dictionary<object, object> map)
@@ -153,14 +167,19 @@ internal static class Cloner
             return copy;
         }
         var type = v.GetType();
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        var list = s_lists.GetOrAdd(type, static t => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)
+            ? (true, !t.GetGenericArguments()[0].IsValueType)
+            : (false, false));
+        if (list.IsList)
         {
             var src = (IList)v;
-            var copy = (IList)Activator.CreateInstance(type, src.Count)!;
-            bool refs = !type.GetGenericArguments()[0].IsValueType;
-            foreach (var e in src) copy.Add(refs && e != null ? MapValue(e, map) : e);
+            var copy = (IList)Activator.CreateInstance(type)!;
+            foreach (var e in src) copy.Add(list.HoldsReferences && e != null ? MapValue(e, map) : e);
             return copy;
         }
         return v;
     }
+
+    // Per field value type: is it a List<T>, and of references? (Asking the type each time made arrays of types.)
+    private static readonly ConcurrentDictionary<Type, (bool IsList, bool HoldsReferences)> s_lists = new();
 }

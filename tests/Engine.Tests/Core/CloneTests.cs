@@ -138,4 +138,57 @@ public class CloneTests
         Assert.True(own.IsDestroyed);
         Assert.False(shared.IsDestroyed);
     }
+
+    private sealed class Spawner : Component
+    {
+        public SceneObject? Template;
+        public SceneObject? Spawned;
+        protected override void Awake()
+        {
+            if (Template != null) Spawned = SceneObject.Instantiate(Template);
+        }
+    }
+
+    [Fact]
+    public void Clones_one_after_another_and_a_clone_made_while_cloning_each_map_only_their_own_tree()
+    {
+        using var rig = new TestRig();
+        SceneObject first, second, inner;
+        Link firstLink, secondLink, innerLink;
+        Spawner spawner;
+        using (rig.Runtime.Build())
+        {
+            first = new SceneObject("first");
+            var firstChild = new SceneObject("child", first.Transform);
+            firstLink = first.AddComponent<Link>();
+            firstLink.Target = firstChild.Transform;
+
+            inner = new SceneObject("inner");
+            var innerChild = new SceneObject("child", inner.Transform);
+            innerLink = inner.AddComponent<Link>();
+            innerLink.Target = innerChild.Transform;
+            innerLink.Outside = first;
+
+            // Points into the first tree, which is not part of its own: the copy must keep the original.
+            second = new SceneObject("second");
+            secondLink = second.AddComponent<Link>();
+            secondLink.Target = firstChild.Transform;
+            spawner = second.AddComponent<Spawner>();
+            spawner.Template = inner;
+        }
+        inner.SetActive(false);
+        spawner.Spawned = null;
+
+        var firstCopy = SceneObject.Instantiate(first);
+        Assert.Same(firstCopy.Transform.Find("child"), firstCopy.GetComponent<Link>()!.Target);
+
+        var secondCopy = SceneObject.Instantiate(second);
+        Assert.Same(firstLink.Target, secondCopy.GetComponent<Link>()!.Target);
+        var spawned = secondCopy.GetComponent<Spawner>()!.Spawned;
+        Assert.NotNull(spawned);
+        Assert.NotSame(inner, spawned);
+        var spawnedLink = spawned!.GetComponent<Link>()!;
+        Assert.Same(spawned.Transform.Find("child"), spawnedLink.Target);
+        Assert.Same(first, spawnedLink.Outside);
+    }
 }

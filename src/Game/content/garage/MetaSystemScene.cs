@@ -22,6 +22,8 @@ public static class MetaSystemScene
 {
     public const int EXIT_MARKERS = 3;
 
+    private static readonly Lazy<Mesh> s_kerbs = new(KerbsMesh);
+
     public static void Build()
     {
         Startup.EnsureInitialized();
@@ -105,6 +107,18 @@ public static class MetaSystemScene
     {
         float half = GarageLayout.WALKWAY_HALF;
         float from = GarageLayout.EXIT_Z - 1.6f, to = GarageLayout.END_Z;
+        ModelKit.Place(parent, "Kerbs", s_kerbs.Value, lit, Vector3.Zero);
+        Wall(parent, new Vector3(-half - 0.5f, 1f, (from + to) * 0.5f), new Vector3(1f, 2f, to - from + 2f));
+        Wall(parent, new Vector3(half + 0.5f, 1f, (from + to) * 0.5f), new Vector3(1f, 2f, to - from + 2f));
+        Wall(parent, new Vector3(0f, 1f, to + 0.5f), new Vector3(half * 2f + 2f, 2f, 1f));
+        Wall(parent, new Vector3(0f, 1f, from - 0.5f), new Vector3(half * 2f + 2f, 2f, 1f));
+    }
+
+    /// <summary>Kerbs, end hedges, lamps and flower tubs along the walkway: one mesh, the same on every visit.</summary>
+    private static Mesh KerbsMesh()
+    {
+        float half = GarageLayout.WALKWAY_HALF;
+        float from = GarageLayout.EXIT_Z - 1.6f, to = GarageLayout.END_Z;
         var b = new MeshBuilder();
         for (int s = -1; s <= 1; s += 2)
             b.AddBox(new Vector3(s * (half + 0.15f), 0.1f, (from + to) * 0.5f), new Vector3(0.3f, 0.2f, to - from), GarageLook.KERB);
@@ -128,11 +142,7 @@ public static class MetaSystemScene
                 b.AddBox(tub + new Vector3(-0.08f, 0.98f, 0.35f), new Vector3(0.14f, 0.14f, 0.14f), GarageLook.FLOWER_A);
             }
         }
-        ModelKit.Place(parent, "Kerbs", b.ToMesh("garage kerbs"), lit, Vector3.Zero);
-        Wall(parent, new Vector3(-half - 0.5f, 1f, (from + to) * 0.5f), new Vector3(1f, 2f, to - from + 2f));
-        Wall(parent, new Vector3(half + 0.5f, 1f, (from + to) * 0.5f), new Vector3(1f, 2f, to - from + 2f));
-        Wall(parent, new Vector3(0f, 1f, to + 0.5f), new Vector3(half * 2f + 2f, 2f, 1f));
-        Wall(parent, new Vector3(0f, 1f, from - 0.5f), new Vector3(half * 2f + 2f, 2f, 1f));
+        return b.ToMesh("garage kerbs");
     }
 
     private static void Wall(Transform parent, Vector3 centre, Vector3 size)

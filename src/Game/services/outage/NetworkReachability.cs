@@ -3,12 +3,14 @@ using System.Net.NetworkInformation;
 namespace Game.Services;
 
 /// <summary>
-/// The operating system's view of the network, polled on a thread-pool timer so a slow query never
-/// holds up a frame; the frame loop only reads a volatile flag. Starts out reachable until the first poll.
+/// The operating system's view of the network, asked on a thread-pool timer so a slow query never holds up a frame;
+/// the frame loop only reads a volatile flag. Starts out reachable until the first poll. The system's own change
+/// notices (a link or an address going or coming) ask again at once; between them a slow poll catches anything
+/// they miss (a query reads the whole interface list, some 70 KB of garbage each time).
 /// </summary>
 public sealed class NetworkReachability : INetworkReachability, IDisposable
 {
-    public const int POLL_INTERVAL_MS = 1000;
+    public const int POLL_INTERVAL_MS = 5000;
 
     private static readonly Lazy<NetworkReachability> s_System = new(() => new NetworkReachability());
 
@@ -24,7 +26,20 @@ public sealed class NetworkReachability : INetworkReachability, IDisposable
     private NetworkReachability()
     {
         m_Timer = new Timer(static state => ((NetworkReachability)state!).Poll(), this, 0, POLL_INTERVAL_MS);
+        try
+        {
+            NetworkChange.NetworkAddressChanged += OnChanged;
+            NetworkChange.NetworkAvailabilityChanged += OnAvailabilityChanged;
+        }
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException)
+        {
+            // No change notices here: the slow poll alone keeps the flag.
+        }
     }
+
+    private void OnChanged(object? sender, EventArgs e) => m_Timer.Change(0, POLL_INTERVAL_MS);
+
+    private void OnAvailabilityChanged(object? sender, NetworkAvailabilityEventArgs e) => m_Timer.Change(0, POLL_INTERVAL_MS);
 
     private void Poll()
     {
@@ -47,7 +62,7 @@ public sealed class NetworkReachability : INetworkReachability, IDisposable
     /// <summary>An interface that is up, is not loopback or a tunnel, and has a gateway or is point to point.</summary>
     private static bool HasUsableInterface()
     {
-        if (!NetworkInterface.GetIsNetworkAvailable()) return false;
+        // (GetIsNetworkAvailable would read the same list once more for a weaker answer.)
         foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
         {
             if (nic.OperationalStatus != OperationalStatus.Up) continue;
@@ -58,5 +73,10 @@ public sealed class NetworkReachability : INetworkReachability, IDisposable
         return false;
     }
 
-    public void Dispose() => m_Timer.Dispose();
+    public void Dispose()
+    {
+        NetworkChange.NetworkAddressChanged -= OnChanged;
+        NetworkChange.NetworkAvailabilityChanged -= OnAvailabilityChanged;
+        m_Timer.Dispose();
+    }
 }
