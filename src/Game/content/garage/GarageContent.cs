@@ -20,6 +20,7 @@ public static class GarageContent
     public const string TEXT_EXIT = "EXIT";
     public const string TEXT_AD = "FREE";
     public const string TEXT_FIELD_MONEY = "$";
+    public const string TEXT_PARKING_MARK = "P";
 
     /// <summary>The sign beside an unbuilt object's field: its size (world units) and how far it leans back toward the camera (degrees).</summary>
     public static readonly Vector2 SIGN_SIZE = new(2.8f, 2.3f);
