@@ -66,6 +66,36 @@ public sealed class GarageSignTests
         Assert.True(lotSign.X >= 0f && lotSign.XMax <= camera.PixelWidth, $"the lot's sign {lotSign} is whole across the screen");
     }
 
+    [Fact]
+    public void Every_sign_s_name_and_amount_fit_on_its_board()
+    {
+        using var g = new GarageFixture("""{"stage_progress": 30, "have_money": 0}""");
+        g.WaitForPlay();
+        var labels = new List<Label>();
+        int signs = 0;
+        foreach (var field in SceneObjectsOf<PaymentField>())
+        {
+            var canvas = field.m_Text!.SceneObject.GetComponentInParent<Canvas>()!;
+            labels.Clear();
+            canvas.SceneObject.GetComponentsInChildren(labels, true);
+            foreach (var label in labels)
+            {
+                if (label.Text.Length == 0) continue;
+                float need = label.PreferredSize(canvas.Font).X;
+                Assert.True(need <= canvas.ReferenceResolution.X - 30f, $"'{label.Text}' needs {need:F0} of the board's {canvas.ReferenceResolution.X:F0}");
+            }
+            signs++;
+        }
+        Assert.True(signs >= 15, $"{signs} signs");
+    }
+
+    private static List<T> SceneObjectsOf<T>() where T : Component
+    {
+        var found = new List<T>();
+        SceneObject.FindAll(found, true);
+        return found;
+    }
+
     /// <summary>The sign's board on the screen (pixels, y up).</summary>
     private static Rect SignRect(PaymentField field, Camera camera) => SignRect(field.m_Text!, camera);
 

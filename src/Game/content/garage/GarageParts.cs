@@ -154,6 +154,9 @@ public static class GarageParts
         var name = UiKit.Headline(head.Transform, "Name", title, 54f);
         name.Wrap = false;
         name.RectTransform.Stretch();
+        // A long name gets smaller letters rather than running off the head.
+        float room = canvas.X - 40f, need = name.PreferredSize(board.Font).X;
+        if (need > room) name.FontSize *= room / need;
         return face;
     }
 
