@@ -27,6 +27,10 @@ public static class GarageContent
     public const float SIGN_TILT = 36f;
     public const float SIGN_LIFT = 0.25f;
 
+    /// <summary>A locked gate's words painted on the walkway: the marking's size and how far before the bar it lies.</summary>
+    public static readonly Vector2 GATE_FLOOR_SIZE = new(4.6f, 2.0f);
+    public const float GATE_FLOOR_BEFORE = 1.7f;
+
     /// <summary>What each object is called on its sign: generic names, no makers.</summary>
     public static string DisplayName(GarageModelKind kind) => kind switch
     {

@@ -292,6 +292,13 @@ public static class GarageParts
         var text = UiKit.Headline(face.Transform, "Text", "", 74f);
         text.RectTransform.Stretch();
         text.LineSpacing = 0.9f;
+        // The words again on the walkway before the bar: flat on the floor they come into view long before the board does.
+        var floor = FloorBoard(root.Transform, "FloorSign", GarageContent.GATE_FLOOR_SIZE, new Vector3(0f, 0.035f, -GarageContent.GATE_FLOOR_BEFORE));
+        var floorBack = UiKit.Fill("Back", floor.Transform);
+        UiKit.Paint(floorBack, L.GATE, 30f);
+        var floorText = UiKit.Headline(floorBack.Transform, "Text", "", 84f);
+        floorText.RectTransform.Stretch();
+        floorText.LineSpacing = 0.9f;
         var lockObj = new SceneObject("Lock", root.Transform);
 
         using (Runtime.Current.Build())
@@ -308,6 +315,8 @@ public static class GarageParts
             gate.m_LockCollider = lockBox;
             // The sign goes with the lock: the gate hides the board itself, not just its words.
             gate.m_SignRoot = board.SceneObject;
+            gate.m_FloorText = floorText;
+            gate.m_FloorSign = floor.SceneObject;
             return gate;
         }
     }
