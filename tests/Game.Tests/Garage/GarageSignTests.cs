@@ -51,7 +51,7 @@ public sealed class GarageSignTests
             Assert.True(sign.Width > camera.PixelWidth * 0.18f, $"object {id}: the sign is {sign.Width:F0} px wide");
         }
         // The purse held 100: the sign says what went in.
-        Assert.Equal("100/300$", g.Object(TYRES).m_PaymentField!.m_Text!.Text);
+        Assert.Equal("MONEY\n100/300", g.Object(TYRES).m_PaymentField!.m_Text!.Text);
 
         // A lot's field: its word stands on a sign beside it too.
         var lot = g.Object(LOT).m_ParkingSelectField!;
