@@ -121,6 +121,9 @@ public sealed class GarageSceneTests
             Assert.Equal(expected[i], gates[i].IsOpen);
             Assert.Equal(!expected[i], gates[i].m_LockCollider!.SceneObject.ActiveSelf);
             if (!expected[i]) Assert.Equal("UNLOCK\nLVL." + levels[i], gates[i].m_Text!.Text);
+            // The marking on the walkway says the same and goes with the lock.
+            Assert.Equal(!expected[i], gates[i].m_FloorSign!.ActiveSelf);
+            if (!expected[i]) Assert.Equal(gates[i].m_Text!.Text, gates[i].m_FloorText!.Text);
         }
     }
 

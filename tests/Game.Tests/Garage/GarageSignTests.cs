@@ -12,6 +12,7 @@ public sealed class GarageSignTests
 {
     private const int TYRES = 2;   // money, right of the walkway
     private const int NEON = 4;    // an ad, left of the walkway
+    private const int LOT = 1;     // built from the start, left of the walkway
 
     [Theory]
     [InlineData(0, 300, "0/300$", 300)]
@@ -30,7 +31,7 @@ public sealed class GarageSignTests
     }
 
     [Fact]
-    public void The_walker_standing_on_a_field_never_covers_its_sign_which_stays_whole_on_the_screen()
+    public void The_walker_standing_on_a_field_never_covers_its_sign_which_stays_whole_on_the_screen_lots_included()
     {
         using var g = new GarageFixture("""{"stage_progress": 1, "have_money": 100}""");
         g.WaitForPlay();
@@ -52,12 +53,55 @@ public sealed class GarageSignTests
         }
         // The purse held 100: the sign says what went in.
         Assert.Equal("100/300$", g.Object(TYRES).m_PaymentField!.m_Text!.Text);
+
+        // A lot's field: its word stands on a sign beside it too.
+        var lot = g.Object(LOT).m_ParkingSelectField!;
+        g.WalkTo("the lot's field", lot.Transform.Position);
+        g.Rig.TickSeconds(2f);
+        // The only lot built is the chosen one.
+        Assert.Equal(ParkingSelectField.SELECTED_TEXT, lot.m_Text!.Text);
+        var lotSign = SignRect(lot.m_Text, camera);
+        var at = WalkerRect(g.Meta.Player!, camera);
+        Assert.False(lotSign.X < at.XMax && at.X < lotSign.XMax && lotSign.Y < at.YMax && at.Y < lotSign.YMax, $"the lot's sign {lotSign} is clear of the walker {at}");
+        Assert.True(lotSign.X >= 0f && lotSign.XMax <= camera.PixelWidth, $"the lot's sign {lotSign} is whole across the screen");
+    }
+
+    [Fact]
+    public void Every_sign_s_name_and_amount_fit_on_its_board()
+    {
+        using var g = new GarageFixture("""{"stage_progress": 30, "have_money": 0}""");
+        g.WaitForPlay();
+        var labels = new List<Label>();
+        int signs = 0;
+        foreach (var field in SceneObjectsOf<PaymentField>())
+        {
+            var canvas = field.m_Text!.SceneObject.GetComponentInParent<Canvas>()!;
+            labels.Clear();
+            canvas.SceneObject.GetComponentsInChildren(labels, true);
+            foreach (var label in labels)
+            {
+                if (label.Text.Length == 0) continue;
+                float need = label.PreferredSize(canvas.Font).X;
+                Assert.True(need <= canvas.ReferenceResolution.X - 30f, $"'{label.Text}' needs {need:F0} of the board's {canvas.ReferenceResolution.X:F0}");
+            }
+            signs++;
+        }
+        Assert.True(signs >= 15, $"{signs} signs");
+    }
+
+    private static List<T> SceneObjectsOf<T>() where T : Component
+    {
+        var found = new List<T>();
+        SceneObject.FindAll(found, true);
+        return found;
     }
 
     /// <summary>The sign's board on the screen (pixels, y up).</summary>
-    private static Rect SignRect(PaymentField field, Camera camera)
+    private static Rect SignRect(PaymentField field, Camera camera) => SignRect(field.m_Text!, camera);
+
+    private static Rect SignRect(Label label, Camera camera)
     {
-        var canvas = field.m_Text!.SceneObject.GetComponentInParent<Canvas>()!;
+        var canvas = label.SceneObject.GetComponentInParent<Canvas>()!;
         var half = canvas.ReferenceResolution * 0.5f;
         var bounds = new Bounds2();
         for (int i = 0; i < 4; i++)

@@ -20,11 +20,16 @@ public static class GarageContent
     public const string TEXT_EXIT = "EXIT";
     public const string TEXT_AD = "FREE";
     public const string TEXT_FIELD_MONEY = "$";
+    public const string TEXT_PARKING_MARK = "P";
 
     /// <summary>The sign beside an unbuilt object's field: its size (world units) and how far it leans back toward the camera (degrees).</summary>
     public static readonly Vector2 SIGN_SIZE = new(2.8f, 2.3f);
     public const float SIGN_TILT = 36f;
     public const float SIGN_LIFT = 0.25f;
+
+    /// <summary>A locked gate's words painted on the walkway: the marking's size and how far before the bar it lies.</summary>
+    public static readonly Vector2 GATE_FLOOR_SIZE = new(4.6f, 2.0f);
+    public const float GATE_FLOOR_BEFORE = 1.7f;
 
     /// <summary>What each object is called on its sign: generic names, no makers.</summary>
     public static string DisplayName(GarageModelKind kind) => kind switch

@@ -83,4 +83,17 @@ public static class GarageLayout
     /// nothing on the plot stands in front of it.
     /// </summary>
     public static Vector3 SignCentre(in Plot plot) => new(plot.Side * (SIGN_INNER + SignWidth(plot) * 0.5f), 0f, Front(plot) - SIGN_BEFORE_FRONT);
+
+    /// <summary>Whether a plot's sign stands on this side of the walkway within a stretch of the kerb (decoration keeps clear of it).</summary>
+    public static bool SignNear(int side, float z, float halfLength)
+    {
+        for (int i = 0; i < PLOTS.Length; i++)
+        {
+            var plot = PLOTS[i];
+            if (plot.ObjectId <= 0 || plot.Side != side) continue;
+            float front = Front(plot);
+            if (front - SIGN_BEFORE_FRONT - 0.2f < z + halfLength && front + 0.1f > z - halfLength) return true;
+        }
+        return false;
+    }
 }

@@ -74,6 +74,7 @@ public static class GarageLook
     public static readonly Color SIGN_BACK = Color.FromHex("#FFFFFF");
     public static readonly Color SIGN_EDGE = Color.FromHex("#22304A");
     public static readonly Color SIGN_HEAD = Color.FromHex("#FF8A1F");
+    public static readonly Color SIGN_PARKING = Color.FromHex("#2F6FE0");
     public static readonly Color SIGN_TEXT = Color.FromHex("#22304A");
     public static readonly Color SIGN_TRACK = Color.FromHex("#6B7689");
     public static readonly Color SIGN_POST = Color.FromHex("#8C939E");

@@ -31,13 +31,13 @@ public static class GarageParking
     public static ParkingSelectFieldParam FieldParam() => new() { m_DecisionDuration = DECISION_DURATION };
 
     /// <summary>Slots and field for a lot; the slots sit in the object's turned frame, the field on the floor.</summary>
-    public static void Add(StageObject lot, Transform turn, in GarageLayout.Plot plot, Transform floor)
+    public static void Add(StageObject lot, Transform turn, in GarageLayout.Plot plot, Transform floor, Material lit)
     {
         var bays = GarageModels.SlotPositions(plot.Size, plot.Slots);
         var slots = new CollectionCar[bays.Length];
         for (int i = 0; i < bays.Length; i++) slots[i] = Slot(turn, "Slot" + i, bays[i]);
         lot.m_ParkingCollectionCars = slots;
-        lot.m_ParkingSelectField = Field(floor, GarageLayout.FieldCentre(plot), "ParkingField" + plot.ObjectId);
+        lot.m_ParkingSelectField = Field(floor, plot, "ParkingField" + plot.ObjectId, lit);
     }
 
     private static CollectionCar Slot(Transform parent, string name, Vector3 at)
@@ -80,10 +80,15 @@ public static class GarageParking
         return car;
     }
 
-    /// <summary>A floor field like the payment field: a frame, a dark inside, the selection fill and the word.</summary>
-    private static ParkingSelectField Field(Transform parent, Vector3 position, string name)
+    /// <summary>
+    /// A floor field like the payment field: a frame, a dark inside, the selection fill and a big "P"; beside it, on a
+    /// sign like the unbuilt plots' ones, the word ("SELECT", "SELECTED", "FULL") and the fill again, so both stay in
+    /// sight while the walker stands on the field.
+    /// </summary>
+    private static ParkingSelectField Field(Transform parent, in GarageLayout.Plot plot, string name, Material lit)
     {
         var size = GarageContent.FIELD_SIZE;
+        var position = GarageLayout.FieldCentre(plot);
         var root = new SceneObject(name, parent);
         root.Transform.LocalPosition = position + new Vector3(0f, 0.01f, 0f);
         root.Layer = (int)GameDefine.Layer.Metasystem_Field;
@@ -99,12 +104,13 @@ public static class GarageParking
         fillImage.FillAmount = 0f;
         var shade = UiKit.Fill("FillShade", board.Transform, new Vector4(14f, 14f, 14f, 14f));
         UiKit.Paint(shade, L.FIELD_BACK with { A = 0.35f }, 24f);
-        var mark = UiKit.Headline(board.Transform, "Mark", "P", 84f);
-        mark.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X * GarageParts.BOARD_UNITS - 40f, 110f), new Vector2(0f, -22f), new Vector2(0.5f, 1f));
-        // "SELECTED" is the longest word: one line, sized to fit the board.
-        var text = UiKit.Headline(board.Transform, "Text", ParkingSelectField.SELECT_TEXT, 64f);
-        text.Wrap = false;
-        text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(size.X * GarageParts.BOARD_UNITS - 40f, 96f), new Vector2(0f, 30f), new Vector2(0.5f, 0f));
+        var mark = UiKit.Headline(board.Transform, "Mark", GarageContent.TEXT_PARKING_MARK, 150f);
+        mark.RectTransform.Stretch();
+
+        var face = GarageParts.SignBoard(root.Transform, plot, root.Transform.LocalPosition, lit, GarageContent.DisplayName(plot.Kind), L.SIGN_PARKING, out var rim, out var canvas);
+        var text = GarageParts.SignWord(face, canvas);
+        text.Text = ParkingSelectField.SELECT_TEXT;
+        var bar = GarageParts.SignBar(face, canvas);
 
         using (Runtime.Current.Build())
         {
@@ -118,11 +124,13 @@ public static class GarageParking
             field.m_Frame = frameImage;
             field.m_Text = text;
             field.m_SelectFrame = fillImage;
+            field.m_Bar = bar;
+            field.m_Tinted = new Graphic[] { rim };
             field.m_SelectColor = SELECT;
             field.m_SelectedColor = SELECTED;
             field.m_FullColor = FULL;
-            field.m_TextMaxFontSize = 64f;
-            field.m_TextWidth = size.X * GarageParts.BOARD_UNITS - 44f;
+            field.m_TextMaxFontSize = text.FontSize;
+            field.m_TextWidth = canvas.X - 40f;
             root.SetActive(false);
             return field;
         }

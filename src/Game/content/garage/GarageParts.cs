@@ -51,7 +51,7 @@ public static class GarageParts
     /// or a video badge for an ad-paid object); and beside it, on the plot, the sign the walker never stands in front
     /// of: the object's name, what is paid of its price ("1.2K/20K$") or "FREE" with a video badge, and the same fill.
     /// </summary>
-    public static PaymentField PaymentField(Transform parent, in GarageLayout.Plot plot, Transform objectRoot)
+    public static PaymentField PaymentField(Transform parent, in GarageLayout.Plot plot, Transform objectRoot, Material lit)
     {
         var size = GarageContent.FIELD_SIZE;
         var position = GarageLayout.FieldCentre(plot);
@@ -77,7 +77,7 @@ public static class GarageParts
         var padVideo = UiKit.Box("AdMark", board.Transform, new Vector2(0.5f, 0.5f), new Vector2(130f, 100f), Vector2.Zero);
         Game.Content.UI.ResultIcons.Video(padVideo, L.FIELD_MARK, L.FIELD_AD);
 
-        var sign = Sign(root.Transform, plot, position, out var text, out var ad, out var bar);
+        var sign = Sign(root.Transform, plot, position, lit, out var text, out var ad, out var bar);
 
         using (Runtime.Current.Build())
         {
@@ -112,37 +112,10 @@ public static class GarageParts
     /// The sign of an unbuilt plot, on two posts just past the kerb and leaning back toward the camera: an orange head
     /// with the name, the amount (or the ad's badge) and a bar. Answers its canvas size.
     /// </summary>
-    private static Vector2 Sign(Transform field, in GarageLayout.Plot plot, Vector3 fieldAt, out Label amount, out SceneObject ad, out Image bar)
+    private static Vector2 Sign(Transform field, in GarageLayout.Plot plot, Vector3 fieldAt, Material lit, out Label amount, out SceneObject ad, out Image bar)
     {
-        var size = new Vector2(GarageLayout.SignWidth(plot), GarageContent.SIGN_SIZE.Y);
-        float tilt = GarageContent.SIGN_TILT * MathF.PI / 180f;
-        float rise = size.Y * 0.5f * MathF.Cos(tilt), lean = size.Y * 0.5f * MathF.Sin(tilt);
-        var at = GarageLayout.SignCentre(plot) - fieldAt;
-        var centre = at + new Vector3(0f, GarageContent.SIGN_LIFT + rise, lean);
-        var posts = new MeshBuilder();
-        for (int s = -1; s <= 1; s += 2)
-        {
-            var foot = at + new Vector3(s * (size.X * 0.5f - 0.35f), 0f, lean * 1.6f);
-            posts.AddBox(foot + new Vector3(0f, (GarageContent.SIGN_LIFT + rise * 1.6f) * 0.5f, 0f), new Vector3(0.12f, GarageContent.SIGN_LIFT + rise * 1.6f, 0.12f), L.SIGN_POST);
-        }
-        ModelKit.Place(field, "SignPosts", posts.ToMesh("plot sign posts"), CourseMaterials.Lit("plot sign"), Vector3.Zero);
-        var board = StandingBoard(field, "Sign", size, centre, GarageContent.SIGN_TILT);
-        var canvas = size * BOARD_UNITS;
-        var edge = UiKit.Fill("Edge", board.Transform);
-        UiKit.Paint(edge, L.SIGN_EDGE, 26f);
-        var face = UiKit.Fill("Face", board.Transform, new Vector4(8f, 8f, 8f, 8f));
-        UiKit.Paint(face, L.SIGN_BACK, 20f);
-        var head = UiKit.Rect("Head", face.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f));
-        head.SizeDelta = new Vector2(0f, 74f);
-        head.Pivot = new Vector2(0.5f, 1f);
-        head.AnchoredPosition = Vector2.Zero;
-        UiKit.Paint(head, L.SIGN_HEAD, 20f);
-        var name = UiKit.Headline(head.Transform, "Name", GarageContent.DisplayName(plot.Kind), 54f);
-        name.Wrap = false;
-        name.RectTransform.Stretch();
-        amount = UiKit.Label(face.Transform, "Amount", "", 96f, L.SIGN_TEXT);
-        amount.Wrap = false;
-        amount.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(canvas.X - 40f, 104f), new Vector2(0f, -6f), new Vector2(0.5f, 0.5f));
+        var face = SignBoard(field, plot, fieldAt, lit, GarageContent.DisplayName(plot.Kind), L.SIGN_HEAD, out _, out var canvas);
+        amount = SignWord(face, canvas);
         var adHolder = UiKit.Box("Ad", face.Transform, new Vector2(0.5f, 0.5f), new Vector2(canvas.X - 40f, 104f), new Vector2(0f, -6f));
         var video = UiKit.Box("Video", adHolder.Transform, new Vector2(0.5f, 0.5f), new Vector2(100f, 76f), new Vector2(-76f, 0f));
         Game.Content.UI.ResultIcons.Video(video, L.FIELD_AD, Color.White);
@@ -151,14 +124,83 @@ public static class GarageParts
         free.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(170f, 104f), new Vector2(44f, 0f), new Vector2(0.5f, 0.5f));
         adHolder.SceneObject.SetActive(false);
         ad = adHolder.SceneObject;
+        bar = SignBar(face, canvas);
+        return canvas;
+    }
+
+    /// <summary>
+    /// A plot's sign board: two posts just past the kerb before the plot, the board leaning back toward the camera, a
+    /// rim, a white face and a coloured head with a title. Answers the face; <paramref name="canvas"/> is its size.
+    /// </summary>
+    internal static RectTransform SignBoard(Transform parent, in GarageLayout.Plot plot, Vector3 parentAt, Material lit, string title, Color headColor, out Image rim, out Vector2 canvas)
+    {
+        var size = new Vector2(GarageLayout.SignWidth(plot), GarageContent.SIGN_SIZE.Y);
+        float tilt = GarageContent.SIGN_TILT * MathF.PI / 180f;
+        float rise = size.Y * 0.5f * MathF.Cos(tilt), lean = size.Y * 0.5f * MathF.Sin(tilt);
+        var at = GarageLayout.SignCentre(plot) - parentAt;
+        var centre = at + new Vector3(0f, GarageContent.SIGN_LIFT + rise, lean);
+        ModelKit.Place(parent, "SignPosts", SignPosts(size.X), lit, at);
+        var board = StandingBoard(parent, "Sign", size, centre, GarageContent.SIGN_TILT);
+        canvas = size * BOARD_UNITS;
+        var edge = UiKit.Fill("Edge", board.Transform);
+        rim = UiKit.Paint(edge, L.SIGN_EDGE, 26f);
+        var face = UiKit.Fill("Face", board.Transform, new Vector4(8f, 8f, 8f, 8f));
+        UiKit.Paint(face, L.SIGN_BACK, 20f);
+        var head = UiKit.Rect("Head", face.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f));
+        head.SizeDelta = new Vector2(0f, 74f);
+        head.Pivot = new Vector2(0.5f, 1f);
+        head.AnchoredPosition = Vector2.Zero;
+        UiKit.Paint(head, headColor, 20f);
+        var name = UiKit.Headline(head.Transform, "Name", title, 54f);
+        name.Wrap = false;
+        name.RectTransform.Stretch();
+        // A long name gets smaller letters rather than running off the head.
+        float room = canvas.X - 40f, need = name.PreferredSize(board.Font).X;
+        if (need > room) name.FontSize *= room / need;
+        return face;
+    }
+
+    private static readonly Dictionary<int, Mesh> s_signPosts = new();
+
+    /// <summary>A sign's two posts for its width, under the board's lower edge; made once per width.</summary>
+    private static Mesh SignPosts(float width)
+    {
+        int key = (int)MathF.Round(width * 100f);
+        lock (s_signPosts)
+        {
+            if (s_signPosts.TryGetValue(key, out var mesh)) return mesh;
+            float tilt = GarageContent.SIGN_TILT * MathF.PI / 180f;
+            float rise = GarageContent.SIGN_SIZE.Y * 0.5f * MathF.Cos(tilt), lean = GarageContent.SIGN_SIZE.Y * 0.5f * MathF.Sin(tilt);
+            float height = GarageContent.SIGN_LIFT + rise * 1.6f;
+            var posts = new MeshBuilder();
+            for (int s = -1; s <= 1; s += 2)
+                posts.AddBox(new Vector3(s * (width * 0.5f - 0.35f), height * 0.5f, lean * 1.6f), new Vector3(0.12f, height, 0.12f), L.SIGN_POST);
+            mesh = posts.ToMesh("plot sign posts");
+            s_signPosts[key] = mesh;
+            return mesh;
+        }
+    }
+
+    /// <summary>The sign's big line, in ink, fitted by its owner to the face's width.</summary>
+    internal static Label SignWord(RectTransform face, Vector2 canvas)
+    {
+        var word = UiKit.Label(face.Transform, "Amount", "", 96f, L.SIGN_TEXT);
+        word.Wrap = false;
+        word.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(canvas.X - 40f, 104f), new Vector2(0f, -6f), new Vector2(0.5f, 0.5f));
+        return word;
+    }
+
+    /// <summary>The sign's bar: a grey track with a fill that its owner drives.</summary>
+    internal static Image SignBar(RectTransform face, Vector2 canvas)
+    {
         var track = UiKit.Box("Track", face.Transform, new Vector2(0.5f, 0f), new Vector2(canvas.X - 56f, 36f), new Vector2(0f, 20f), new Vector2(0.5f, 0f));
         UiKit.Paint(track, L.SIGN_TRACK, 17f);
         var fillRect = UiKit.Fill("Fill", track.Transform, new Vector4(4f, 4f, 4f, 4f));
-        bar = UiKit.Paint(fillRect, Color.White, 13f);
+        var bar = UiKit.Paint(fillRect, Color.White, 13f);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        return canvas;
+        return bar;
     }
 
     /// <summary>A buildable object on its plot: the built model (popping in), the bare plot under it, its field.</summary>
@@ -178,7 +220,7 @@ public static class GarageParts
         blastA.Transform.LocalPosition = new Vector3(-plot.Size.X * 0.4f, 0.3f, -plot.Size.Y * 0.4f);
         var blastB = new SceneObject("BlastB", root.Transform);
         blastB.Transform.LocalPosition = new Vector3(plot.Size.X * 0.4f, 0.3f, plot.Size.Y * 0.4f);
-        var field = PaymentField(parent, plot, root.Transform);
+        var field = PaymentField(parent, plot, root.Transform, lit);
         field.SceneObject.Name = "PaymentField" + plot.ObjectId;
 
         using (Runtime.Current.Build())
@@ -198,7 +240,7 @@ public static class GarageParts
             stageObject.m_ObjectId = plot.ObjectId;
             stageObject.m_PaymentField = field;
             stageObject.m_CompleteDirector = director;
-            if (plot.Slots > 0) GarageParking.Add(stageObject, turn.Transform, plot, parent);
+            if (plot.Slots > 0) GarageParking.Add(stageObject, turn.Transform, plot, parent, lit);
             return stageObject;
         }
     }
@@ -250,6 +292,13 @@ public static class GarageParts
         var text = UiKit.Headline(face.Transform, "Text", "", 74f);
         text.RectTransform.Stretch();
         text.LineSpacing = 0.9f;
+        // The words again on the walkway before the bar: flat on the floor they come into view long before the board does.
+        var floor = FloorBoard(root.Transform, "FloorSign", GarageContent.GATE_FLOOR_SIZE, new Vector3(0f, 0.035f, -GarageContent.GATE_FLOOR_BEFORE));
+        var floorBack = UiKit.Fill("Back", floor.Transform);
+        UiKit.Paint(floorBack, L.GATE, 30f);
+        var floorText = UiKit.Headline(floorBack.Transform, "Text", "", 84f);
+        floorText.RectTransform.Stretch();
+        floorText.LineSpacing = 0.9f;
         var lockObj = new SceneObject("Lock", root.Transform);
 
         using (Runtime.Current.Build())
@@ -266,6 +315,8 @@ public static class GarageParts
             gate.m_LockCollider = lockBox;
             // The sign goes with the lock: the gate hides the board itself, not just its words.
             gate.m_SignRoot = board.SceneObject;
+            gate.m_FloorText = floorText;
+            gate.m_FloorSign = floor.SceneObject;
             return gate;
         }
     }

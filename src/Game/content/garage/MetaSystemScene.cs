@@ -135,6 +135,8 @@ public static class MetaSystemScene
                 b.AddBox(new Vector3(x - s * 0.3f, 3.2f, z), new Vector3(0.7f, 0.1f, 0.14f), GarageLook.LAMP_POST);
                 b.AddBox(new Vector3(x - s * 0.6f, 3.05f, z), new Vector3(0.34f, 0.22f, 0.3f), GarageLook.LAMP);
                 var tub = new Vector3(s * (half + 0.55f), 0f, z + 6f);
+                // No tub in front of a plot's sign.
+                if (GarageLayout.SignNear(s, tub.Z, 0.7f)) continue;
                 b.AddBox(tub + new Vector3(0f, 0.25f, 0f), new Vector3(0.7f, 0.5f, 1.4f), GarageLook.WOOD);
                 b.AddSphere(tub + new Vector3(0f, 0.7f, -0.3f), 0.36f, 7, 4, GarageLook.HEDGE_LIGHT);
                 b.AddSphere(tub + new Vector3(0f, 0.7f, 0.32f), 0.34f, 7, 4, GarageLook.HEDGE);

@@ -233,7 +233,8 @@ public sealed class GaragePlayer
         {
             var f = m_fields[i];
             var place = f.Transform.Position;
-            if (!InView(camera, place)) continue;
+            // What a field asks for is read off its sign, so the sign must be in the picture too.
+            if (!InView(camera, place) || !InView(camera, SignPlace(f))) continue;
             int k = KnownIndex(f);
             if (!f.SceneObject.ActiveInHierarchy) continue;
             bool ad = IsAdField(f);
@@ -436,6 +437,13 @@ public sealed class GaragePlayer
             if (f.Ad && !m_givenUp.Contains(f.Field) && f.At.Z < lockedFrom) return f.Field;
         }
         return null;
+    }
+
+    /// <summary>Where a field's words stand: the board holding its label (the field itself when it has none).</summary>
+    private static Vector3 SignPlace(PaymentField field)
+    {
+        var board = field.m_Text?.SceneObject.GetComponentInParent<Canvas>();
+        return board != null ? board.Transform.Position : field.Transform.Position;
     }
 
     private static bool IsAdField(PaymentField field)

@@ -19,6 +19,9 @@ public sealed class AreaGate : Component
     public BoxCollider? m_LockCollider;
     /// <summary>The board the label stands on, shown and hidden with it (none: the label alone).</summary>
     public SceneObject? m_SignRoot;
+    /// <summary>The same words again, painted on the walkway before the gate where they read from further off (none: no marking).</summary>
+    public Label? m_FloorText;
+    public SceneObject? m_FloorSign;
 
     public bool IsOpen { get; private set; }
 
@@ -39,12 +42,15 @@ public sealed class AreaGate : Component
         if (level < needUnlockedLevel)
         {
             IsOpen = false;
+            string text = string.Format(CultureInfo.InvariantCulture, TEXT_FORMAT, needUnlockedLevel);
             if (m_Text != null)
             {
-                m_Text.Text = string.Format(CultureInfo.InvariantCulture, TEXT_FORMAT, needUnlockedLevel);
+                m_Text.Text = text;
                 m_Text.SceneObject.SetActive(true);
             }
+            if (m_FloorText != null) m_FloorText.Text = text;
             m_SignRoot?.SetActive(true);
+            m_FloorSign?.SetActive(true);
             m_LockCollider?.SceneObject.SetActive(true);
             return;
         }
@@ -53,5 +59,6 @@ public sealed class AreaGate : Component
         m_LockCollider?.SceneObject.SetActive(false);
         m_Text?.SceneObject.SetActive(false);
         m_SignRoot?.SetActive(false);
+        m_FloorSign?.SetActive(false);
     }
 }

@@ -23,6 +23,10 @@ public sealed class ParkingSelectField : Component
     public Label? m_Text;
     /// <summary>The selection fill drawn over the field.</summary>
     public Image? m_SelectFrame;
+    /// <summary>The same fill as a bar on the lot's sign, in sight while the walker stands on the field.</summary>
+    public Image? m_Bar;
+    /// <summary>Further pieces drawn in the look's colour (the sign's rim).</summary>
+    public Graphic[] m_Tinted = Array.Empty<Graphic>();
     /// <summary>The frame's colour in each look: can be selected, selected, full.</summary>
     public Color m_SelectColor = Color.White;
     public Color m_SelectedColor = Color.White;
@@ -68,6 +72,8 @@ public sealed class ParkingSelectField : Component
         var color = IsLocked ? m_FullColor : IsSelected ? m_SelectedColor : m_SelectColor;
         if (m_Frame != null) m_Frame.Color = color;
         if (m_SelectFrame != null) m_SelectFrame.Color = color;
+        if (m_Bar != null) m_Bar.Color = color;
+        for (int i = 0; i < m_Tinted.Length; i++) m_Tinted[i].Color = color;
     }
 
     /// <summary>A long word ("SELECTED") gets smaller letters so it stays on the field.</summary>
@@ -103,6 +109,7 @@ public sealed class ParkingSelectField : Component
         amount = Math.Clamp(amount, 0f, 1f);
         m_Material?.SetFloat(PROPERTY_ID_FILLAMOUNT, amount);
         if (m_SelectFrame != null) m_SelectFrame.FillAmount = amount;
+        if (m_Bar != null) m_Bar.FillAmount = amount;
     }
 
     protected override void OnTriggerEnter(Collider other)
