@@ -76,6 +76,7 @@ public sealed class GarageAutoPlayTests
     }
 
     [Theory]
+    [InlineData("MONEY\n250/800", true, 550)]
     [InlineData("250/800$", true, 550)]
     [InlineData("0/20M$", true, 20000000)]
     [InlineData("1.2K/4.5K$", true, 3300)]
@@ -83,7 +84,7 @@ public sealed class GarageAutoPlayTests
     [InlineData("FREE", false, 0)]
     [InlineData("12/$", false, 0)]
     [InlineData("/800$", false, 0)]
-    [InlineData("250/800", false, 0)]
+    [InlineData("MONEY\n/800", false, 0)]
     public void It_reads_a_field_by_its_label(string label, bool read, long left)
     {
         Assert.Equal(read, GaragePlayer.TryReadAmount(label, out long got));

@@ -146,7 +146,7 @@ public sealed class GarageSceneTests
         var tyres = g.Object(TYRES);
         Assert.False(((StageObjectCompleteDirector)tyres.m_CompleteDirector!).m_Root!.ActiveSelf);
         Assert.True(tyres.m_PaymentField!.SceneObject.ActiveSelf);
-        Assert.Equal("0/300$", tyres.m_PaymentField.m_Text!.Text);
+        Assert.Equal("MONEY\n0/300", tyres.m_PaymentField.m_Text!.Text);
     }
 
     [Fact]

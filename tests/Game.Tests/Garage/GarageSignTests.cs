@@ -7,7 +7,7 @@ using Game.Garage.Objects;
 
 namespace Game.Tests.Garage;
 
-/// <summary>The signs of unbuilt objects: their amounts in the counter's money text, and where they stand on the screen.</summary>
+/// <summary>The signs of unbuilt objects: their paid and price amounts, and where they stand on the screen.</summary>
 public sealed class GarageSignTests
 {
     private const int TYRES = 2;   // money, right of the walkway
@@ -15,14 +15,13 @@ public sealed class GarageSignTests
     private const int LOT = 1;     // built from the start, left of the walkway
 
     [Theory]
-    [InlineData(0, 300, "0/300$", 300)]
-    [InlineData(250, 800, "250/800$", 550)]
-    [InlineData(0, 60000, "0/60K$", 60000)]
-    [InlineData(1999, 60000, "1.9K/60K$", 58100)]
-    [InlineData(19999, 20000, "19.9K/20K$", 100)]
-    [InlineData(143456789, 200000000, "143.4M/200M$", 56600000)]
-    [InlineData(0, int.MaxValue, "0/2.1B$", 2100000000)]
-    public void A_field_shows_paid_and_price_in_money_text_and_the_self_playing_player_reads_it_back(int paid, int price, string shown, long readLeft)
+    [InlineData(0, 300, "MONEY\n0/300", 300)]
+    [InlineData(250, 800, "MONEY\n250/800", 550)]
+    [InlineData(1999, 60000, "MONEY\n1999/60000", 58001)]
+    [InlineData(19999, 20000, "MONEY\n19999/20000", 1)]
+    [InlineData(143456789, 200000000, "MONEY\n143456789/200000000", 56543211)]
+    [InlineData(0, int.MaxValue, "MONEY\n0/2147483647", 2147483647)]
+    public void A_field_shows_paid_and_price_as_whole_numbers_and_the_self_playing_player_reads_it_back(int paid, int price, string shown, long readLeft)
     {
         string text = PaymentField.AmountText(paid, price);
         Assert.Equal(shown, text);
@@ -52,7 +51,7 @@ public sealed class GarageSignTests
             Assert.True(sign.Width > camera.PixelWidth * 0.18f, $"object {id}: the sign is {sign.Width:F0} px wide");
         }
         // The purse held 100: the sign says what went in.
-        Assert.Equal("100/300$", g.Object(TYRES).m_PaymentField!.m_Text!.Text);
+        Assert.Equal("MONEY\n100/300", g.Object(TYRES).m_PaymentField!.m_Text!.Text);
 
         // A lot's field: its word stands on a sign beside it too.
         var lot = g.Object(LOT).m_ParkingSelectField!;

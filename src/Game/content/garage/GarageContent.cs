@@ -25,6 +25,7 @@ public static class GarageContent
     /// <summary>The sign beside an unbuilt object's field: its size (world units) and how far it leans back toward the camera (degrees).</summary>
     public static readonly Vector2 SIGN_SIZE = new(2.8f, 2.3f);
     public const float SIGN_TILT = 36f;
+    public const float SIGN_AMOUNT_FONT = 60f;
     public const float SIGN_LIFT = 0.25f;
 
     /// <summary>A locked gate's words painted on the walkway: the marking's size and how far before the bar it lies.</summary>

@@ -116,6 +116,9 @@ public static class GarageParts
     {
         var face = SignBoard(field, plot, fieldAt, lit, GarageContent.DisplayName(plot.Kind), L.SIGN_HEAD, out _, out var canvas);
         amount = SignWord(face, canvas);
+        // Two lines: the word and paid/price.
+        amount.FontSize = GarageContent.SIGN_AMOUNT_FONT;
+        amount.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(canvas.X - 40f, 132f), new Vector2(0f, -4f), new Vector2(0.5f, 0.5f));
         var adHolder = UiKit.Box("Ad", face.Transform, new Vector2(0.5f, 0.5f), new Vector2(canvas.X - 40f, 104f), new Vector2(0f, -6f));
         var video = UiKit.Box("Video", adHolder.Transform, new Vector2(0.5f, 0.5f), new Vector2(100f, 76f), new Vector2(-76f, 0f));
         Game.Content.UI.ResultIcons.Video(video, L.FIELD_AD, Color.White);

@@ -38,6 +38,7 @@ public sealed class GaragePlayer
     public const int AD_STUCK_FRAMES = 1500;
     /// <summary>A field's label ends in the price's money sign: "paid/price$".</summary>
     public const string PRICE_SIGN = "$";
+    public const string AMOUNT_PREFIX = "MONEY\n";
     public const string GATE_PREFIX = "UNLOCK\nLVL.";
     /// <summary>Frames a visit lasts at least: a player looks round the lots (a buyer may come) before leaving.</summary>
     public const int MIN_STAY_FRAMES = 60 * 16;
@@ -517,14 +518,17 @@ public sealed class GaragePlayer
         return best;
     }
 
-    /// <summary>"250/800$" → 550 left; "1.2K/20K$" → 18,800 (each amount read as written, as a player reads it).</summary>
+    /// <summary>"MONEY\n250/800" → 550 left; money texts ("1.2K/20K$") read too, each amount as the least it can mean.</summary>
     public static bool TryReadAmount(string text, out long left)
     {
         left = 0;
-        int slash = text.IndexOf('/');
-        if (slash <= 0 || !text.EndsWith(PRICE_SIGN, StringComparison.Ordinal)) return false;
-        if (!TryReadMoney(text.AsSpan(0, slash), out long paid)) return false;
-        if (!TryReadMoney(text.AsSpan(slash + 1, text.Length - slash - 1 - PRICE_SIGN.Length), out long price)) return false;
+        var span = text.AsSpan();
+        if (span.StartsWith(AMOUNT_PREFIX.AsSpan(), StringComparison.Ordinal)) span = span[AMOUNT_PREFIX.Length..];
+        if (span.EndsWith(PRICE_SIGN.AsSpan(), StringComparison.Ordinal)) span = span[..^PRICE_SIGN.Length];
+        int slash = span.IndexOf('/');
+        if (slash <= 0) return false;
+        if (!TryReadMoney(span[..slash], out long paid)) return false;
+        if (!TryReadMoney(span[(slash + 1)..], out long price)) return false;
         left = Math.Max(0, price - paid);
         return true;
     }

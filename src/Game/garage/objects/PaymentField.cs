@@ -16,8 +16,8 @@ namespace Game.Garage.Objects;
 /// </summary>
 public sealed class PaymentField : Component
 {
-    /// <summary>Paid and price in the game's money text ("12.3K/20K$"), as the counter shows the purse.</summary>
-    public const string TEXT_FORMAT = "{0}/{1}";
+    /// <summary>Paid and price as plain integers, on the plot's sign where the walker never covers them.</summary>
+    public const string TEXT_FORMAT = "MONEY\n{0}/{1}";
     public const string FRAME_COLOR = "#95FF00";
 
     public FieldParam? m_FieldParam;
@@ -93,9 +93,9 @@ public sealed class PaymentField : Component
         FitText(m_Text);
     }
 
-    /// <summary>The label for an amount paid of a price: money texts, so a field reads like the counter ("1.9K/60K$").</summary>
+    /// <summary>The label for an amount paid of a price ("MONEY\n1999/60000").</summary>
     public static string AmountText(int paid, int needMoney)
-        => string.Format(CultureInfo.InvariantCulture, TEXT_FORMAT, GameUtil.GetMoney(paid), GameUtil.GetPrice(needMoney));
+        => string.Format(CultureInfo.InvariantCulture, TEXT_FORMAT, paid, needMoney);
 
     /// <summary>Large prices shrink the letters so the amount stays on the field.</summary>
     private void FitText(Label label)
