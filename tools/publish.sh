@@ -4,7 +4,8 @@
 #   tools/publish.sh linux-x64 [...]      only those
 # Each build carries the .NET runtime, the native raylib library and the resources, so a player needs no SDK.
 # Code is compiled ahead of time (ReadyToRun) for every platform: the Linux x64 compiler package makes the
-# Windows and macOS images too, so this runs on a Linux x64 machine with the .NET 10 SDK.
+# Windows and macOS images too, so this runs on a Linux x64 machine with the .NET 10 SDK. The .NET libraries are
+# trimmed to what the game calls (src/App/App.csproj); the game's own assemblies are kept whole.
 set -euo pipefail
 export DOTNET_CLI_TELEMETRY_OPTOUT=1
 export DOTNET_NOLOGO=1
