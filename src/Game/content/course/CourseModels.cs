@@ -487,21 +487,7 @@ public static class CourseModels
         return b.ToMesh("snow pine");
     }
 
-    public static Mesh SnowRock(float size, int seed)
-    {
-        var b = new MeshBuilder();
-        var random = new Random(seed);
-        for (int i = 0; i < 3; i++)
-        {
-            float s = size * (1f - i * 0.25f);
-            var c = new Vector3(((float)random.NextDouble() - 0.5f) * size, s * 0.3f, ((float)random.NextDouble() - 0.5f) * size);
-            b.Transform = Matrix4x4.CreateRotationY((float)random.NextDouble() * 3f);
-            b.AddTaperedBox(c, new Vector3(s, s * 0.6f, s * 0.8f), new Vector2(s * 0.6f, s * 0.45f), 0f, i == 0 ? CourseLook.ROCK : CourseLook.ROCK_DARK);
-            b.AddTaperedBox(c + new Vector3(0f, s * 0.26f, 0f), new Vector3(s * 0.62f, s * 0.12f, s * 0.5f), new Vector2(s * 0.5f, s * 0.38f), 0f, CourseLook.SNOW);
-        }
-        b.Transform = Matrix4x4.Identity;
-        return b.ToMesh("snow rock");
-    }
+    public static Mesh SnowRock(float size, int seed) => RockPile(size, seed, true);
 
     public static Mesh RoundTree(float height, bool light)
     {
@@ -513,7 +499,10 @@ public static class CourseModels
         return b.ToMesh("round tree");
     }
 
-    public static Mesh Rock(float size, int seed)
+    public static Mesh Rock(float size, int seed) => RockPile(size, seed, false);
+
+    // Three stones in a heap; on snowy stages each wears a cap of snow.
+    private static Mesh RockPile(float size, int seed, bool snow)
     {
         var b = new MeshBuilder();
         var random = new Random(seed);
@@ -523,8 +512,10 @@ public static class CourseModels
             var c = new Vector3(((float)random.NextDouble() - 0.5f) * size, s * 0.3f, ((float)random.NextDouble() - 0.5f) * size);
             b.Transform = Matrix4x4.CreateRotationY((float)random.NextDouble() * 3f);
             b.AddTaperedBox(c, new Vector3(s, s * 0.6f, s * 0.8f), new Vector2(s * 0.6f, s * 0.45f), 0f, i == 0 ? CourseLook.ROCK : CourseLook.ROCK_DARK);
+            if (snow)
+                b.AddTaperedBox(c + new Vector3(0f, s * 0.26f, 0f), new Vector3(s * 0.62f, s * 0.12f, s * 0.5f), new Vector2(s * 0.5f, s * 0.38f), 0f, CourseLook.SNOW);
         }
         b.Transform = Matrix4x4.Identity;
-        return b.ToMesh("rock");
+        return b.ToMesh(snow ? "snow rock" : "rock");
     }
 }
