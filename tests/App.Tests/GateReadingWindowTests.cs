@@ -3,8 +3,9 @@ using System.Text.Json.Nodes;
 namespace App.Tests;
 
 /// <summary>
-/// The gate numerals as a player sees them coming: the first level's row with a divide board and its first row of
-/// amounts in thousands, each pictured one and a half seconds before the car reaches it at the run's speed, at 540×960.
+/// The gate numerals as a player sees them coming: the first level's row with a divide board, its first row of
+/// amounts in thousands and, on a working copy of the tables, its last pair carrying the longest texts the shipped
+/// courses show, each pictured one and a half seconds before the car reaches it at the run's speed, at 540×960.
 /// </summary>
 [Collection(DisplayCollection.NAME)]
 public sealed class GateReadingWindowTests
@@ -12,6 +13,8 @@ public sealed class GateReadingWindowTests
     private const double LEAD_SECONDS = 1.5;
     private const int MIN_HEIGHT = 24;
     private const double MIN_CONTRAST = 4.5;
+    /// <summary>The longest gain and loss texts on a shipped board (every other shipped text is drawn at least as tall).</summary>
+    private const double LONGEST_GAIN = 440000, LONGEST_LOSS = 380000;
 
     private readonly DisplayFixture m_display;
 
@@ -35,12 +38,13 @@ public sealed class GateReadingWindowTests
     public void Gate_pairs_one_and_a_half_seconds_ahead_read_in_large_contrasting_numerals_and_divide_is_not_plus()
     {
         Skip.If(m_display.Display == null, "no display: " + m_display.Reason);
-        var cases = Cases();
+        using var temp = new TempFolder();
+        string tables = LongestTextsOnTheLastPair(temp.Sub("tables"));
+        var cases = Cases(Path.Combine(tables, "StageDataTable.json"));
         // The run goes at 20 units a second from the tap; a row's timing is its seconds from the start line.
         var frames = cases.ConvertAll(c => (int)Math.Floor((c.Timing - LEAD_SECONDS) * 60.0) - 3);
-        using var temp = new TempFolder();
         var shots = temp.Sub("shots");
-        var run = AppProcess.Run(new[] { "--autoplay", "--fixed-step", "--seed", "3", "--data-dir", temp.Sub("data"),
+        var run = AppProcess.Run(new[] { "--autoplay", "--fixed-step", "--seed", "3", "--data-dir", temp.Sub("data"), "--tables", tables,
             "--shots-at", string.Join(",", frames.ConvertAll(f => $"Game+{f}")) + ",quit", shots }, m_display.Display);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
 
@@ -56,7 +60,7 @@ public sealed class GateReadingWindowTests
         Func<int, int, int, bool> header = gain ? IsGainHeader : IsLossHeader;
         // The nearest row's header is the largest board of its colour on screen.
         var boards = Blobs.Find(png, 0, 0, png.Width - 1, png.Height - 1, header);
-        Assert.True(boards.Count > 0 && boards[0].Pixels > 400, $"{row.Name}: no {(gain ? "gain" : "loss")} header found for \"{text}\"");
+        Assert.True(boards.Count > 0, $"{row.Name}: no {(gain ? "gain" : "loss")} header found for \"{text}\"");
         // The numerals may split the header into pieces: the pieces of one row make a board, and the nearest
         // row's board is the largest.
         var board = boards[0];
@@ -65,6 +69,7 @@ public sealed class GateReadingWindowTests
             var pieces = RowOf(seed, boards);
             if (pieces.Pixels > board.Pixels) board = pieces;
         }
+        Assert.True(board.Pixels > 400, $"{row.Name}: no {(gain ? "gain" : "loss")} header found for \"{text}\" (largest {board.Pixels} px)");
         // Numerals as tall as the header may leave only a strip of it above them to be found: the header runs on
         // below that strip as far as its shape (about 2 high to 4.6 wide) says.
         board = new Blobs.Blob(board.X0, board.Y0, board.X1, Math.Min(png.Height - 1, Math.Max(board.Y1, board.Y0 + board.Width * 2 / 5)), board.Pixels);
@@ -137,10 +142,27 @@ public sealed class GateReadingWindowTests
         return characters;
     }
 
-    /// <summary>Level 1's pair rows in the course table, read as the boards show them.</summary>
-    private static List<Case> Cases()
+    /// <summary>A copy of the shipped tables whose level 1 ends on a pair of the longest gain and loss texts.</summary>
+    private static string LongestTextsOnTheLastPair(string dir)
     {
-        string file = Path.Combine(AppContext.BaseDirectory, "resources", "DataTable", "StageDataTable.json");
+        Directory.CreateDirectory(dir);
+        foreach (var f in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "resources", "DataTable"), "*.json"))
+            File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
+        string file = Path.Combine(dir, "StageDataTable.json");
+        var root = JsonNode.Parse(File.ReadAllText(file))!;
+        var level1 = root["Elements"]!.AsArray().Where(r => (int)r!["StageId"]! == 1 && (int)r["ObjectType"]! == 2).ToList();
+        double last = level1.Max(r => (double)r!["Timing"]!);
+        var pair = level1.Where(r => (double)r!["Timing"]! == last).OrderBy(r => (double)r!["X"]!).ToList();
+        Assert.Equal(2, pair.Count);
+        (pair[0]!["SignType"], pair[0]!["Param"]) = (0, LONGEST_GAIN);
+        (pair[1]!["SignType"], pair[1]!["Param"]) = (1, LONGEST_LOSS);
+        File.WriteAllText(file, root.ToJsonString());
+        return dir;
+    }
+
+    /// <summary>Level 1's pair rows in the course table, read as the boards show them.</summary>
+    private static List<Case> Cases(string file)
+    {
         var rows = JsonNode.Parse(File.ReadAllText(file))!["Elements"]!.AsArray();
         var panels = new List<(double Timing, double X, int Sign, double Param)>();
         foreach (var r in rows)
@@ -163,6 +185,7 @@ public sealed class GateReadingWindowTests
         }
         cases.Add(Find("divide row", p => p.Sign == 3, MIN_HEIGHT) ?? throw new InvalidOperationException("level 1 has no divide pair"));
         cases.Add(Find("thousands row", p => p.Sign < 2 && Math.Abs(p.Param) >= 1000, MIN_HEIGHT) ?? throw new InvalidOperationException("level 1 has no pair with an amount in thousands"));
+        cases.Add(Find("longest row", p => p.Param == LONGEST_GAIN, MIN_HEIGHT)!);
         return cases;
 
         static (string, bool) Text((double Timing, double X, int Sign, double Param) p)

@@ -32,6 +32,8 @@ public sealed class SpriteText : Component
     public float m_MinCondense = 1f;
     /// <summary>Characters that stand on the line's foot instead of its middle (units drawn smaller after a number).</summary>
     public string m_FootCharacters = "";
+    /// <summary>Characters never condensed (a sign read by its shape: a short minus or a squeezed divide misreads); the rest take up the squeeze.</summary>
+    public string m_UncondensedCharacters = "";
 
     private readonly List<SpriteRenderer> m_glyphs = new();
 
@@ -62,18 +64,24 @@ public sealed class SpriteText : Component
             if (m_Material != null) r.SharedMaterial = m_Material;
             m_glyphs.Add(r);
         }
-        float width = 0f;
-        for (int i = 0; i < m_Text.Length; i++) width += Advance(m_Text[i]);
-        if (m_Text.Length > 0) width -= Advance(m_Text[^1]) - Glyph(m_Text[^1]);
+        // The line's width splits into what condensing may narrow and what it may not.
+        float width = 0f, kept = 0f;
+        for (int i = 0; i < m_Text.Length; i++)
+        {
+            char c = m_Text[i];
+            float w = i == m_Text.Length - 1 ? Glyph(c) : Advance(c);
+            width += w;
+            if (IsUncondensed(c)) kept += w;
+        }
         float condense = 1f, fit = 1f;
         if (m_MaxWidth > 0f && width > m_MaxWidth)
         {
-            condense = MathF.Max(MathF.Min(m_MinCondense, 1f), m_MaxWidth / width);
-            fit = MathF.Min(1f, m_MaxWidth / (width * condense));
+            float squeezable = width - kept;
+            condense = squeezable > 0f ? MathF.Min(1f, MathF.Max(MathF.Min(m_MinCondense, 1f), (m_MaxWidth - kept) / squeezable)) : 1f;
+            fit = MathF.Min(1f, m_MaxWidth / (kept + squeezable * condense));
         }
-        float across = condense * fit;
-        Width = width * across;
-        float x = -width * 0.5f;
+        Width = (kept + (width - kept) * condense) * fit;
+        float x = -Width * 0.5f;
         for (int i = 0; i < m_glyphs.Count; i++)
         {
             var r = m_glyphs[i];
@@ -87,15 +95,17 @@ public sealed class SpriteText : Component
             r.SceneObject.SetActive(sprite != null);
             r.Sprite = sprite;
             r.Color = m_Color;
-            float w = Glyph(c);
+            float across = IsUncondensed(c) ? 1f : condense;
             float h = m_Height * Scale(c) * fit;
             // Letters are centred on the line; a foot character's box rests its bottom on the line's.
             float y = m_FootCharacters.IndexOf(c) >= 0 ? (h - m_Height * fit) * 0.5f : 0f;
-            r.Transform.LocalPosition = new Vector3((x + w * 0.5f) * across, y, 0f);
-            r.Transform.LocalScale = new Vector3(h * condense, h, 1f);
-            x += Advance(c);
+            r.Transform.LocalPosition = new Vector3(x + Glyph(c) * across * fit * 0.5f, y, 0f);
+            r.Transform.LocalScale = new Vector3(h * across, h, 1f);
+            x += Advance(c) * across * fit;
         }
     }
+
+    private bool IsUncondensed(char c) => m_UncondensedCharacters.IndexOf(c) >= 0;
 
     private float Scale(char c)
     {

@@ -24,14 +24,16 @@ public static class PanelContent
     /// <summary>The font's signs are smaller than its digits: drawn at these sizes they stand as tall as the numbers beside them.</summary>
     public const string SIGNS = "+-\u00D7\u00F7";
     public static readonly float[] SIGN_SCALES = { 1.4f, 1.4f, 1.7f, 1.35f };
+    /// <summary>A minus is read by its length: squeezed with the digits it would pass for a dot, so it keeps its width.</summary>
+    public const string MINUS = "-";
     /// <summary>
     /// The sign and the digits are what a player reads in passing; the units after them ("K$", "$") are drawn
     /// smaller, standing on the digits' foot, so a long amount keeps its digits large.
     /// </summary>
     public const string UNITS = "$KM";
-    public const float UNIT_SCALE = 0.62f;
+    public const float UNIT_SCALE = 0.55f;
     /// <summary>How far a long line's letters may be condensed before the line is drawn smaller.</summary>
-    public const float NUMERAL_MIN_CONDENSE = 0.72f;
+    public const float NUMERAL_MIN_CONDENSE = 0.62f;
     /// <summary>The longest text still fits the board with a margin at each post.</summary>
     public const float NUMERAL_MAX_WIDTH = TEMPLATE_WIDTH * 0.96f;
     public static readonly Vector3 CUE_AT = new(0f, 0.5f, -0.04f);
@@ -67,6 +69,7 @@ public static class PanelContent
         priceText.m_Text.m_FootCharacters = UNITS;
         priceText.m_Text.m_MaxWidth = NUMERAL_MAX_WIDTH;
         priceText.m_Text.m_MinCondense = NUMERAL_MIN_CONDENSE;
+        priceText.m_Text.m_UncondensedCharacters = MINUS;
         panel.m_PriceText = priceText;
         return root;
     }
