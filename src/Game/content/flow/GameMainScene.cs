@@ -50,6 +50,7 @@ public static class GameMainScene
         var meter = MeterScreen.Build(canvas.Transform);
         var title = TitleScreen.Build(canvas.Transform);
         var banner = StageLevelBanner.Build(canvas.Transform);
+        StageLevelBanner.MakeRoom(banner, title);
         var panels = ResultScreens.Build(canvas.Transform);
         var money = MoneyCounter.Build(canvas.Transform);
         var notice = LoadWaitNoticeContent.Build();
