@@ -41,8 +41,9 @@ public static class GameMainScene
         stage.m_SpecialStageSettingList!.Scenery.Add(winter);
         var bonusRoad = BonusRoadBuilder.Build(stage.Transform.Parent!, stage);
 
-        // Screens, bottom to top: the run's HUD, the bonus meter, the title, the level banner, the end-of-stage
-        // panels, the money counter (money flies to it over everything else). The fade layer lives for the process.
+        // Screens, bottom to top: the run's HUD, the bonus meter, the title, the level banner, the money counter
+        // (money flies to it over the course and the title), the end-of-stage panels (a note still in the air when
+        // the result card comes up passes under it, never over its header). The fade layer lives for the process.
         FadeScreen.Ensure();
         var canvas = UiKit.Canvas("Canvas", 0);
         var hud = HudScreen.Build(canvas.Transform);
@@ -50,8 +51,9 @@ public static class GameMainScene
         var meter = MeterScreen.Build(canvas.Transform);
         var title = TitleScreen.Build(canvas.Transform);
         var banner = StageLevelBanner.Build(canvas.Transform);
-        var panels = ResultScreens.Build(canvas.Transform);
+        StageLevelBanner.MakeRoom(banner, title);
         var money = MoneyCounter.Build(canvas.Transform);
+        var panels = ResultScreens.Build(canvas.Transform);
         var notice = LoadWaitNoticeContent.Build();
 
         var player = PlayerBuilder.Build(stage.m_playerParam!, hud.Price, hud.Status, hud.Word, hud.Number, money, bonusRoad);

@@ -14,6 +14,17 @@ public static class StageLevelBanner
 {
     public const float TOP = -200f;
     public const string TEXT_SPECIAL = "SPECIAL STAGE";
+    /// <summary>The tag comes down over the title's logo: the logo steps down by the tag's height and shrinks so its foot stays put.</summary>
+    public static readonly Vector2 LOGO_SHIFT = new(0f, -80f);
+    public const float LOGO_SCALE = 0.78f;
+
+    /// <summary>Lets the title's logo make room for the special stage's tag.</summary>
+    public static void MakeRoom(StageLevelUI banner, TitleUi title)
+    {
+        banner.m_SpecialRoom = title.Transform.FindDeep(TitleScreen.LOGO)?.SceneObject.GetComponent<RectTransform>();
+        banner.m_SpecialRoomShift = LOGO_SHIFT;
+        banner.m_SpecialRoomScale = LOGO_SCALE;
+    }
 
     public static StageLevelUI Build(Transform canvasRoot)
     {

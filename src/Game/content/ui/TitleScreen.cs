@@ -67,9 +67,11 @@ public static class TitleScreen
             UpgradeButtons.Connect(new UpgradeButtons.Parts(title.m_ValueUI, title.m_ResellPriceUI), money, player);
     }
 
+    public const string LOGO = "Logo";
+
     private static void BuildLogo(Transform parent)
     {
-        var logo = UiKit.Box("Logo", parent, new Vector2(0.5f, 1f), new Vector2(1000f, 420f), new Vector2(0f, -360f), new Vector2(0.5f, 1f));
+        var logo = UiKit.Box(LOGO, parent, new Vector2(0.5f, 1f), new Vector2(1000f, 420f), new Vector2(0f, -360f), new Vector2(0.5f, 1f));
         var top = UiKit.Headline(logo.Transform, "Top", TitleContent.TEXT_LOGO_TOP, 104f);
         top.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000f, 140f), Vector2.Zero, new Vector2(0.5f, 1f));
         var main = UiKit.Headline(logo.Transform, "Main", TitleContent.TEXT_LOGO_MAIN, 210f, UiPalette.GOLD);

@@ -34,6 +34,7 @@ public static class ScreensScene
         var hud = HudScreen.Build(canvas.Transform);
         var title = TitleScreen.Build(canvas.Transform);
         var banner = StageLevelBanner.Build(canvas.Transform);
+        StageLevelBanner.MakeRoom(banner, title);
         var money = MoneyCounter.Build(canvas.Transform);
         var results = ResultScreens.Build(canvas.Transform);
         var car = BuildCar();
