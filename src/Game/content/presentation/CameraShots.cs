@@ -34,8 +34,12 @@ public static class CameraShots
     public static readonly Vector3 BONUS_STOP_OFFSET = new(0f, 5.6f, -8.8f);
     public static readonly Vector3 BONUS_STOP_LOOK = new(0f, 1.3f, -4f);
 
-    // The parking drive: from high on the road's right, behind the plot, looking at the car as it turns in.
+    // The parking drive: the shot rises from behind the stopped car, on the plot's side, and glides as the car drives
+    // to high on the road's side of the bay, behind it, looking at the car as it turns in. Until the flow hands
+    // it the plot it trails the car at the first offset.
     public static readonly Vector3 PARKING_OFFSET = new(13f, 10f, -15f);
+    public static readonly Vector3 PARKING_FROM_CAR = new(-7f, 14f, -8f);
+    public static readonly Vector3 PARKING_FROM_SPOT = new(9f, 9f, -16f);
     public static readonly Vector3 PARKING_LOOK = new(0f, 0.5f, 0f);
     public const float PARKING_FOV = 52f;
     public static readonly Vector3 PARKING_DAMPING = new(0.8f, 0.8f, 0.8f);
@@ -92,6 +96,11 @@ public static class CameraShots
         framing.m_StopLook = BONUS_STOP_LOOK;
         // Follows the plot's parking area once the flow hands it over; until then it trails the car.
         var parking = FollowShot(shots.Transform, "ParkingShot", car, PARKING_OFFSET, PARKING_LOOK, PARKING_DAMPING, PARKING_AIM_DAMPING, PARKING_FOV);
+        var parkingFraming = parking.SceneObject.AddComponent<ParkingFraming>();
+        parkingFraming.m_Shot = parking;
+        parkingFraming.m_Car = car;
+        parkingFraming.m_FromCar = PARKING_FROM_CAR;
+        parkingFraming.m_FromSpot = PARKING_FROM_SPOT;
 
         var brain = cameraObj.AddComponent<CameraBrain>();
         brain.DefaultBlend = new CameraBlendDefinition(BlendStyle.EaseInOut, BLEND_TIME);
