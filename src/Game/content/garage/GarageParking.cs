@@ -95,15 +95,7 @@ public static class GarageParking
         var board = GarageParts.FloorBoard(root.Transform, "Board", size, Vector3.Zero);
         var frame = UiKit.Fill("Frame", board.Transform);
         var frameImage = UiKit.Paint(frame, SELECT, 34f);
-        var inside = UiKit.Fill("Inside", board.Transform, new Vector4(14f, 14f, 14f, 14f));
-        UiKit.Paint(inside, L.FIELD_BACK, 24f);
-        var fill = UiKit.Fill("Fill", board.Transform, new Vector4(14f, 14f, 14f, 14f));
-        var fillImage = UiKit.Paint(fill, SELECT, 24f);
-        fillImage.Type = ImageType.Filled;
-        fillImage.FillMethod = FillMethod.Horizontal;
-        fillImage.FillAmount = 0f;
-        var shade = UiKit.Fill("FillShade", board.Transform, new Vector4(14f, 14f, 14f, 14f));
-        UiKit.Paint(shade, L.FIELD_BACK with { A = 0.35f }, 24f);
+        var fillImage = GarageParts.FloorFill(board, SELECT);
         var mark = UiKit.Headline(board.Transform, "Mark", GarageContent.TEXT_PARKING_MARK, 150f);
         mark.RectTransform.Stretch();
 

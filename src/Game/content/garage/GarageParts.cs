@@ -63,15 +63,7 @@ public static class GarageParts
         var board = FloorBoard(swell.Transform, "Board", size, Vector3.Zero);
         var frame = UiKit.Fill("Frame", board.Transform);
         var frameImage = UiKit.Paint(frame, Color.White, 34f);
-        var inside = UiKit.Fill("Inside", board.Transform, new Vector4(14f, 14f, 14f, 14f));
-        UiKit.Paint(inside, L.FIELD_BACK, 24f);
-        var fill = UiKit.Fill("Fill", board.Transform, new Vector4(14f, 14f, 14f, 14f));
-        var fillImage = UiKit.Paint(fill, Color.White, 24f);
-        fillImage.Type = ImageType.Filled;
-        fillImage.FillMethod = FillMethod.Horizontal;
-        fillImage.FillAmount = 0f;
-        var fillTint = UiKit.Fill("FillShade", board.Transform, new Vector4(14f, 14f, 14f, 14f));
-        UiKit.Paint(fillTint, L.FIELD_BACK with { A = 0.35f }, 24f);
+        var fillImage = FloorFill(board, Color.White);
         var coin = UiKit.Label(board.Transform, "MoneyMark", GarageContent.TEXT_FIELD_MONEY, 150f, L.FIELD_MARK);
         coin.RectTransform.Stretch();
         var padVideo = UiKit.Box("AdMark", board.Transform, new Vector2(0.5f, 0.5f), new Vector2(130f, 100f), Vector2.Zero);
@@ -199,11 +191,19 @@ public static class GarageParts
         var track = UiKit.Box("Track", face.Transform, new Vector2(0.5f, 0f), new Vector2(canvas.X - 56f, 36f), new Vector2(0f, 20f), new Vector2(0.5f, 0f));
         UiKit.Paint(track, L.SIGN_TRACK, 17f);
         var fillRect = UiKit.Fill("Fill", track.Transform, new Vector4(4f, 4f, 4f, 4f));
-        var bar = UiKit.Paint(fillRect, Color.White, 13f);
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
-        return bar;
+        return UiKit.HorizontalFill(fillRect, Color.White, 13f);
+    }
+
+    /// <summary>A floor board's dark inside with the fill over it, shaded so the words on top stay readable.</summary>
+    internal static Image FloorFill(Canvas board, Color fill)
+    {
+        var inside = UiKit.Fill("Inside", board.Transform, new Vector4(14f, 14f, 14f, 14f));
+        UiKit.Paint(inside, L.FIELD_BACK, 24f);
+        var fillRect = UiKit.Fill("Fill", board.Transform, new Vector4(14f, 14f, 14f, 14f));
+        var image = UiKit.HorizontalFill(fillRect, fill, 24f);
+        var shade = UiKit.Fill("FillShade", board.Transform, new Vector4(14f, 14f, 14f, 14f));
+        UiKit.Paint(shade, L.FIELD_BACK with { A = 0.35f }, 24f);
+        return image;
     }
 
     /// <summary>A buildable object on its plot: the built model (popping in), the bare plot under it, its field.</summary>

@@ -72,6 +72,16 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>An image that fills left to right as its owner sets <see cref="Image.FillAmount"/>; it starts empty.</summary>
+    public static Image HorizontalFill(RectTransform rect, Color color, float cornerRadius = 0f)
+    {
+        var image = Paint(rect, color, cornerRadius);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0f;
+        return image;
+    }
+
     /// <summary>A rounded panel as a new child object.</summary>
     public static Image Panel(Transform parent, string name, Color color, float cornerRadius, bool catchesPointer = false)
     {
